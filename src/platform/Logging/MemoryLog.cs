@@ -1,0 +1,29 @@
+namespace FirstDays.Platform.Logging;
+
+/// <summary>
+/// A log that keeps every line in memory, for tests: lines read "INF message" or "ERR message"
+/// (an exception adds " | Type: message").
+/// </summary>
+public sealed class MemoryLog : ILog
+{
+    private readonly List<string> _lines = [];
+
+    /// <summary>Every line in the order written.</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
+    /// <summary>The messages of the error lines, without the level prefix.</summary>
+    public IReadOnlyList<string> Errors => Messages("ERR ");
+
+    /// <summary>The messages of the informational lines, without the level prefix.</summary>
+    public IReadOnlyList<string> Infos => Messages("INF ");
+
+    public void Info(string message) => _lines.Add("INF " + message);
+
+    public void Error(string message) => _lines.Add("ERR " + message);
+
+    public void Error(string message, Exception exception) =>
+        _lines.Add($"ERR {message} | {exception.GetType().Name}: {exception.Message}");
+
+    private string[] Messages(string prefix) =>
+        [.. _lines.Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).Select(l => l[prefix.Length..])];
+}

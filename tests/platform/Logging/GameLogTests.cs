@@ -1,0 +1,113 @@
+using FirstDays.Platform.Logging;
+
+namespace FirstDays.Platform.Tests.Logging;
+
+public sealed class GameLogTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fd-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    private string ReadLogFile()
+    {
+        var file = Assert.Single(Directory.GetFiles(_dir, "first-days-*.log"));
+        Assert.Matches(@"first-days-\d{8}\.log$", file);
+        return File.ReadAllText(file);
+    }
+
+    [Fact]
+    public void Lines_reach_the_file_by_dispose_with_their_level_and_braces_kept_literally()
+    {
+        using (var log = new GameLog(_dir))
+        {
+            log.Info("Loading {scene} 100% {0}");
+            log.Error("Ad failed", new InvalidOperationException("no fill"));
+        }
+
+        var text = ReadLogFile();
+        Assert.Contains("[INF] Loading {scene} 100% {0}", text);
+        Assert.Contains("[ERR] Ad failed", text);
+        Assert.Contains("System.InvalidOperationException: no fill", text);
+    }
+
+    [Fact]
+    public void Registered_secrets_are_masked_in_the_file_and_inside_exceptions()
+    {
+        using (var log = new GameLog(_dir))
+        {
+            log.RegisterSecret("SDK-123");
+            log.Info("init key=SDK-123");
+            log.Error("request failed", new HttpRequestException("GET /?key=SDK-123 returned 500"));
+        }
+
+        var text = ReadLogFile();
+        Assert.DoesNotContain("SDK-123", text, StringComparison.Ordinal);
+        Assert.Contains("init key=***", text);
+        Assert.Contains("GET /?key=*** returned 500", text);
+    }
+
+    [Fact]
+    public void Secrets_are_masked_longest_first_and_also_in_lines_already_kept_in_memory()
+    {
+        using var log = new GameLog(null);
+        log.Info("early key=SDK-123-KEY");
+        log.RegisterSecret("SDK-123");
+        log.RegisterSecret("SDK-123-KEY-LONG");
+        log.RegisterSecret("");
+        log.Info("late key=SDK-123-KEY-LONG and SDK-123");
+
+        Assert.EndsWith("[INF] early key=***-KEY", log.RecentLines[0], StringComparison.Ordinal);
+        Assert.EndsWith("[INF] late key=*** and ***", log.RecentLines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Recent_lines_keep_only_the_latest_in_order()
+    {
+        using var log = new GameLog(null, recentCapacity: 3);
+        for (var i = 1; i <= 5; i++)
+        {
+            log.Info("line " + i);
+        }
+
+        log.Error("bad");
+
+        Assert.Collection(
+            log.RecentLines,
+            l => Assert.EndsWith("[INF] line 4", l, StringComparison.Ordinal),
+            l => Assert.EndsWith("[INF] line 5", l, StringComparison.Ordinal),
+            l => Assert.EndsWith("[ERR] bad", l, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_log_folder_that_cannot_be_created_leaves_a_working_memory_log()
+    {
+        Directory.CreateDirectory(_dir);
+        var blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        using var log = new GameLog(Path.Combine(blocker, "logs"));
+        log.Info("still here");
+
+        Assert.Contains(log.RecentLines, l => l.Contains("[ERR] Log: cannot write logs", StringComparison.Ordinal));
+        Assert.EndsWith("still here", log.RecentLines[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Lines_after_dispose_are_kept_in_memory_and_do_not_throw()
+    {
+        var log = new GameLog(_dir);
+        log.Info("early");
+        log.Dispose();
+        log.Info("late");
+        log.Dispose();
+
+        Assert.EndsWith("late", log.RecentLines[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain("late", ReadLogFile(), StringComparison.Ordinal);
+    }
+}
