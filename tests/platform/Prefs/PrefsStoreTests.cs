@@ -1,0 +1,233 @@
+using System.Text.Json;
+using FirstDays.Platform.Logging;
+using FirstDays.Platform.Prefs;
+
+namespace FirstDays.Platform.Tests.Prefs;
+
+public sealed class PrefsStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fd-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLog _log = new();
+
+    public PrefsStoreTests() => Directory.CreateDirectory(_dir);
+
+    private string StorePath => Path.Combine(_dir, "prefs.json");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private PrefsStore Open(string? path = null) => new(path ?? StorePath, _log);
+
+    private string[] CorruptCopies() => Directory.GetFiles(_dir, "prefs.json.corrupt-*");
+
+    [Fact]
+    public void Values_survive_into_a_second_instance_with_keys_compared_case_sensitively()
+    {
+        var first = Open();
+        first.SetInt("Coins", 1200);
+        first.SetInt("coins", -7);
+        first.SetInt("SelectedCharacter", 2);
+        first.SetInt("SelectedCharacter3", 1);
+        first.SetInt("Min", int.MinValue);
+        first.SetInt("Max", int.MaxValue);
+        first.SetString("TIMER_KEY", "12/24/2026 10:15:00 \"quoted\" é\nnext line");
+        Assert.True(first.Flush());
+
+        var second = Open();
+        Assert.Equal(first.Values, second.Values);
+        Assert.Equal(1200, second.GetInt("Coins"));
+        Assert.Equal(-7, second.GetInt("coins"));
+        Assert.Equal(0, second.GetInt("COINS"));
+        Assert.False(second.HasKey("selectedCharacter"));
+        Assert.Equal(int.MinValue, second.GetInt("Min"));
+        Assert.Equal("12/24/2026 10:15:00 \"quoted\" é\nnext line", second.GetString("TIMER_KEY", ""));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_missing_file_in_a_missing_folder_gives_defaults_and_the_first_flush_creates_both()
+    {
+        var path = Path.Combine(_dir, "new", "deeper", "prefs.json");
+        var store = Open(path);
+
+        Assert.Equal(0, store.GetInt("Levels"));
+        Assert.Equal(1000, store.GetInt("COINS_COUNT", 1000));
+        Assert.Equal("now", store.GetString("TIMER_KEY", "now"));
+        Assert.False(store.HasKey("Levels"));
+        Assert.False(store.IsDirty);
+        Assert.False(store.FlushIfDirty());
+        Assert.False(File.Exists(path));
+
+        store.SetInt("Levels", 3);
+        Assert.Equal(3, store.GetInt("Levels"));
+        Assert.True(store.FlushIfDirty());
+        Assert.Equal(3, Open(path).GetInt("Levels"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void Writing_the_other_kind_replaces_the_value_and_the_kind_persists()
+    {
+        var store = Open();
+        store.SetInt("A", 5);
+        store.SetString("A", "text");
+        store.SetString("B", "text");
+        store.SetInt("B", 9);
+
+        Assert.Equal(0, store.GetInt("A"));
+        Assert.Equal(-1, store.GetInt("A", -1));
+        Assert.Equal("text", store.GetString("A", "default"));
+        Assert.Equal("default", store.GetString("B", "default"));
+        Assert.Equal(9, store.GetInt("B"));
+
+        store.Flush();
+        var reopened = Open();
+        Assert.True(reopened.Values["A"].IsText);
+        Assert.Equal(PrefsValue.Of(9), reopened.Values["B"]);
+    }
+
+    [Fact]
+    public void Only_real_changes_make_the_store_dirty()
+    {
+        var store = Open();
+        store.SetInt("Coins", 200);
+        store.SetString("TIMER_KEY", "t");
+        Assert.True(store.FlushIfDirty());
+
+        store.SetInt("Coins", 200);
+        store.SetString("TIMER_KEY", "t");
+        Assert.False(store.IsDirty);
+        Assert.False(store.FlushIfDirty());
+
+        store.SetInt("Coins", 400);
+        Assert.True(store.IsDirty);
+    }
+
+    [Theory]
+    [InlineData("not json", "garbage")]
+    [InlineData("{\"Coins\": 5", "truncated")]
+    [InlineData("", "empty file")]
+    [InlineData("[1, 2]", "array instead of object")]
+    [InlineData("{\"Coins\": 1.5}", "float value")]
+    [InlineData("{\"Coins\": 3000000000}", "beyond 32 bits")]
+    [InlineData("{\"Coins\": true}", "bool value")]
+    [InlineData("{\"Coins\": null}", "null value")]
+    [InlineData("{\"Coins\": {\"x\": 1}}", "nested object")]
+    [InlineData("{\"Coins\": 5} {\"Levels\": 2}", "content after the object")]
+    public void A_corrupt_file_is_kept_aside_logged_and_the_game_starts_from_defaults(string content, string why)
+    {
+        File.WriteAllText(StorePath, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Coins"), why);
+        Assert.Empty(store.Values);
+        Assert.NotEmpty(_log.Errors);
+        var copy = Assert.Single(CorruptCopies());
+        Assert.Matches(@"prefs\.json\.corrupt-\d{8}-\d{6}$", copy);
+        Assert.Equal(content, File.ReadAllText(copy));
+        Assert.False(File.Exists(StorePath));
+
+        store.SetInt("Coins", 1);
+        Assert.True(store.Flush());
+        Assert.Equal(1, Open().GetInt("Coins"));
+        Assert.Single(CorruptCopies());
+    }
+
+    [Fact]
+    public void A_second_corruption_in_the_same_second_keeps_both_copies()
+    {
+        File.WriteAllText(StorePath, "first");
+        Open();
+        File.WriteAllText(StorePath, "second");
+        Open();
+
+        Assert.Equal(["first", "second"], CorruptCopies().Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void A_leftover_temp_file_from_a_killed_run_is_ignored_and_replaced()
+    {
+        File.WriteAllText(StorePath, "{\"Levels\": 4}");
+        File.WriteAllText(StorePath + ".tmp", "{\"Levels\": 9, \"Coi");
+
+        var store = Open();
+        Assert.Equal(4, store.GetInt("Levels"));
+        Assert.Empty(_log.Errors);
+
+        store.SetInt("Coins", 200);
+        Assert.True(store.Flush());
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Equal(200, Open().GetInt("Coins"));
+        Assert.Equal(4, Open().GetInt("Levels"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_midway_leaves_the_old_file_whole()
+    {
+        var saved = Open();
+        saved.SetInt("Coins", 600);
+        saved.Flush();
+        var before = File.ReadAllBytes(StorePath);
+        Directory.CreateDirectory(StorePath + ".tmp"); // the temp file cannot be created
+
+        saved.SetInt("Coins", 800);
+        Assert.False(saved.Flush());
+
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.Equal(800, saved.GetInt("Coins"));
+        Assert.True(saved.IsDirty);
+    }
+
+    [Fact]
+    public void An_unwritable_folder_keeps_values_in_memory_logs_once_and_saves_after_it_recovers()
+    {
+        var blocker = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocker, "a file where the store's folder should be");
+        var path = Path.Combine(blocker, "prefs.json");
+        var store = Open(path);
+
+        store.SetInt("Coins", 5);
+        Assert.False(store.FlushIfDirty());
+        Assert.False(store.FlushIfDirty()); // no change since the failure: no retry
+        store.SetInt("Coins", 6);
+        Assert.False(store.FlushIfDirty());
+        Assert.False(store.Flush());
+
+        Assert.Equal(6, store.GetInt("Coins"));
+        Assert.True(store.IsDirty);
+        Assert.Single(_log.Errors);
+
+        File.Delete(blocker);
+        store.SetInt("Levels", 1);
+        Assert.True(store.FlushIfDirty());
+        Assert.False(store.IsDirty);
+        Assert.Equal(6, Open(path).GetInt("Coins"));
+        Assert.Contains(_log.Infos, i => i.Contains("again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_dump_is_one_json_object_with_numbers_and_strings()
+    {
+        var store = Open();
+        store.SetInt("b", 2);
+        store.SetString("a", "x");
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            store.WriteTo(writer);
+        }
+
+        Assert.Equal("{\"a\":\"x\",\"b\":2}", System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", "/data/xdg/first-days")]
+    [InlineData(null, "/home/u/.local/share/first-days")]
+    [InlineData("", "/home/u/.local/share/first-days")]
+    [InlineData("relative/dir", "/home/u/.local/share/first-days")]
+    public void The_default_folder_on_linux_follows_xdg_data_home(string? xdg, string expected)
+    {
+        var dir = PrefsStore.DefaultDirectory(name => name == "XDG_DATA_HOME" ? xdg : null, "/home/u", false, false);
+        Assert.Equal(expected, dir);
+    }
+}
