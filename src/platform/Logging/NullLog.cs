@@ -1,24 +1,12 @@
 namespace FirstDays.Platform.Logging;
 
-/// <summary>A log that drops every line.</summary>
+/// <summary>Keeps nothing; for engines and stores built without a log.</summary>
 public sealed class NullLog : ILog
 {
-    /// <summary>The shared instance; it holds no state.</summary>
+    /// <summary>A shared instance; the log holds no state, so any instance will do.</summary>
     public static readonly NullLog Instance = new();
 
-    private NullLog()
-    {
-    }
-
-    public void Info(string message)
-    {
-    }
-
-    public void Error(string message)
-    {
-    }
-
-    public void Error(string message, Exception exception)
-    {
-    }
+    public void Info(string message) { }
+    public void Error(string message) { }
+    public void Error(string message, Exception exception) { }
 }
