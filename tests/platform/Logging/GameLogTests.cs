@@ -1,22 +1,19 @@
 using FirstDays.Platform.Logging;
+using FirstDays.Platform.Tests.TestSupport;
 
 namespace FirstDays.Platform.Tests.Logging;
 
 public sealed class GameLogTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fd-log-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("fd-log");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir))
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-    }
+    private string Dir => _folder.Combine("logs");
+
+    public void Dispose() => _folder.Dispose();
 
     private string ReadLogFile()
     {
-        var file = Assert.Single(Directory.GetFiles(_dir, "first-days-*.log"));
+        var file = Assert.Single(Directory.GetFiles(Dir, "first-days-*.log"));
         Assert.Matches(@"first-days-\d{8}\.log$", file);
         return File.ReadAllText(file);
     }
@@ -24,7 +21,7 @@ public sealed class GameLogTests : IDisposable
     [Fact]
     public void Lines_reach_the_file_by_dispose_with_their_level_and_braces_kept_literally()
     {
-        using (var log = new GameLog(_dir))
+        using (var log = new GameLog(Dir))
         {
             log.Info("Loading {scene} 100% {0}");
             log.Error("Ad failed", new InvalidOperationException("no fill"));
@@ -39,7 +36,7 @@ public sealed class GameLogTests : IDisposable
     [Fact]
     public void Registered_secrets_are_masked_in_the_file_and_inside_exceptions()
     {
-        using (var log = new GameLog(_dir))
+        using (var log = new GameLog(Dir))
         {
             log.RegisterSecret("SDK-123");
             log.Info("init key=SDK-123");
@@ -87,8 +84,8 @@ public sealed class GameLogTests : IDisposable
     [Fact]
     public void A_log_folder_that_cannot_be_created_leaves_a_working_memory_log()
     {
-        Directory.CreateDirectory(_dir);
-        var blocker = Path.Combine(_dir, "not-a-folder");
+        Directory.CreateDirectory(Dir);
+        var blocker = Path.Combine(Dir, "not-a-folder");
         File.WriteAllText(blocker, "");
 
         using var log = new GameLog(Path.Combine(blocker, "logs"));
@@ -101,7 +98,7 @@ public sealed class GameLogTests : IDisposable
     [Fact]
     public void Lines_after_dispose_are_kept_in_memory_and_do_not_throw()
     {
-        var log = new GameLog(_dir);
+        var log = new GameLog(Dir);
         log.Info("early");
         log.Dispose();
         log.Info("late");

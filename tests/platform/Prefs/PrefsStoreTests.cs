@@ -1,23 +1,24 @@
 using System.Text.Json;
 using FirstDays.Platform.Logging;
 using FirstDays.Platform.Prefs;
+using FirstDays.Platform.Tests.TestSupport;
 
 namespace FirstDays.Platform.Tests.Prefs;
 
 public sealed class PrefsStoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fd-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("fd-prefs");
     private readonly MemoryLog _log = new();
 
-    public PrefsStoreTests() => Directory.CreateDirectory(_dir);
+    private string Dir => _folder.Path;
 
-    private string StorePath => Path.Combine(_dir, "prefs.json");
+    private string StorePath => _folder.Combine("prefs.json");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private PrefsStore Open(string? path = null) => new(path ?? StorePath, _log);
 
-    private string[] CorruptCopies() => Directory.GetFiles(_dir, "prefs.json.corrupt-*");
+    private string[] CorruptCopies() => Directory.GetFiles(Dir, "prefs.json.corrupt-*");
 
     [Fact]
     public void Values_survive_into_a_second_instance_with_keys_compared_case_sensitively()
@@ -46,7 +47,7 @@ public sealed class PrefsStoreTests : IDisposable
     [Fact]
     public void A_missing_file_in_a_missing_folder_gives_defaults_and_the_first_flush_creates_both()
     {
-        var path = Path.Combine(_dir, "new", "deeper", "prefs.json");
+        var path = Path.Combine(Dir, "new", "deeper", "prefs.json");
         var store = Open(path);
 
         Assert.Equal(0, store.GetInt("Levels"));
@@ -181,7 +182,7 @@ public sealed class PrefsStoreTests : IDisposable
     [Fact]
     public void An_unwritable_folder_keeps_values_in_memory_logs_once_and_saves_after_it_recovers()
     {
-        var blocker = Path.Combine(_dir, "blocked");
+        var blocker = Path.Combine(Dir, "blocked");
         File.WriteAllText(blocker, "a file where the store's folder should be");
         var path = Path.Combine(blocker, "prefs.json");
         var store = Open(path);

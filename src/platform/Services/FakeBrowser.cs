@@ -1,0 +1,19 @@
+namespace FirstDays.Platform.Services;
+
+/// <summary>A browser for tests: records every address it is asked to open.</summary>
+public sealed class FakeBrowser : IBrowser
+{
+    private readonly List<string> _opened = [];
+
+    /// <summary>The addresses passed to <see cref="Open"/>, in order.</summary>
+    public IReadOnlyList<string> Opened => _opened;
+
+    /// <summary>What <see cref="Open"/> returns.</summary>
+    public bool Succeeds { get; set; } = true;
+
+    public bool Open(string address)
+    {
+        _opened.Add(address);
+        return Succeeds;
+    }
+}
