@@ -1,0 +1,48 @@
+using FirstDays.Platform.Core;
+
+namespace FirstDays.Platform.Hosts;
+
+/// <summary>
+/// Owns the loop: poll input, run one engine frame, draw. The window host and the headless host differ only
+/// in where input comes from, how long a frame is, and whether anything is drawn; game code cannot tell them apart.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    protected GameHost(Engine engine) => Engine = engine;
+
+    public Engine Engine { get; }
+
+    /// <summary>Extra work the host runs after each frame (the automation runner, statistics).</summary>
+    public event Action<GameHost>? AfterFrame;
+
+    /// <summary>True while the host can keep running (window open, no quit asked).</summary>
+    public virtual bool IsRunning => !Engine.QuitRequested;
+
+    public bool IsHeadless => this is HeadlessHost;
+
+    /// <summary>Runs one whole frame.</summary>
+    public void Step()
+    {
+        float dt = BeginFrame();
+        Engine.Frame(dt);
+        Draw();
+        AfterFrame?.Invoke(this);
+    }
+
+    /// <summary>Runs frames until the game quits or <paramref name="maxFrames"/> have run.</summary>
+    public void Run(long maxFrames = long.MaxValue)
+    {
+        for (long i = 0; i < maxFrames && IsRunning; i++) Step();
+        Engine.NotifyQuit();
+    }
+
+    /// <summary>Polls input into <see cref="Engine.Input"/> and returns this frame's real duration in seconds.</summary>
+    protected abstract float BeginFrame();
+
+    protected abstract void Draw();
+
+    /// <summary>Saves what the window shows as a PNG; false where nothing is drawn.</summary>
+    public virtual bool TryScreenshot(string path) => false;
+
+    public virtual void Dispose() => GC.SuppressFinalize(this);
+}

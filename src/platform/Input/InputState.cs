@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Text;
+
+namespace FirstDays.Platform.Input;
+
+/// <summary>
+/// Input as the game sees it in one frame. Hosts and tests feed raw events (<see cref="SetKey"/>,
+/// <see cref="SetPointer"/>, <see cref="AddText"/>); <see cref="BeginFrame"/> turns them into per-frame
+/// down, up and held states, so a press and release that both land inside one frame still count once each.
+/// The pointer (mouse or first touch) is in window pixels.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] downNow = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] upNow = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] pendingDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] pendingUp = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] padHeld = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] padDown = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] padPendingDown = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly StringBuilder pendingText = new();
+    private bool pointerHeld, pointerPendingDown, pointerPendingUp;
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    private Vector2 lastPointer;
+
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    public bool PointerHeld => pointerHeld;
+    public float Wheel { get; private set; }
+    private float pendingWheel;
+
+    /// <summary>Left stick of the first gamepad, each axis -1..1 (up is +Y).</summary>
+    public Vector2 GamepadStick { get; set; }
+
+    /// <summary>Text typed this frame (printable characters only).</summary>
+    public string Text { get; private set; } = "";
+
+    /// <summary>Size of the window in pixels, set by the host.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public bool GetKey(Key key) => held[(int)key];
+    public bool GetKeyDown(Key key) => downNow[(int)key];
+    public bool GetKeyUp(Key key) => upNow[(int)key];
+    public bool GetButton(GamepadButton b) => padHeld[(int)b];
+    public bool GetButtonDown(GamepadButton b) => padDown[(int)b];
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down) pendingDown[(int)key] = true; else pendingUp[(int)key] = true;
+    }
+
+    public void SetGamepadButton(GamepadButton b, bool down)
+    {
+        if (down) padPendingDown[(int)b] = true;
+        padHeld[(int)b] = down;
+    }
+
+    public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        if (down) pointerPendingDown = true; else pointerPendingUp = true;
+    }
+
+    public void AddWheel(float notches) => pendingWheel += notches;
+
+    public void AddText(string text)
+    {
+        foreach (var ch in text)
+            if (!char.IsControl(ch)) pendingText.Append(ch);
+    }
+
+    /// <summary>Applies the events since the last frame. Called once at the start of every frame.</summary>
+    public void BeginFrame()
+    {
+        for (int i = 0; i < held.Length; i++)
+        {
+            downNow[i] = pendingDown[i] && !held[i];
+            upNow[i] = pendingUp[i] && (held[i] || pendingDown[i]);
+            if (pendingDown[i]) held[i] = true;
+            if (pendingUp[i]) held[i] = false;
+            pendingDown[i] = pendingUp[i] = false;
+        }
+        for (int i = 0; i < padDown.Length; i++)
+        {
+            padDown[i] = padPendingDown[i];
+            padPendingDown[i] = false;
+        }
+        PointerDown = pointerPendingDown && !pointerHeld;
+        PointerUp = pointerPendingUp && (pointerHeld || pointerPendingDown);
+        if (pointerPendingDown) pointerHeld = true;
+        if (pointerPendingUp) pointerHeld = false;
+        pointerPendingDown = pointerPendingUp = false;
+        PointerDelta = PointerPosition - lastPointer;
+        lastPointer = PointerPosition;
+        Wheel = pendingWheel;
+        pendingWheel = 0;
+        Text = pendingText.Length == 0 ? "" : pendingText.ToString();
+        pendingText.Clear();
+    }
+}

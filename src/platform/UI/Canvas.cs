@@ -1,0 +1,38 @@
+using System.Numerics;
+using FirstDays.Platform.Core;
+
+namespace FirstDays.Platform.UI;
+
+/// <summary>
+/// Root of a UI tree. Children lay out in reference pixels; the canvas scales them to the window so that the
+/// reference resolution fits (the smaller of the two ratios), and widens its own rectangle to fill the rest.
+/// Canvases draw after the 3D world in <see cref="SortOrder"/>, their widgets in hierarchy order.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReference = new(1280, 720);
+
+    public Vector2 ReferenceResolution { get; set; } = DefaultReference;
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per reference pixel.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Engine.Input.ScreenSize;
+            return MathF.Max(0.01f, MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y));
+        }
+    }
+
+    /// <summary>The canvas rectangle in reference pixels: the whole window.</summary>
+    public RectF GetRect()
+    {
+        var screen = Engine.Input.ScreenSize;
+        float s = ScaleFactor;
+        return new RectF(0, 0, screen.X / s, screen.Y / s);
+    }
+
+    public Vector2 ToScreen(Vector2 reference) => reference * ScaleFactor;
+    public Vector2 ToReference(Vector2 screen) => screen / ScaleFactor;
+}

@@ -1,0 +1,18 @@
+namespace FirstDays.Platform.UI;
+
+/// <summary>A <see cref="UIEvent"/> that passes a value (a slider's value, a field's text).</summary>
+public sealed class UIEvent<T>
+{
+    private readonly List<Action<T>> listeners = new();
+
+    public int ListenerCount => listeners.Count;
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public void Invoke(T value)
+    {
+        if (listeners.Count == 0) return;
+        foreach (var l in listeners.ToArray()) l(value);
+    }
+}

@@ -1,0 +1,152 @@
+using FirstDays.Platform.Core;
+
+namespace FirstDays.Platform.Tests.Core;
+
+public class LifecycleTests
+{
+    private static Probe AddProbe(EngineFixture f, SceneObject o, string label)
+    {
+        var p = new Probe { Journal = f.Journal, Label = label };
+        o.AddComponent(p);
+        return p;
+    }
+
+    [Fact]
+    public void Added_to_an_active_object_wakes_and_enables_at_once_and_starts_next_frame()
+    {
+        var f = new EngineFixture();
+        var o = f.Scene.CreateObject("A");
+        AddProbe(f, o, "a");
+        Assert.Equal(["a:Awake", "a:OnEnable"], f.Journal);
+        f.Frames(1);
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Start", "a:Update"], f.Journal);
+    }
+
+    [Fact]
+    public void Added_during_another_components_update_starts_in_the_next_frame_only()
+    {
+        var f = new EngineFixture();
+        var spawner = f.Scene.CreateObject("Spawner").AddComponent<Spawner>();
+        spawner.Fixture = f;
+        f.Frames(1); // spawner starts and spawns in its first update
+        Assert.Equal(["b:Awake", "b:OnEnable"], f.Journal);
+        f.Frames(1);
+        Assert.Equal(["b:Awake", "b:OnEnable", "b:Start", "b:Update"], f.Journal);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public EngineFixture Fixture = null!;
+        private bool done;
+
+        protected internal override void Update()
+        {
+            if (done) return;
+            done = true;
+            Object.Scene.CreateObject("B").AddComponent(new Probe { Journal = Fixture.Journal, Label = "b" });
+        }
+    }
+
+    [Fact]
+    public void Under_an_inactive_parent_nothing_wakes_until_shown_and_hiding_disables()
+    {
+        var f = new EngineFixture();
+        var parent = f.Scene.CreateObject("P");
+        parent.SetActive(false);
+        var child = parent.CreateChild("C");
+        AddProbe(f, child, "c");
+        f.Frames(2);
+        Assert.Empty(f.Journal);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+
+        parent.SetActive(true);
+        Assert.Equal(["c:Awake", "c:OnEnable"], f.Journal);
+        f.Frames(1);
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(["c:Awake", "c:OnEnable", "c:Start", "c:Update", "c:OnDisable", "c:OnEnable"], f.Journal);
+    }
+
+    [Fact]
+    public void Destroyed_in_the_frame_it_was_made_never_starts_and_goes_at_the_end_of_that_frame()
+    {
+        var f = new EngineFixture();
+        var maker = f.Scene.CreateObject("Maker").AddComponent<MakeAndDestroy>();
+        maker.Fixture = f;
+        f.Frames(1);
+        Assert.True(maker.Made!.IsDestroyed);
+        Assert.Equal(["a:Awake", "a:OnEnable", "seen-before-end", "a:OnDisable", "a:OnDestroy"], f.Journal);
+        f.Frames(1);
+        Assert.DoesNotContain("a:Start", f.Journal);
+        Assert.Null(f.Scene.Find("A"));
+    }
+
+    private sealed class MakeAndDestroy : Component
+    {
+        public EngineFixture Fixture = null!;
+        public SceneObject? Made;
+
+        protected internal override void Update()
+        {
+            if (Made is not null)
+            {
+                return;
+            }
+            Made = Object.Scene.CreateObject("A");
+            Made.AddComponent(new Probe { Journal = Fixture.Journal, Label = "a" });
+            Destroy(Made);
+            if (!Made.IsDestroyed) Fixture.Journal.Add("seen-before-end");
+        }
+    }
+
+    [Fact]
+    public void A_throwing_hook_is_logged_with_the_object_path_and_the_frame_goes_on()
+    {
+        var f = new EngineFixture();
+        var root = f.Scene.CreateObject("Root");
+        root.CreateChild("Bad").AddComponent<Thrower>();
+        AddProbe(f, f.Scene.CreateObject("Good"), "g");
+        f.Frames(2);
+        Assert.Contains(f.Log.Errors, e => e.Contains("Root/Bad"));
+        Assert.Equal(2, f.Journal.Count(j => j == "g:Update"));
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Kept_objects_survive_a_scene_change_and_others_are_destroyed()
+    {
+        var f = new EngineFixture();
+        f.Engine.Scenes.Register("Next", s => s.CreateObject("Fresh"));
+        var kept = f.Scene.CreateObject("Kept");
+        var gone = f.Scene.CreateObject("Gone");
+        AddProbe(f, gone, "gone");
+        f.Engine.KeepThroughSceneChanges(kept);
+        f.Engine.Scenes.Load("Next");
+        f.Frames(1);
+        Assert.Equal("Next", f.Engine.ActiveScene.Name);
+        Assert.False(kept.IsDestroyed);
+        Assert.True(kept.ActiveInHierarchy);
+        Assert.True(gone.IsDestroyed);
+        Assert.Contains("gone:OnDestroy", f.Journal);
+        Assert.NotNull(f.Engine.Find("Fresh"));
+        Assert.Same(kept, f.Engine.Find("Kept"));
+    }
+
+    [Fact]
+    public void Find_with_tag_returns_the_first_active_object_and_compares_exactly()
+    {
+        var f = new EngineFixture();
+        var hidden = f.Scene.CreateObject("H");
+        hidden.Tag = "Player";
+        hidden.SetActive(false);
+        var shown = f.Scene.CreateObject("S");
+        shown.Tag = "Player";
+        Assert.Same(shown, f.Engine.FindWithTag("Player"));
+        Assert.Null(f.Engine.FindWithTag("player"));
+    }
+}
