@@ -1,0 +1,3 @@
+namespace FirstDays.Platform.Rendering;
+
+public enum ParticleKind { Confetti, Hearts, Splash, Sparkle, Smoke }
