@@ -33,6 +33,7 @@ public abstract class Component
     public GameTime Time => Object.Engine.Time;
     public string Tag => Object.Tag;
     public bool IsDestroyed { get; internal set; }
+    public FirstDays.Platform.Prefs.PrefsStore Prefs => Object.Engine.Prefs;
 
     /// <summary>Enabled flag of this component alone; it runs only while also active in the hierarchy.</summary>
     public bool Enabled

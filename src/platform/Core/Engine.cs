@@ -36,6 +36,18 @@ public sealed class Engine
     }
 
     public ILog Log { get; }
+
+    /// <summary>The persistent key-value store; given by the host at start-up.</summary>
+    public FirstDays.Platform.Prefs.PrefsStore Prefs
+    {
+        get => prefs ?? throw new InvalidOperationException("The engine was started without a store.");
+        set => prefs = value;
+    }
+
+    private FirstDays.Platform.Prefs.PrefsStore? prefs;
+
+    /// <summary>The one random source of the run, seeded by the host so that runs can be repeated.</summary>
+    public Random Random { get; set; } = new(1);
     public GameTime Time { get; }
     public DelayedCalls Calls { get; }
     public RoutineRunner Routines { get; }

@@ -1,0 +1,31 @@
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Logging;
+using FirstDays.Platform.Prefs;
+
+namespace FirstDays.Platform.Hosts;
+
+/// <summary>Builds an engine with every platform system installed, the same way for the window, headless runs and tests.</summary>
+public static class EngineFactory
+{
+    public static Engine Create(EngineOptions options)
+    {
+        string dir = options.SaveDirectory ?? PrefsStore.DefaultDirectory();
+        var log = options.Log ?? new GameLog(Path.Combine(dir, "logs"), options.LogToConsole);
+        var engine = new Engine(log)
+        {
+            Random = new Random(options.Seed),
+        };
+        engine.Prefs = new PrefsStore(Path.Combine(dir, PrefsStore.DefaultFileName), log);
+        engine.AddSystem(new PrefsFlushSystem());
+        // Platform systems install themselves here, in frame-stage order.
+        return engine;
+    }
+
+    /// <summary>Writes the store at the end of every frame that changed it.</summary>
+    private sealed class PrefsFlushSystem : IEngineSystem
+    {
+        public FrameStage Stage => FrameStage.EndOfFrame;
+        public int Order => 1000;
+        public void Run(Engine engine) => engine.Prefs.FlushIfDirty();
+    }
+}
