@@ -1,6 +1,8 @@
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Logging;
 using FirstDays.Platform.Prefs;
+using FirstDays.Platform.Tweens;
+using FirstDays.Platform.UI;
 
 namespace FirstDays.Platform.Hosts;
 
@@ -18,6 +20,8 @@ public static class EngineFactory
         engine.Prefs = new PrefsStore(Path.Combine(dir, PrefsStore.DefaultFileName), log);
         engine.AddSystem(new PrefsFlushSystem());
         // Platform systems install themselves here, in frame-stage order.
+        UISystem.Install(engine);
+        TweenRunner.Install(engine);
         return engine;
     }
 

@@ -1,0 +1,223 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.App.Automation;
+
+/// <summary>
+/// The commands of the automation language, by name. A command binds its words when the script loads and returns
+/// a step; steps that need frames (waits, clicks, input) yield once per frame. Add a command with one more entry.
+/// </summary>
+internal static class ScriptCommands
+{
+    /// <summary>How long <c>waitfor</c> waits when the line gives no timeout, in real seconds.</summary>
+    public const float DefaultTimeoutSeconds = 30f;
+
+    public static IReadOnlyDictionary<string, ScriptCommand> All { get; } = Build(
+        new("wait", "SECONDS", 1, 1, a => { float s = a.Seconds(0); return c => WaitReal(c, s); }),
+        new("frames", "N", 1, 1, a => { int n = a.Int(0, min: 0); return _ => Frames(n); }),
+        new("click", "NAME", 1, 1, a => { string n = a.Text(0); return c => Click(c, n, required: true); }),
+        new("click?", "NAME", 1, 1, a => { string n = a.Text(0); return c => Click(c, n, required: false); }),
+        new("press", "NAME", 1, 1, a => { string n = a.Text(0); return c => Press(c, n); }),
+        new("release", "NAME", 1, 1, a => { string n = a.Text(0); return c => Release(c, n); }),
+        new("hold", "NAME SECONDS", 2, 2, a => { string n = a.Text(0); float s = a.Seconds(1); return c => Hold(c, n, s); }),
+        new("key", "KEY down|up", 2, 2, a =>
+        {
+            var key = a.Key(0);
+            bool down = a.Choice(1, "down", "up") == 0;
+            return c => { c.Engine.Input.SetKey(key, down); return Frames(1); };
+        }),
+        new("pointer", "down|move|up X Y", 3, 3, a =>
+        {
+            int action = a.Choice(0, "down", "move", "up");
+            var at = new Vector2(a.Number(1), a.Number(2));
+            return c => Pointer(c, action, c.ToWindow(at));
+        }),
+        new("type", "TEXT", 1, int.MaxValue, a => { string t = a.Rest(0); return c => { c.Engine.Input.AddText(t); return Frames(1); }; }),
+        new("screenshot", "FILE", 1, 1, a => { string f = a.Text(0); return c => { Screenshot(c, f); return null; }; }),
+        new("dump", "FILE", 1, 1, a => { string f = a.Text(0); return c => { StateDump.Write(c.Engine, f); return null; }; }),
+        new("expect scene", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(SceneIs(c, n), $"expected scene \"{n}\", the scene is \"{c.Engine.ActiveScene.Name}\""); }),
+        new("expect active", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(c.Require(n).ActiveInHierarchy, $"expected \"{n}\" to be active; {Activity(c.Require(n))}"); }),
+        new("expect inactive", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(!IsActive(c, n), $"expected \"{n}\" to be inactive, it is active"); }),
+        new("expect text", "NAME \"TEXT\"", 2, 2, a =>
+        {
+            string n = a.Text(0);
+            string want = a.Text(1);
+            return c =>
+            {
+                string have = TextOf(c, n);
+                return Check(have == want, $"expected the text of \"{n}\" to be \"{want}\", it is \"{have}\"");
+            };
+        }),
+        new("expect pref", "KEY VALUE", 2, 2, a =>
+        {
+            string key = a.Text(0);
+            var want = PrefValue(a, 1);
+            return c => CheckPref(c, key, want);
+        }),
+        new("expect timescale", "VALUE", 1, 1, a =>
+        {
+            float want = a.Number(0);
+            return c => Check(MathF.Abs(c.Engine.Time.TimeScale - want) < 1e-4f,
+                $"expected time scale {want.ToString(CultureInfo.InvariantCulture)}, it is {c.Engine.Time.TimeScale.ToString(CultureInfo.InvariantCulture)}");
+        }),
+        new("pref", "KEY VALUE", 2, 2, a =>
+        {
+            string key = a.Text(0);
+            var value = PrefValue(a, 1);
+            return c =>
+            {
+                if (value.IsText) c.Engine.Prefs.SetString(key, value.TextValue!); else c.Engine.Prefs.SetInt(key, value.IntValue);
+                return null;
+            };
+        }),
+        new("waitfor active", "NAME [TIMEOUT]", 1, 2, a =>
+        {
+            string n = a.Text(0);
+            float timeout = a.Count > 1 ? a.Seconds(1) : DefaultTimeoutSeconds;
+            return c => WaitFor(c, timeout, () => c.Engine.Find(n) is { ActiveInHierarchy: true },
+                () => c.Engine.Find(n) is { } o ? $"\"{n}\" to be active; {Activity(o)}" : $"\"{n}\" to be active; there is no such object");
+        }),
+        new("waitfor scene", "NAME [TIMEOUT]", 1, 2, a =>
+        {
+            string n = a.Text(0);
+            float timeout = a.Count > 1 ? a.Seconds(1) : DefaultTimeoutSeconds;
+            return c => WaitFor(c, timeout, () => SceneIs(c, n), () => $"scene \"{n}\"; the scene is \"{c.Engine.ActiveScene.Name}\"");
+        }),
+        new("quit", "", 0, 0, _ => c => { c.Engine.Quit(); return null; }));
+
+    private static Dictionary<string, ScriptCommand> Build(params ScriptCommand[] commands) =>
+        commands.ToDictionary(c => c.Name, StringComparer.OrdinalIgnoreCase);
+
+    // ---- frames and waits ---------------------------------------------------------------------------
+
+    private static IEnumerator Frames(int n)
+    {
+        for (int i = 0; i < n; i++) yield return null;
+    }
+
+    private static IEnumerator WaitReal(ScriptContext c, float seconds)
+    {
+        double end = c.Engine.Time.UnscaledTime + seconds;
+        while (c.Engine.Time.UnscaledTime < end - 1e-6) yield return null;
+    }
+
+    private static IEnumerator WaitFor(ScriptContext c, float timeoutSeconds, Func<bool> done, Func<string> what)
+    {
+        double end = c.Engine.Time.UnscaledTime + timeoutSeconds;
+        while (!done())
+        {
+            if (c.Engine.Time.UnscaledTime >= end - 1e-6)
+                throw new ScriptException($"waited {timeoutSeconds.ToString(CultureInfo.InvariantCulture)} s for {what()}");
+            yield return null;
+        }
+    }
+
+    // ---- pointer and controls -----------------------------------------------------------------------
+
+    private static IEnumerator? Click(ScriptContext c, string name, bool required)
+    {
+        Button? button = required ? c.RequireButton(name) : c.ShownButton(name);
+        if (button is null) return null;
+        var at = c.CenterOf(button);
+        return Sequence(
+            () => c.Engine.Input.SetPointer(at, down: true),
+            () => c.Engine.Input.SetPointer(at, down: false));
+    }
+
+    private static IEnumerator Press(ScriptContext c, string name)
+    {
+        var at = c.CenterOf(c.RequireControl(name));
+        return Sequence(() => c.Engine.Input.SetPointer(at, down: true));
+    }
+
+    /// <summary>Lifts the pointer over the control, or where it is when the control has gone (a finished hold may hide it).</summary>
+    private static IEnumerator Release(ScriptContext c, string name)
+    {
+        var control = UiAccess.FindShown<Selectable>(c.Engine, name);
+        var at = control is null ? c.Engine.Input.PointerPosition : c.CenterOf(control);
+        return Sequence(() => c.Engine.Input.SetPointer(at, down: false));
+    }
+
+    private static IEnumerator Hold(ScriptContext c, string name, float seconds)
+    {
+        var at = c.CenterOf(c.RequireControl(name));
+        c.Engine.Input.SetPointer(at, down: true);
+        yield return null;
+        var wait = WaitReal(c, seconds);
+        while (wait.MoveNext()) yield return null;
+        var release = Release(c, name);
+        while (release.MoveNext()) yield return null;
+    }
+
+    private static IEnumerator Pointer(ScriptContext c, int action, Vector2 at)
+    {
+        if (action == 1) c.Engine.Input.MovePointer(at);
+        else c.Engine.Input.SetPointer(at, down: action == 0);
+        yield return null;
+    }
+
+    /// <summary>Runs each action, then lets one frame pass, in turn.</summary>
+    private static IEnumerator Sequence(params Action[] actions)
+    {
+        foreach (var action in actions)
+        {
+            action();
+            yield return null;
+        }
+    }
+
+    // ---- checks -------------------------------------------------------------------------------------
+
+    private static IEnumerator? Check(bool holds, string why) => holds ? null : throw new ScriptException(why);
+
+    private static bool SceneIs(ScriptContext c, string name) => c.Engine.ActiveScene.Name == name;
+
+    /// <summary>A missing object counts as inactive.</summary>
+    private static bool IsActive(ScriptContext c, string name) => c.Engine.Find(name) is { ActiveInHierarchy: true };
+
+    private static string Activity(SceneObject o)
+    {
+        if (o.ActiveInHierarchy) return "it is active";
+        if (!o.ActiveSelf) return $"\"{o.Path}\" is hidden";
+        var hidden = o.Parent;
+        while (hidden is not null && hidden.ActiveSelf) hidden = hidden.Parent;
+        return hidden is null ? $"\"{o.Path}\" is not in a live scene" : $"its parent \"{hidden.Path}\" is hidden";
+    }
+
+    private static string TextOf(ScriptContext c, string name)
+    {
+        var o = c.Require(name);
+        return o.GetComponent<Text>()?.text
+            ?? o.GetComponent<TextMesh>()?.text
+            ?? o.GetComponent<InputField>()?.text
+            ?? throw new ScriptException($"\"{o.Path}\" has no text widget, world text or input field");
+    }
+
+    private static Platform.Prefs.PrefsValue PrefValue(ScriptArgs a, int index) =>
+        a[index].Quoted ? Platform.Prefs.PrefsValue.Of(a.Text(index)) : Platform.Prefs.PrefsValue.Of(a.Int(index));
+
+    private static IEnumerator? CheckPref(ScriptContext c, string key, Platform.Prefs.PrefsValue want)
+    {
+        if (!c.Engine.Prefs.Values.TryGetValue(key, out var have))
+            throw new ScriptException($"expected pref \"{key}\" to be {Show(want)}, it is not set");
+        return Check(have == want, $"expected pref \"{key}\" to be {Show(want)}, it is {Show(have)}");
+    }
+
+    private static string Show(Platform.Prefs.PrefsValue v) => v.IsText ? $"\"{v.TextValue}\"" : v.ToString();
+
+    private static void Screenshot(ScriptContext c, string file)
+    {
+        if (c.Host.IsHeadless)
+        {
+            c.Output.WriteLine("screenshot skipped (headless)");
+            return;
+        }
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        if (!c.Host.TryScreenshot(file)) throw new ScriptException($"the screenshot {file} could not be written");
+    }
+}

@@ -1,0 +1,61 @@
+using FirstDays.App.Automation;
+using FirstDays.Platform.Hosts;
+
+namespace FirstDays.App;
+
+/// <summary>The game's entry point: options, engine, host, the game, the loop.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>One whole run; returns the exit code (0 done, 1 script failed, 2 bad options or no display).</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        CommandLine line;
+        try { line = CommandLine.Parse(args); }
+        catch (FormatException ex) { error.WriteLine($"FirstDays: {ex.Message}. See --help."); return 2; }
+        if (line.Help) { output.WriteLine(CommandLine.HelpText); return 0; }
+        if (!line.Headless && !PendingParts.HasDisplay)
+        {
+            error.WriteLine("FirstDays: there is no display. Run it under a virtual screen (xvfb-run -a -s \"-screen 0 1280x720x24\" ...) or pass --headless.");
+            return 2;
+        }
+        var script = line.ScriptFile is null ? null : LoadScript(line.ScriptFile, error);
+        if (script is { Errors.Count: > 0 }) { foreach (var e in script.Errors) error.WriteLine(e); return 1; }
+
+        var engine = EngineFactory.Create(new EngineOptions
+        {
+            SaveDirectory = line.SaveDirectory, LogToConsole = line.LogToConsole, Headless = line.Headless,
+            Seed = line.Seed ?? Environment.TickCount,
+        });
+        using var host = line.Headless ? new HeadlessHost(engine) : PendingParts.CreateWindowHost(engine);
+        PendingParts.Install(engine);
+        if (!StartScene(engine, line, error)) return 2;
+        var runner = script is null ? null : new ScriptRunner(host, script, output, error);
+        host.Run(line.Frames ?? long.MaxValue);
+        runner?.ReportUnfinished();
+        if (line.DumpFile is not null) StateDump.Write(engine, line.DumpFile);
+        engine.Prefs.Flush();
+        (engine.Log as IDisposable)?.Dispose();
+        return runner?.ExitCode ?? 0;
+    }
+
+    private static Script? LoadScript(string path, TextWriter error)
+    {
+        try { return Script.Load(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"FirstDays: cannot read the script {path}: {ex.Message}");
+            return Script.Parse(path, "");
+        }
+    }
+
+    private static bool StartScene(Platform.Core.Engine engine, CommandLine line, TextWriter error)
+    {
+        if (line.Level is int level) { PendingParts.StartAtLevel(engine, level); return true; }
+        string scene = line.Scene ?? PendingParts.BootScene;
+        if (engine.Scenes.IsRegistered(scene)) { engine.Scenes.Load(scene); return true; }
+        error.WriteLine($"FirstDays: no scene named \"{scene}\"; the scenes are {string.Join(", ", engine.Scenes.RegisteredNames.Order())}");
+        return false;
+    }
+}

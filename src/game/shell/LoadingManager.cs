@@ -1,0 +1,42 @@
+using System.Collections;
+using FirstDays.Game.Ads;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Game.Shell;
+
+/// <summary>
+/// Changes scenes behind a full-screen loading panel: one second of waiting, then ten seconds of bar, with the
+/// medium-rectangle ad shown while it loads. The menu and the level scene each hold one.
+/// </summary>
+public class LoadingManager : Component
+{
+    public static LoadingManager instance;
+
+    private string SceneName;
+    public SceneObject LoadingPanel;
+    public Slider sliderBar;
+
+    protected override void Start() => instance = this;
+
+    public void LoadScene(string Scene)
+    {
+        SceneName = Scene;
+        Time.TimeScale = 1f;
+        LoadingPanel.SetActive(true);
+        StartRoutine(LoadSceneNow(Scene));
+    }
+
+    private IEnumerator LoadSceneNow(string Scene)
+    {
+        yield return Wait.Seconds(1f);
+        AdManager.instance.CustomBannerShow();
+        StartRoutine(LoadNewScene(Scene));
+    }
+
+    private IEnumerator LoadNewScene(string sceneName)
+    {
+        Time.TimeScale = 1f;
+        return SceneLoading.HeldLoad(Engine, sceneName, sliderBar, () => AdManager.instance.HideCustomBanner());
+    }
+}

@@ -1,0 +1,74 @@
+namespace FirstDays.App.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_play_in_a_window_from_the_boot_scene()
+    {
+        var line = CommandLine.Parse([]);
+        Assert.False(line.Headless);
+        Assert.Null(line.ScriptFile);
+        Assert.Null(line.Level);
+        Assert.Null(line.Frames);
+        Assert.Null(line.SaveDirectory);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var spaced = CommandLine.Parse(["--headless", "--save-dir", "/tmp/s", "--script", "a.txt", "--dump", "d.json", "--seed", "-7",
+            "--level", "3", "--frames", "120", "--log-console"]);
+        var joined = CommandLine.Parse(["--headless", "--save-dir=/tmp/s", "--script=a.txt", "--dump=d.json", "--seed=-7",
+            "--level=3", "--frames=120", "--log-console"]);
+        foreach (var line in new[] { spaced, joined })
+        {
+            Assert.True(line.Headless);
+            Assert.True(line.LogToConsole);
+            Assert.Equal("/tmp/s", line.SaveDirectory);
+            Assert.Equal("a.txt", line.ScriptFile);
+            Assert.Equal("d.json", line.DumpFile);
+            Assert.Equal(-7, line.Seed);
+            Assert.Equal(3, line.Level);
+            Assert.Equal(120, line.Frames);
+        }
+        Assert.Equal("MainMenu", CommandLine.Parse(["--scene", "MainMenu"]).Scene);
+        Assert.True(CommandLine.Parse(["--help"]).Help);
+    }
+
+    [Theory]
+    [InlineData("--fast", "unknown option --fast")]
+    [InlineData("game.txt", "unexpected argument \"game.txt\"")]
+    [InlineData("--script", "--script needs a value")]
+    [InlineData("--script --headless", "--script needs a value")]
+    [InlineData("--seed x", "--seed needs a whole number, not \"x\"")]
+    [InlineData("--level -1", "--level must be at least 0")]
+    [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number, not \"99999999999\"")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--level 2 --scene MainMenu", "--level and --scene cannot be used together")]
+    public void Bad_options_are_named(string args, string message)
+    {
+        var ex = Assert.Throws<FormatException>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Equal(message, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("--nope")]
+    [InlineData("--frames")]
+    public void Bad_options_exit_with_2_and_a_message(string arg)
+    {
+        var (code, _, err) = AppRun.Run(arg);
+        Assert.Equal(2, code);
+        Assert.Contains(arg, err);
+        Assert.Contains("--help", err);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var (code, output, _) = AppRun.Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--headless", "--save-dir", "--script", "--dump", "--seed", "--level", "--frames", "--scene", "--log-console" })
+            Assert.Contains(option, output);
+    }
+}
