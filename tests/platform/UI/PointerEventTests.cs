@@ -184,30 +184,27 @@ public class PointerEventTests
         var f = new UIFixture();
         var field = f.Add<InputField>("Name", At, new Vector2(300, 60));
         field.characterLimit = 5;
-        f.Engine.Input.AddText("ignored");
-        f.Core.Frames(1);
+        void Type(string typed) { f.Engine.Input.AddText(typed); f.Core.Frames(1); }
+
+        Type("ignored");
         Assert.Equal("", field.text);
 
         f.Click(At);
         Assert.True(field.IsFocused);
-        f.Engine.Input.AddText("E\tm\nma");
-        f.Core.Frames(1);
+        Type("E\tm\nma");
         Assert.Equal("Emma", field.text);
-        f.Engine.Input.AddText("Rose");
-        f.Core.Frames(1);
+        Type("Rose");
         Assert.Equal("EmmaR", field.text);
 
         f.Engine.Input.SetKey(Key.Backspace, true);
-        f.Core.Frames(1);
-        f.Core.Frames(1); // held, not pressed again
+        f.Core.Frames(2); // held, not pressed again
         f.Engine.Input.SetKey(Key.Backspace, false);
         f.Core.Frames(1);
         Assert.Equal("Emma", field.text);
 
         f.Click(Outside);
         Assert.False(field.IsFocused);
-        f.Engine.Input.AddText("x");
-        f.Core.Frames(1);
+        Type("x");
         Assert.Equal("Emma", field.text);
     }
 }
