@@ -1,7 +1,6 @@
 using System.Collections;
 using FirstDays.Game.Ads;
 using FirstDays.Platform.Core;
-using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Shell;
 
@@ -9,21 +8,15 @@ namespace FirstDays.Game.Shell;
 /// Changes scenes behind a full-screen loading panel: one second of waiting, then ten seconds of bar, with the
 /// medium-rectangle ad shown while it loads. The menu and the level scene each hold one.
 /// </summary>
-public class LoadingManager : Component
+public class LoadingManager : LoadingBase
 {
     public static LoadingManager instance;
-
-    private string SceneName;
-    public SceneObject LoadingPanel;
-    public Slider sliderBar;
 
     protected override void Start() => instance = this;
 
     public void LoadScene(string Scene)
     {
-        SceneName = Scene;
-        Time.TimeScale = 1f;
-        LoadingPanel.SetActive(true);
+        ShowPanelFor(Scene);
         StartRoutine(LoadSceneNow(Scene));
     }
 
