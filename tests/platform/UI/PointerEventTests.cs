@@ -79,7 +79,8 @@ public class PointerEventTests
         panel.RaycastTarget = raycastTarget;
         f.Click(At);
         Assert.Equal(clicks, log.Clicks);
-        Assert.Equal(raycastTarget, UISystem.IsPointerOverUI(f.Engine) && f.System.Hovered is null);
+        Assert.True(UISystem.IsPointerOverUI(f.Engine));
+        Assert.Equal(raycastTarget, f.System.Hovered is null);
     }
 
     [Fact]
