@@ -137,7 +137,7 @@ internal static class ScriptCommands
     /// <summary>Lifts the pointer over the control, or where it is when the control has gone (a finished hold may hide it).</summary>
     private static IEnumerator Release(ScriptContext c, string name)
     {
-        var control = UiAccess.FindShown<Selectable>(c.Engine, name);
+        var control = UISystem.FindShown<Selectable>(c.Engine, name);
         var at = control is null ? c.Engine.Input.PointerPosition : c.CenterOf(control);
         return Sequence(() => c.Engine.Input.SetPointer(at, down: false));
     }

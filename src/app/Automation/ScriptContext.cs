@@ -25,7 +25,7 @@ internal sealed class ScriptContext(GameHost host, TextWriter output)
         Engine.Find(name) ?? throw new ScriptException($"no object named \"{name}\" in scene \"{Engine.ActiveScene.Name}\"");
 
     /// <summary>The shown, interactable button on the object named <paramref name="name"/>, or null.</summary>
-    public Button? ShownButton(string name) => UiAccess.FindShownButton(Engine, name);
+    public Button? ShownButton(string name) => UISystem.FindShownButton(Engine, name) is { interactable: true } b ? b : null;
 
     /// <summary>Like <see cref="ShownButton"/> but a failure that says why there is none.</summary>
     public Button RequireButton(string name) => ShownButton(name) ?? throw new ScriptException(WhyNoButton(name));
@@ -33,16 +33,16 @@ internal sealed class ScriptContext(GameHost host, TextWriter output)
     /// <summary>The shown, interactable control (button, slider, field) on the object, or a failure that says why there is none.</summary>
     public Selectable RequireControl(string name)
     {
-        var control = UiAccess.FindShown<Selectable>(Engine, name);
+        var control = UISystem.FindShown<Selectable>(Engine, name);
         if (control is { interactable: true }) return control;
         throw new ScriptException(control is null ? WhyNoButton(name) : $"\"{name}\" is shown but not interactable");
     }
 
-    public Vector2 CenterOf(Graphic graphic) => UiAccess.ScreenCenterOf(graphic);
+    public Vector2 CenterOf(Graphic graphic) => UISystem.ScreenCenterOf(graphic);
 
     private string WhyNoButton(string name)
     {
-        var shown = UiAccess.FindShown<Button>(Engine, name);
+        var shown = UISystem.FindShown<Button>(Engine, name);
         if (shown is not null) return $"button \"{name}\" is shown but not interactable";
         var obj = Engine.Find(name);
         if (obj is null) return $"no object named \"{name}\" in scene \"{Engine.ActiveScene.Name}\"";

@@ -10,7 +10,8 @@ namespace FirstDays.App.Tests.Automation;
 /// <summary>
 /// A headless engine on a small scene "Test": a canvas with a button "Play" that counts clicks and hides the
 /// panel "Intro" on its third click, a hidden button "Secret", a button "Locked" that is not interactable,
-/// a text "Title" saying "Hello", and the object "World/Door" tagged "Door".
+/// a text "Title" saying "Hello", an input field "NameField", and the object "World/Door" tagged "Door".
+/// "Secret" shows itself 2 game seconds after the scene starts.
 /// </summary>
 internal sealed class ScriptFixture : IDisposable
 {
@@ -34,14 +35,15 @@ internal sealed class ScriptFixture : IDisposable
     public int Downs { get; private set; }
     public int Ups { get; private set; }
 
-    public string File(string name) => folder.Combine(name);
+    public string File(params string[] parts) => folder.Combine(parts);
 
     /// <summary>Plays the script to its end (or for at most <paramref name="maxFrames"/>); returns the exit code and what it wrote.</summary>
-    public (int Code, string Output, string Error) Run(string text, long maxFrames = 100_000)
+    public (int Code, string Output, string Error) Run(string text, long maxFrames = 100_000,
+        IReadOnlyDictionary<string, ScriptCommand>? commands = null)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var runner = new ScriptRunner(Host, Script.Parse("test.txt", text), output, error);
+        var runner = new ScriptRunner(Host, Script.Parse("test.txt", text, commands), output, error);
         Host.Run(maxFrames);
         runner.ReportUnfinished();
         return (runner.ExitCode, output.ToString(), error.ToString());
@@ -68,6 +70,10 @@ internal sealed class ScriptFixture : IDisposable
         var title = canvasObject.CreateChild("Title");
         title.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(400, 60));
         title.AddComponent<Text>().text = "Hello";
+        var field = canvasObject.CreateChild("NameField");
+        field.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(300, 60));
+        field.AddComponent<InputField>();
+        canvasObject.AddComponent<Revealer>().Secret = secret.Object;
         var world = scene.CreateObject("World");
         world.CreateChild("Door").Tag = "Door";
     }
@@ -81,4 +87,14 @@ internal sealed class ScriptFixture : IDisposable
     }
 
     public void Dispose() => folder.Dispose();
+
+    /// <summary>Shows the secret button 2 game seconds after it starts.</summary>
+    public sealed class Revealer : Component
+    {
+        public SceneObject Secret = null!;
+
+        protected override void Start() => CallLater(nameof(Reveal), 2f);
+
+        public void Reveal() => Secret.SetActive(true);
+    }
 }
