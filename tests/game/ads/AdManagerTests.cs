@@ -1,0 +1,108 @@
+using FirstDays.Game.Ads;
+using FirstDays.Game.Scenes;
+
+namespace FirstDays.Game.Tests.Ads;
+
+public class AdManagerTests
+{
+    public static TheoryData<string, Action<AdManager>> EntryPoints => new()
+    {
+        { "ShowInterstitial", m => m.ShowInterstitial() },
+        { "_ShowInterstitialAd", m => m._ShowInterstitialAd() },
+        { "ShowRewardedAd", m => m.ShowRewardedAd(() => { }, () => { }) },
+        { "BannerShow", m => m.BannerShow(m.MaxBannerBool, m.admobBanner.bool_Loaded, m.Native.nativeAdLoaded) },
+        { "CustomBannerShow", m => m.CustomBannerShow() },
+        { "HideCustomBanner", m => m.HideCustomBanner() },
+        { "_DestroyCustomBannerAd", m => m._DestroyCustomBannerAd() },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntryPoints))]
+    public void Without_an_ad_source_every_entry_point_is_recorded_and_changes_nothing(string entryPoint, Action<AdManager> call)
+    {
+        using var f = Running();
+        f.Engine.Time.TimeScale = 0.5f;
+        f.Engine.Prefs.SetInt("Coins", 7);
+        var keys = f.Engine.Prefs.Values.ToDictionary(kv => kv.Key, kv => kv.Value);
+
+        call(AdManager.instance);
+        f.Frames(3);
+
+        Assert.Equal(1, f.Ads.Count(entryPoint));
+        Assert.Single(f.Ads.Requests);
+        Assert.Contains(f.Log.Infos, line => line.StartsWith(entryPoint + ": ", StringComparison.Ordinal));
+        Assert.Equal(0.5f, f.Engine.Time.TimeScale);
+        Assert.Equal(keys, f.Engine.Prefs.Values.ToDictionary(kv => kv.Key, kv => kv.Value));
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
+    public void Manager_starts_with_nothing_loaded()
+    {
+        using var f = Running();
+        var m = AdManager.instance;
+        Assert.False(m.MaxBannerBool);
+        Assert.False(m.admobBanner.bool_Loaded);
+        Assert.False(m.Native.nativeAdLoaded);
+        Assert.IsType<NoAdSource>(m.Source);
+    }
+
+    [Fact]
+    public void Rewarded_ad_with_no_video_runs_fail_before_returning_and_never_success()
+    {
+        using var f = Running();
+        bool failed = false, rewarded = false;
+        AdManager.instance.ShowRewardedAd(() => rewarded = true, () => failed = true);
+        Assert.True(failed);
+        f.Host.RunFor(5f);
+        Assert.False(rewarded);
+        AdManager.instance.ShowRewardedAd(null, null); // empty callbacks are allowed
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
+    public void Rewarded_ad_from_a_source_pays_through_success_when_the_reward_is_earned()
+    {
+        var source = new VideoSource();
+        using var f = Running(source);
+        bool failed = false, rewarded = false;
+        AdManager.instance.ShowRewardedAd(() => rewarded = true, () => failed = true);
+        Assert.False(rewarded);
+        source.Earn();
+        Assert.True(rewarded);
+        Assert.False(failed);
+    }
+
+    [Fact]
+    public void The_menu_placeholder_asks_for_an_interstitial_right_after_the_load()
+    {
+        using var f = new GameFixture();
+        SharedObjects.EnsureAdManager(f.Engine);
+        f.Open(GameSetup.MainMenuScene);
+        f.Frames(1);
+        f.Click("Play");
+        Assert.True(f.Find("LoadingPanel").ActiveSelf);
+        Assert.Equal(["BannerShow", "ShowInterstitial"], f.Ads.Requests.Select(r => r.EntryPoint));
+    }
+
+    private static GameFixture Running(IAdSource? source = null)
+    {
+        var f = new GameFixture();
+        if (source is not null) f.Engine.SetService(source);
+        f.Engine.Scenes.Register("AdsTest", scene => SharedObjects.AdManager(scene));
+        f.Open("AdsTest");
+        return f;
+    }
+
+    /// <summary>A source with one rewarded video ready, whose reward the test hands out.</summary>
+    private sealed class VideoSource : IAdSource
+    {
+        private Action? earned;
+        public void Earn() => earned?.Invoke();
+        public bool TryShowInterstitial() => false;
+        public bool TryShowRewarded(Action onRewardEarned) { earned = onRewardEarned; return true; }
+        public bool TryShowBanner(bool isLoadedMax, bool isLoadedAdmob, bool nativeBannerLoaded) => false;
+        public bool TryShowMediumRectangle() => false;
+        public void HideMediumRectangle() { }
+    }
+}

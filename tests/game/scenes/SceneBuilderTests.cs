@@ -1,0 +1,92 @@
+using System.Reflection;
+using FirstDays.Game.Scenes;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Game.Tests.Scenes;
+
+public class SceneBuilderTests
+{
+    [Theory]
+    [InlineData(GameSetup.BootScene)]
+    [InlineData(GameSetup.MainMenuScene)]
+    [InlineData(GameSetup.GameplayScene)]
+    public void Every_slot_of_every_script_is_filled_by_an_object_named_after_it(string sceneName)
+    {
+        using var f = Opened(sceneName);
+        var problems = new List<string>();
+        int slots = 0;
+        foreach (var script in GameScripts(f))
+        {
+            foreach (var field in script.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                string where = $"{script.GetType().Name}.{field.Name} on {script.Object.Path}";
+                object? value = field.GetValue(script);
+                if (field.FieldType == typeof(string))
+                {
+                    slots++;
+                    if (string.IsNullOrEmpty((string?)value)) problems.Add($"{where} is empty");
+                }
+                else if (field.FieldType == typeof(SceneObject) || typeof(Component).IsAssignableFrom(field.FieldType))
+                {
+                    slots++;
+                    var obj = value as SceneObject ?? (value as Component)?.Object;
+                    if (obj is null) problems.Add($"{where} is not filled");
+                    else if (obj != script.Object && obj.Name != field.Name) problems.Add($"{where} holds \"{obj.Name}\"");
+                }
+                else if (field.FieldType == typeof(List<SceneObject>))
+                {
+                    slots++;
+                    var list = (List<SceneObject>?)value;
+                    if (list is null || list.Count == 0) { problems.Add($"{where} is empty"); continue; }
+                    for (int i = 0; i < list.Count; i++)
+                    {
+                        if (list[i]?.Name != $"{field.Name}[{i}]") problems.Add($"{where}[{i}] holds \"{list[i]?.Name}\"");
+                    }
+                }
+            }
+        }
+        Assert.Empty(problems);
+        Assert.True(slots > 0);
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(GameSetup.BootScene, "Title", "First Days")]
+    [InlineData(GameSetup.MainMenuScene, "Canvas/Play/Text", "Play")]
+    [InlineData(GameSetup.MainMenuScene, "LoadingManager/LoadingPanel/Card/LoadingLabel", "Loading...")]
+    [InlineData(GameSetup.GameplayScene, "Canvas/Home/Text", "Home")]
+    public void Player_texts_come_from_the_content_record(string sceneName, string path, string text)
+    {
+        using var f = Opened(sceneName);
+        Assert.Equal(text, f.Find(path).GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData(GameSetup.MainMenuScene, "Play")]
+    [InlineData(GameSetup.GameplayScene, "Home")]
+    public void Buttons_are_found_by_their_handler_name_and_the_panel_starts_hidden(string sceneName, string button)
+    {
+        using var f = Opened(sceneName);
+        Assert.Equal(1, f.Find(button).GetComponent<Button>()!.onClick.ListenerCount);
+        Assert.False(f.Find("LoadingPanel").ActiveSelf);
+        Assert.Equal(0f, f.Find("LoadingManager/LoadingPanel/Card/sliderBar").GetComponent<Slider>()!.value);
+    }
+
+    private static GameFixture Opened(string sceneName)
+    {
+        var f = new GameFixture();
+        if (sceneName != GameSetup.BootScene) SharedObjects.EnsureAdManager(f.Engine);
+        f.Open(sceneName);
+        f.Frames(1);
+        return f;
+    }
+
+    private static List<Component> GameScripts(GameFixture f)
+    {
+        var all = new List<Component>();
+        foreach (var scene in new[] { f.Engine.ActiveScene, f.Engine.KeptScene })
+            foreach (var root in scene.Roots) root.GetComponentsInChildren(all, includeInactive: true);
+        return all.Where(c => c.GetType().Assembly == typeof(GameSetup).Assembly).ToList();
+    }
+}
