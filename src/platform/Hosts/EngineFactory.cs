@@ -1,5 +1,6 @@
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Logging;
+using FirstDays.Platform.Physics;
 using FirstDays.Platform.Prefs;
 using FirstDays.Platform.Tweens;
 using FirstDays.Platform.UI;
@@ -22,6 +23,7 @@ public static class EngineFactory
         // Platform systems install themselves here, in frame-stage order.
         UISystem.Install(engine);
         TweenRunner.Install(engine);
+        PhysicsWorld.Install(engine);
         return engine;
     }
 
