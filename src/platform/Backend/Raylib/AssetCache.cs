@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using System.Numerics;
+using FirstDays.Platform.Logging;
+using FirstDays.Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FirstDays.Platform.Backend.Raylib;
+
+/// <summary>
+/// The one owner of every Raylib drawing resource: the lit shader, the primitive meshes, the fonts and the
+/// render textures. Everything is loaded once, on first use or at start, and unloaded in reverse order on dispose.
+/// </summary>
+public sealed class AssetCache : IDisposable
+{
+    private readonly Stack<Action> unloads = new();
+    private readonly Model[] models = new Model[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly PrimitiveGeometry[] geometry = new PrimitiveGeometry[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly Dictionary<string, RenderTexture2D> renderTextures = new();
+    private readonly ILog log;
+    private bool disposed;
+
+    /// <summary>Sizes the base font is rasterised at; drawn smaller or larger with bilinear filtering and mipmaps.</summary>
+    public const int FontBaseSize = 64;
+
+    public AssetCache(ILog log)
+    {
+        this.log = log;
+        LoadShader();
+        LoadPrimitives();
+        Regular = LoadUiFont("sans-serif", "DejaVuSans.ttf");
+        Bold = LoadUiFont("sans-serif:bold", "DejaVuSans-Bold.ttf");
+    }
+
+    public Shader Lit { get; private set; }
+    public LitLocations Locs { get; private set; }
+    public Font Regular { get; }
+    public Font Bold { get; }
+
+    /// <summary>A primitive as a GPU model (its material uses the lit shader), unit-sized and centred.</summary>
+    public Model Model(PrimitiveShape shape) => models[(int)shape];
+
+    /// <summary>The same primitive as a CPU triangle list, for batching small meshes.</summary>
+    public PrimitiveGeometry Geometry(PrimitiveShape shape) => geometry[(int)shape];
+
+    /// <summary>Extra transform that moves a generated mesh so that it is centred on its object.</summary>
+    public static Matrix4x4 MeshOffset(PrimitiveShape shape) => shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone
+        ? Matrix4x4.CreateTranslation(0, -0.5f, 0)
+        : Matrix4x4.Identity;
+
+    /// <summary>A render texture by name, created at the given size on first use (recreated when the size changes).</summary>
+    public RenderTexture2D RenderTexture(string name, int width, int height)
+    {
+        if (renderTextures.TryGetValue(name, out var rt) && rt.Texture.Width == width && rt.Texture.Height == height) return rt;
+        if (renderTextures.ContainsKey(name)) UnloadRenderTexture(rt);
+        rt = LoadRenderTexture(width, height);
+        renderTextures[name] = rt;
+        return rt;
+    }
+
+    public bool TryGetTexture(string name, out Texture2D texture)
+    {
+        bool ok = renderTextures.TryGetValue(name, out var rt);
+        texture = rt.Texture;
+        return ok;
+    }
+
+    private void LoadShader()
+    {
+        var sh = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        if (!(bool)IsShaderValid(sh)) log.Info("Lit shader did not compile; the world is drawn with the default shader");
+        Lit = sh;
+        Locs = new LitLocations(sh);
+        unloads.Push(() => UnloadShader(sh));
+    }
+
+    private unsafe void LoadPrimitives()
+    {
+        // Low-poly on purpose: the look is faceted-friendly and llvmpipe rasterises on the CPU.
+        var meshes = new (PrimitiveShape shape, Func<Mesh> make)[]
+        {
+            (PrimitiveShape.Box, () => GenMeshCube(1, 1, 1)),
+            (PrimitiveShape.Sphere, () => GenMeshSphere(0.5f, 12, 16)),
+            (PrimitiveShape.Cylinder, () => GenMeshCylinder(0.5f, 1, 16)),
+            (PrimitiveShape.Plane, () => GenMeshPlane(1, 1, 1, 1)),
+            (PrimitiveShape.Cone, () => GenMeshCone(0.5f, 1, 16)),
+        };
+        foreach (var (shape, make) in meshes)
+        {
+            var model = LoadModelFromMesh(make());
+            model.Materials[0].Shader = Lit;
+            models[(int)shape] = model;
+            geometry[(int)shape] = PrimitiveGeometry.FromMesh(model.Meshes[0], MeshOffset(shape));
+            unloads.Push(() =>
+            {
+                // The shader is shared and unloaded on its own; give the material back the default one first.
+                model.Materials[0].Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+                UnloadModel(model);
+            });
+        }
+        // A capsule: a cylinder 1 m tall between two half-metre spheres, 2 m tall in all.
+        var sphere = geometry[(int)PrimitiveShape.Sphere];
+        var cylinder = geometry[(int)PrimitiveShape.Cylinder];
+        geometry[(int)PrimitiveShape.Capsule] = PrimitiveGeometry.Combine(
+            (cylinder, Matrix4x4.Identity),
+            (sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+            (sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0)));
+        models[(int)PrimitiveShape.Capsule] = models[(int)PrimitiveShape.Sphere];
+        unloads.Push(() =>
+        {
+            foreach (var rt in renderTextures.Values) UnloadRenderTexture(rt);
+            renderTextures.Clear();
+        });
+    }
+
+    private Font LoadUiFont(string pattern, string fallbackName)
+    {
+        string? path = FindFont(pattern);
+        if (path is null || !File.Exists(path)) path = Path.Combine("/usr/share/fonts/truetype/dejavu", fallbackName);
+        if (!File.Exists(path)) path = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        if (!File.Exists(path))
+        {
+            log.Info($"No TrueType font for {pattern}; using the built-in font");
+            return GetFontDefault();
+        }
+        int[] cps = FontCodepoints();
+        var font = LoadFontEx(path, FontBaseSize, cps, cps.Length);
+        if (!(bool)IsFontValid(font))
+        {
+            log.Info($"Font {path} did not load; using the built-in font");
+            return GetFontDefault();
+        }
+        GenTextureMipmaps(ref font.Texture);
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        unloads.Push(() => UnloadFont(font));
+        return font;
+    }
+
+    private static string? FindFont(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p is null) return null;
+            string output = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(3000)) return null;
+            return p.ExitCode == 0 && output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? output : null;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>ASCII, Latin-1, Latin Extended-A and the punctuation and symbols UI text uses; no emoji.</summary>
+    private static int[] FontCodepoints()
+    {
+        var set = new List<int>();
+        for (int c = 32; c <= 126; c++) set.Add(c);
+        for (int c = 0xA0; c <= 0x17F; c++) set.Add(c);
+        set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2030, 0x2039, 0x203A,
+            0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x2713, 0x2717, 0x00D7]);
+        return set.Distinct().ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        while (unloads.Count > 0)
+        {
+            try
+            {
+                unloads.Pop()();
+            }
+            catch (Exception e)
+            {
+                log.Error("Unloading a drawing resource failed", e);
+            }
+        }
+    }
+}

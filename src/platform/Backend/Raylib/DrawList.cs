@@ -1,0 +1,73 @@
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Platform.Backend.Raylib;
+
+/// <summary>
+/// Everything drawable this frame, gathered by one walk over the active objects of the active scene and the
+/// kept scene, in hierarchy order. The lists are reused from frame to frame.
+/// </summary>
+internal sealed class DrawList
+{
+    public readonly List<Camera> Cameras = new(4);
+    public readonly List<MeshRenderer> Meshes = new(1024);
+    public readonly List<TextMesh> Texts = new(32);
+    public readonly List<SpriteRenderer> Sprites = new(32);
+    public readonly List<LineRenderer> Lines = new(8);
+    public readonly List<ParticleEffect> Particles = new(8);
+    public readonly List<Canvas> Canvases = new(8);
+
+    public void Collect(Engine engine)
+    {
+        Cameras.Clear();
+        Meshes.Clear();
+        Texts.Clear();
+        Sprites.Clear();
+        Lines.Clear();
+        Particles.Clear();
+        Canvases.Clear();
+        Walk(engine.ActiveScene);
+        if (!ReferenceEquals(engine.KeptScene, engine.ActiveScene)) Walk(engine.KeptScene);
+    }
+
+    private void Walk(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            switch (c)
+            {
+                case MeshRenderer m: Meshes.Add(m); break;
+                case Camera cam: Cameras.Add(cam); break;
+                case TextMesh t: Texts.Add(t); break;
+                case SpriteRenderer s: Sprites.Add(s); break;
+                case LineRenderer l: Lines.Add(l); break;
+                case ParticleEffect p: Particles.Add(p); break;
+                case Canvas cv: Canvases.Add(cv); break;
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+
+    /// <summary>The drawing camera: the highest depth, the first in hierarchy order on a tie.</summary>
+    public Camera? DrawingCamera()
+    {
+        Camera? best = null;
+        foreach (var c in Cameras)
+        {
+            if (best is null || c.Depth > best.Depth) best = c;
+        }
+        return best;
+    }
+}

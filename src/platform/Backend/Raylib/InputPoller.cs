@@ -1,0 +1,92 @@
+using System.Numerics;
+using FirstDays.Platform.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using GamepadButton = FirstDays.Platform.Input.GamepadButton;
+using RlPad = Raylib_cs.GamepadButton;
+
+namespace FirstDays.Platform.Backend.Raylib;
+
+/// <summary>
+/// Copies Raylib's keyboard, mouse and gamepad state into an <see cref="InputState"/> once per frame, as edges.
+/// A key pressed and released within one frame reaches only Raylib's key queue, so the queue counts as a press.
+/// </summary>
+internal sealed class InputPoller
+{
+    private static readonly (Key key, KeyboardKey rl)[] Keys = BuildKeyMap();
+    private static readonly (GamepadButton button, RlPad rl)[] Pad =
+    [
+        (GamepadButton.South, RlPad.RightFaceDown), (GamepadButton.East, RlPad.RightFaceRight),
+        (GamepadButton.West, RlPad.RightFaceLeft), (GamepadButton.North, RlPad.RightFaceUp),
+        (GamepadButton.LeftShoulder, RlPad.LeftTrigger1), (GamepadButton.RightShoulder, RlPad.RightTrigger1),
+        (GamepadButton.Start, RlPad.MiddleRight), (GamepadButton.Select, RlPad.MiddleLeft),
+        (GamepadButton.DPadUp, RlPad.LeftFaceUp), (GamepadButton.DPadDown, RlPad.LeftFaceDown),
+        (GamepadButton.DPadLeft, RlPad.LeftFaceLeft), (GamepadButton.DPadRight, RlPad.LeftFaceRight),
+    ];
+
+    private readonly bool[] keyWasDown = new bool[Keys.Length];
+    private readonly bool[] queued = new bool[512];
+    private readonly bool[] padWasDown = new bool[Pad.Length];
+    private bool pointerWasDown;
+
+    public void Poll(InputState input)
+    {
+        Array.Clear(queued);
+        int k;
+        while ((k = GetKeyPressed()) != 0)
+        {
+            if (k > 0 && k < queued.Length) queued[k] = true;
+        }
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (key, rl) = Keys[i];
+            bool down = IsKeyDown(rl);
+            bool tapped = queued[(int)rl];
+            if ((down || tapped) && !keyWasDown[i]) input.SetKey(key, true);
+            if (!down && (keyWasDown[i] || tapped)) input.SetKey(key, false);
+            keyWasDown[i] = down;
+        }
+
+        var mouse = GetMousePosition();
+        input.MovePointer(mouse);
+        bool pointerDown = IsMouseButtonDown(MouseButton.Left);
+        if (pointerDown && !pointerWasDown) input.SetPointer(mouse, true);
+        if (!pointerDown && pointerWasDown) input.SetPointer(mouse, false);
+        pointerWasDown = pointerDown;
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0) input.AddWheel(wheel);
+
+        int ch;
+        while ((ch = GetCharPressed()) != 0)
+        {
+            if (ch > 0 && ch <= 0x10FFFF && (ch < 0xD800 || ch > 0xDFFF)) input.AddText(char.ConvertFromUtf32(ch));
+        }
+
+        if ((bool)IsGamepadAvailable(0))
+        {
+            input.GamepadStick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            for (int i = 0; i < Pad.Length; i++)
+            {
+                bool down = IsGamepadButtonDown(0, Pad[i].rl);
+                if (down != padWasDown[i]) input.SetGamepadButton(Pad[i].button, down);
+                padWasDown[i] = down;
+            }
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.D0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        map.AddRange([
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        ]);
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using FirstDays.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FirstDays.Platform.Backend.Raylib;
+
+/// <summary>Flat UI shapes and symbol icons drawn from primitives, centred in a rectangle. Needs back-face culling off.</summary>
+internal static class UiIcons
+{
+    public static bool IsIcon(ImageShape s) => s is not (ImageShape.Rectangle or ImageShape.RoundedRectangle or ImageShape.Circle);
+
+    public static float Roundness(Rectangle r, float radius) =>
+        Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+
+    /// <summary>Draws <paramref name="shape"/> filling <paramref name="r"/> (icons keep their aspect and sit in the centre).</summary>
+    public static void Draw(ImageShape shape, Rectangle r, float cornerRadius, Color c)
+    {
+        var ctr = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float s = MathF.Min(r.Width, r.Height);
+        var dark = new Color((int)(c.R * 0.55f), (int)(c.G * 0.55f), (int)(c.B * 0.55f), (int)c.A);
+        Vector2 P(float x, float y) => ctr + new Vector2(x, y) * s;
+        switch (shape)
+        {
+            case ImageShape.Rectangle:
+                DrawRectangleRec(r, c);
+                break;
+            case ImageShape.RoundedRectangle:
+                if (cornerRadius <= 0.5f) DrawRectangleRec(r, c);
+                else DrawRectangleRounded(r, Roundness(r, cornerRadius), 10, c);
+                break;
+            case ImageShape.Circle:
+                DrawCircleV(ctr, s / 2, c);
+                break;
+            case ImageShape.Heart:
+                DrawCircleV(P(-0.22f, -0.12f), 0.25f * s, c);
+                DrawCircleV(P(0.22f, -0.12f), 0.25f * s, c);
+                DrawTriangle(P(-0.465f, -0.04f), P(0, 0.44f), P(0.465f, -0.04f), c);
+                break;
+            case ImageShape.Star:
+                for (int i = 0; i < 10; i++) DrawTriangle(ctr, StarPoint(ctr, s, i), StarPoint(ctr, s, i + 1), c);
+                break;
+            case ImageShape.Coin:
+                DrawCircleV(ctr, 0.46f * s, c);
+                DrawRing(ctr, 0.31f * s, 0.37f * s, 0, 360, 36, dark);
+                DrawRectangleRounded(new Rectangle(ctr.X - 0.06f * s, ctr.Y - 0.18f * s, 0.12f * s, 0.36f * s), 1f, 6, dark);
+                break;
+            case ImageShape.Lock:
+                DrawRing(P(0, -0.1f), 0.15f * s, 0.25f * s, 180, 360, 24, c);
+                DrawRectangleRec(new Rectangle(ctr.X - 0.25f * s, ctr.Y - 0.11f * s, 0.1f * s, 0.06f * s), c);
+                DrawRectangleRec(new Rectangle(ctr.X + 0.15f * s, ctr.Y - 0.11f * s, 0.1f * s, 0.06f * s), c);
+                DrawRectangleRounded(new Rectangle(ctr.X - 0.34f * s, ctr.Y - 0.07f * s, 0.68f * s, 0.5f * s), 0.3f, 8, c);
+                DrawCircleV(P(0, 0.13f), 0.07f * s, dark);
+                DrawRectangleRec(new Rectangle(ctr.X - 0.03f * s, ctr.Y + 0.13f * s, 0.06f * s, 0.14f * s), dark);
+                break;
+            case ImageShape.Arrow:
+                DrawRectangleRounded(new Rectangle(ctr.X - 0.42f * s, ctr.Y - 0.09f * s, 0.5f * s, 0.18f * s), 0.5f, 6, c);
+                DrawTriangle(P(0.02f, -0.32f), P(0.02f, 0.32f), P(0.44f, 0), c);
+                break;
+            case ImageShape.Check:
+                Stroke(P(-0.36f, 0.02f), P(-0.1f, 0.27f), 0.15f * s, c);
+                Stroke(P(-0.1f, 0.27f), P(0.38f, -0.3f), 0.15f * s, c);
+                break;
+            case ImageShape.Cross:
+                Stroke(P(-0.3f, -0.3f), P(0.3f, 0.3f), 0.15f * s, c);
+                Stroke(P(-0.3f, 0.3f), P(0.3f, -0.3f), 0.15f * s, c);
+                break;
+            case ImageShape.Gear:
+                for (int k = 0; k < 4; k++)
+                    DrawRectanglePro(new Rectangle(ctr.X, ctr.Y, 0.2f * s, 0.92f * s), new Vector2(0.1f * s, 0.46f * s), k * 45f, c);
+                DrawCircleV(ctr, 0.34f * s, c);
+                DrawCircleV(ctr, 0.14f * s, dark);
+                break;
+            case ImageShape.Home:
+                DrawTriangle(P(-0.47f, -0.02f), P(0.47f, -0.02f), P(0, -0.44f), c);
+                DrawRectangleRec(new Rectangle(ctr.X - 0.33f * s, ctr.Y - 0.06f * s, 0.66f * s, 0.46f * s), c);
+                DrawRectangleRounded(new Rectangle(ctr.X - 0.09f * s, ctr.Y + 0.12f * s, 0.18f * s, 0.28f * s), 0.4f, 6, dark);
+                break;
+            case ImageShape.Pause:
+                DrawRectangleRounded(new Rectangle(ctr.X - 0.29f * s, ctr.Y - 0.34f * s, 0.2f * s, 0.68f * s), 0.5f, 6, c);
+                DrawRectangleRounded(new Rectangle(ctr.X + 0.09f * s, ctr.Y - 0.34f * s, 0.2f * s, 0.68f * s), 0.5f, 6, c);
+                break;
+            case ImageShape.Play:
+                DrawTriangle(P(-0.26f, -0.36f), P(-0.26f, 0.36f), P(0.38f, 0), c);
+                break;
+            case ImageShape.Restart:
+                {
+                    const float start = 20f, end = 300f;
+                    DrawRing(ctr, 0.24f * s, 0.36f * s, start, end, 32, c);
+                    float a = end * MathF.PI / 180f;
+                    var radial = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    var tangent = new Vector2(-radial.Y, radial.X);
+                    var p = ctr + radial * 0.3f * s;
+                    DrawTriangle(p + radial * 0.2f * s, p - radial * 0.2f * s, p + tangent * 0.2f * s, c);
+                    break;
+                }
+            case ImageShape.Next:
+                DrawTriangle(P(-0.32f, -0.32f), P(-0.32f, 0.32f), P(0.18f, 0), c);
+                DrawRectangleRounded(new Rectangle(ctr.X + 0.18f * s, ctr.Y - 0.32f * s, 0.13f * s, 0.64f * s), 0.5f, 6, c);
+                break;
+            case ImageShape.Sound:
+                DrawRectangleRec(new Rectangle(ctr.X - 0.4f * s, ctr.Y - 0.13f * s, 0.2f * s, 0.26f * s), c);
+                DrawTriangle(P(-0.24f, -0.13f), P(-0.24f, 0.13f), P(0.02f, -0.36f), c);
+                DrawTriangle(P(-0.24f, 0.13f), P(0.02f, 0.36f), P(0.02f, -0.36f), c);
+                DrawRing(P(0.04f, 0), 0.13f * s, 0.19f * s, -50, 50, 12, c);
+                DrawRing(P(0.04f, 0), 0.27f * s, 0.33f * s, -50, 50, 16, c);
+                break;
+            case ImageShape.Music:
+                DrawCircleV(P(-0.2f, 0.26f), 0.13f * s, c);
+                DrawCircleV(P(0.24f, 0.18f), 0.13f * s, c);
+                DrawRectangleRec(new Rectangle(ctr.X - 0.1f * s, ctr.Y - 0.3f * s, 0.07f * s, 0.56f * s), c);
+                DrawRectangleRec(new Rectangle(ctr.X + 0.34f * s, ctr.Y - 0.38f * s, 0.07f * s, 0.56f * s), c);
+                DrawTriangle(P(-0.1f, -0.3f), P(-0.1f, -0.16f), P(0.41f, -0.38f), c);
+                DrawTriangle(P(-0.1f, -0.16f), P(0.41f, -0.24f), P(0.41f, -0.38f), c);
+                break;
+        }
+    }
+
+    private static Vector2 StarPoint(Vector2 c, float s, int k)
+    {
+        float a = -MathF.PI / 2 + k * MathF.PI / 5;
+        float rad = (k % 2 == 0 ? 0.5f : 0.21f) * s;
+        return c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad + new Vector2(0, 0.04f * s);
+    }
+
+    /// <summary>A thick line with round ends.</summary>
+    private static void Stroke(Vector2 a, Vector2 b, float width, Color c)
+    {
+        DrawLineEx(a, b, width, c);
+        DrawCircleV(a, width / 2, c);
+        DrawCircleV(b, width / 2, c);
+    }
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Image = FirstDays.Platform.UI.Image;
+
+namespace FirstDays.Platform.Backend.Raylib;
+
+/// <summary>
+/// Draws every active canvas after the world, in sort order (hierarchy order on a tie); under each canvas the
+/// widgets of active objects in hierarchy order. Reference pixels are scaled by the canvas's scale factor.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly AssetCache assets;
+    private readonly RaylibTextMeasurer measurer;
+    private readonly TextLayout layout;
+    private readonly ConditionalWeakTable<Text, CachedText> texts = new();
+    private readonly List<Canvas> sorted = new(8);
+    private float scale;
+    private double time;
+
+    public UiRenderer(AssetCache assets)
+    {
+        this.assets = assets;
+        measurer = new RaylibTextMeasurer(assets);
+        layout = new TextLayout(measurer);
+    }
+
+    /// <summary>Widgets drawn in the last frame (statistics).</summary>
+    public int DrawnWidgets { get; private set; }
+
+    public void Draw(DrawList list, double realTime)
+    {
+        time = realTime;
+        DrawnWidgets = 0;
+        sorted.Clear();
+        sorted.AddRange(list.Canvases);
+        for (int i = 1; i < sorted.Count; i++)
+        {
+            var x = sorted[i];
+            int j = i - 1;
+            while (j >= 0 && sorted[j].SortOrder > x.SortOrder) { sorted[j + 1] = sorted[j]; j--; }
+            sorted[j + 1] = x;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var canvas in sorted)
+        {
+            scale = canvas.ScaleFactor;
+            var o = canvas.Object;
+            DrawWidgets(o);
+            for (int i = 0; i < o.ChildCount; i++) Visit(o.GetChild(i));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        // A nested canvas draws in its own turn.
+        if (o.GetComponent<Canvas>() is { Enabled: true }) return;
+        DrawWidgets(o);
+        for (int i = 0; i < o.ChildCount; i++) Visit(o.GetChild(i));
+    }
+
+    private void DrawWidgets(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic g || !g.Enabled) continue;
+            DrawnWidgets++;
+            switch (g)
+            {
+                case Image img: DrawImage(img, o.GetComponent<Button>()); break;
+                case RawImage raw: DrawRaw(raw); break;
+                case Text t: DrawText(t); break;
+                case Slider s: DrawSlider(s); break;
+                case InputField f: DrawInput(f); break;
+            }
+        }
+    }
+
+    private Rectangle ToScreen(RectF r) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+
+    private static Color Tint(ColorRgba c, ColorRgba tint) =>
+        new(c.R * tint.R / 255, c.G * tint.G / 255, c.B * tint.B / 255, c.A * tint.A / 255);
+
+    private void DrawImage(Image img, Button? button)
+    {
+        var r = ToScreen(img.Rect.GetRect());
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var tint = button is { Enabled: true } ? button.CurrentTint : ColorRgba.White;
+        var color = Tint(img.Color, tint);
+        float radius = img.CornerRadius * scale;
+        if (img.FillMethod == FillMethod.None || img.FillAmount >= 1f)
+        {
+            UiIcons.Draw(img.Shape, r, radius, color);
+        }
+        else if (img.FillAmount > 0f)
+        {
+            DrawFilled(img, r, radius, color);
+        }
+        if (img.BorderWidth > 0 && img.BorderColor.A > 0) DrawBorder(img, r, radius, Tint(img.BorderColor, tint));
+        if (img.Symbol != ImageShape.Rectangle)
+        {
+            float s = MathF.Min(r.Width, r.Height) * 0.62f;
+            var sr = new Rectangle(r.X + (r.Width - s) / 2, r.Y + (r.Height - s) / 2, s, s);
+            UiIcons.Draw(img.Symbol, sr, radius * 0.5f, Tint(img.SymbolColor, tint));
+        }
+    }
+
+    private static void DrawFilled(Image img, Rectangle r, float radius, Color color)
+    {
+        switch (img.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width * img.FillAmount), (int)MathF.Ceiling(r.Height));
+                UiIcons.Draw(img.Shape, r, radius, color);
+                EndScissorMode();
+                break;
+            case FillMethod.Vertical:
+                float h = r.Height * img.FillAmount;
+                BeginScissorMode((int)r.X, (int)(r.Y + r.Height - h), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(h));
+                UiIcons.Draw(img.Shape, r, radius, color);
+                EndScissorMode();
+                break;
+            default:
+                var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                DrawCircleSector(c, MathF.Min(r.Width, r.Height) / 2, -90, -90 + 360 * img.FillAmount, 48, color);
+                break;
+        }
+    }
+
+    private static void DrawBorder(Image img, Rectangle r, float radius, Color color)
+    {
+        float w = img.BorderWidth * MathF.Max(0.5f, r.Width / MathF.Max(1f, img.Rect.GetRect().Width));
+        if (img.Shape == ImageShape.Circle)
+        {
+            var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            float rad = MathF.Min(r.Width, r.Height) / 2;
+            DrawRing(c, rad - w, rad, 0, 360, 48, color);
+            return;
+        }
+        // Drawn just inside the shape so that it never grows past the rectangle.
+        var inner = new Rectangle(r.X + w / 2, r.Y + w / 2, r.Width - w, r.Height - w);
+        float roundness = img.Shape == ImageShape.RoundedRectangle ? UiIcons.Roundness(inner, MathF.Max(0, radius - w / 2)) : 0f;
+        DrawRectangleRoundedLinesEx(inner, roundness, 10, w, color);
+    }
+
+    private void DrawRaw(RawImage raw)
+    {
+        var r = ToScreen(raw.Rect.GetRect());
+        if (raw.TextureName is { } name && assets.TryGetTexture(name, out var tex))
+        {
+            // Render textures are stored bottom-up.
+            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), r, Vector2.Zero, 0, WorldRenderer.ToColor(raw.Color));
+            return;
+        }
+        DrawRectangleRec(r, WorldRenderer.ToColor(raw.Color));
+    }
+
+    private void DrawText(Text t)
+    {
+        if (string.IsNullOrEmpty(t.text)) return;
+        var rect = t.Rect.GetRect();
+        var cached = texts.GetOrCreateValue(t);
+        var key = new TextKey(t.text, rect.Width, rect.Height, t.FontSize, t.Alignment, t.Wrap, t.Bold, t.BestFit, t.Color);
+        if (cached.Key != key)
+        {
+            layout.Build(t.text, rect.Width, rect.Height, t.FontSize, t.Alignment, t.Wrap, t.Bold, t.Color, t.BestFit);
+            cached.Key = key;
+            cached.Runs.Clear();
+            cached.Runs.AddRange(layout.Runs);
+        }
+        DrawRuns(cached.Runs, rect.Min * scale, t.Shadow, t.Color.A);
+    }
+
+    private void DrawRuns(List<TextRun> runs, Vector2 origin, bool shadow, byte alpha)
+    {
+        foreach (var run in runs)
+        {
+            float size = run.FontSize * scale;
+            var font = measurer.FontFor(run.Bold);
+            var at = origin + new Vector2(run.X, run.Y) * scale;
+            var color = run.Color with { A = (byte)(run.Color.A * alpha / 255) };
+            if (shadow)
+            {
+                var sc = new Color(0, 0, 0, (int)(color.A * 0.55f));
+                DrawTextEx(font, run.Text, at + new Vector2(size * 0.05f, size * 0.07f), size, RaylibTextMeasurer.Spacing(size), sc);
+            }
+            DrawTextEx(font, run.Text, at, size, RaylibTextMeasurer.Spacing(size), WorldRenderer.ToColor(color));
+            // No italic face is loaded: slant is suggested by a second pass nudged to the right.
+            if (run.Italic) DrawTextEx(font, run.Text, at + new Vector2(size * 0.02f, 0), size, RaylibTextMeasurer.Spacing(size), WorldRenderer.ToColor(color.WithAlpha((byte)(color.A / 3))));
+        }
+    }
+
+    private void DrawSlider(Slider s)
+    {
+        var r = ToScreen(s.Rect.GetRect());
+        byte dim = s.interactable ? (byte)255 : (byte)120;
+        float trackH = MathF.Max(6 * scale, r.Height * 0.32f);
+        var track = new Rectangle(r.X, r.Y + (r.Height - trackH) / 2, r.Width, trackH);
+        DrawRectangleRounded(track, 1f, 10, Tint(s.TrackColor, new ColorRgba(255, 255, 255, dim)));
+        float t = Math.Clamp(s.NormalizedValue, 0f, 1f);
+        if (t > 0)
+        {
+            var fill = track with { Width = MathF.Max(trackH, track.Width * t) };
+            DrawRectangleRounded(fill, 1f, 10, Tint(s.FillColor, new ColorRgba(255, 255, 255, dim)));
+        }
+        if (!s.ShowHandle) return;
+        float radius = MathF.Max(trackH * 0.9f, r.Height * 0.5f);
+        var c = new Vector2(track.X + track.Width * t, r.Y + r.Height / 2);
+        float grow = s.IsPressed ? 1.1f : s.IsHovered ? 1.05f : 1f;
+        DrawCircleV(c + new Vector2(0, radius * 0.12f), radius * grow, new Color(0, 0, 0, 60 * dim / 255));
+        DrawCircleV(c, radius * grow, Tint(s.Color, new ColorRgba(255, 255, 255, dim)));
+        DrawRing(c, radius * grow * 0.82f, radius * grow, 0, 360, 32, Tint(s.FillColor, new ColorRgba(255, 255, 255, dim)));
+    }
+
+    private void DrawInput(InputField f)
+    {
+        var r = ToScreen(f.Rect.GetRect());
+        float radius = MathF.Min(r.Height * 0.3f, 14 * scale);
+        var roundness = UiIcons.Roundness(r, radius);
+        DrawRectangleRounded(r, roundness, 10, WorldRenderer.ToColor(f.Color));
+        var accent = f.IsFocused ? new Color(255, 170, 60, 255) : new Color(190, 195, 205, 255);
+        DrawRectangleRoundedLinesEx(r, roundness, 10, MathF.Max(1.5f, 2.5f * scale), accent);
+        bool empty = f.text.Length == 0;
+        string shown = empty ? f.Placeholder : f.text;
+        float size = Math.Clamp(r.Height * 0.45f, 10, 64);
+        float pad = r.Height * 0.3f;
+        var font = assets.Regular;
+        var measured = MeasureTextEx(font, shown, size, RaylibTextMeasurer.Spacing(size));
+        // Long text scrolls so that its end (and the caret) stays in view.
+        float x = r.X + pad - MathF.Max(0, measured.X - (r.Width - 2 * pad));
+        float y = r.Y + (r.Height - size) / 2;
+        BeginScissorMode((int)(r.X + pad * 0.5f), (int)r.Y, (int)(r.Width - pad), (int)r.Height);
+        if (shown.Length > 0)
+            DrawTextEx(font, shown, new Vector2(x, y), size, RaylibTextMeasurer.Spacing(size), empty ? new Color(140, 145, 155, 255) : new Color(40, 42, 52, 255));
+        if (f.IsFocused && (long)(time * 2) % 2 == 0)
+        {
+            float cx = empty ? r.X + pad : x + measured.X + 2;
+            DrawRectangleRec(new Rectangle(cx, y, MathF.Max(2, size * 0.07f), size), new Color(40, 42, 52, 255));
+        }
+        EndScissorMode();
+    }
+
+    private readonly record struct TextKey(string Text, float Width, float Height, float Size, TextAlign Align, bool Wrap, bool Bold, bool BestFit, ColorRgba Color);
+
+    private sealed class CachedText
+    {
+        public TextKey Key;
+        public readonly List<TextRun> Runs = new();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Hosts;
+using FirstDays.Platform.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FirstDays.Platform.Backend.Raylib;
+
+/// <summary>
+/// The desktop host: one Raylib window, frames paced to <see cref="GameTime.TargetFrameRate"/>, input polled
+/// into <see cref="Engine.Input"/>, the world drawn through the drawing camera and the canvases on top.
+/// Only one window can be open in a process. Refuses to start without a display (Raylib would crash the process).
+/// </summary>
+public sealed class WindowHost : GameHost
+{
+    private const double ShakeSeconds = 0.15;
+    private const float ShakeMetres = 0.06f;
+    private static bool windowOpen;
+
+    private readonly AssetCache assets;
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+    private readonly DrawList drawList = new();
+    private readonly InputPoller input = new();
+    private readonly DesktopVibration? vibration;
+    private int appliedFps;
+    private double shakeUntil = double.NegativeInfinity;
+    private string? pendingScreenshot;
+    private bool disposed;
+
+    /// <exception cref="InvalidOperationException">No display is set, or a window is already open.</exception>
+    public WindowHost(Engine engine, WindowOptions? options = null) : base(engine)
+    {
+        options ??= new WindowOptions();
+        if (!WindowSupport.HasDisplay)
+            throw new InvalidOperationException("No display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); use the headless host or run under xvfb-run.");
+        if (windowOpen) throw new InvalidOperationException("A window is already open in this process.");
+
+        var flags = (ConfigFlags)0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!(bool)IsWindowReady())
+        {
+            CloseWindow();
+            throw new InvalidOperationException("The window could not be opened.");
+        }
+        windowOpen = true;
+        SetExitKey(KeyboardKey.Null);
+        ApplyFrameRate();
+
+        assets = new AssetCache(engine.Log);
+        world = new WorldRenderer(assets);
+        ui = new UiRenderer(assets);
+        vibration = options.Vibration ?? engine.GetService<IVibration>() as DesktopVibration;
+        if (vibration is not null) vibration.Vibrated += Shake;
+        Engine.Input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+    }
+
+    public override bool IsRunning => base.IsRunning && !disposed && !WindowShouldClose();
+
+    /// <summary>Frames per second Raylib measured over the last second.</summary>
+    public int Fps => GetFPS();
+
+    /// <summary>World objects and UI widgets drawn in the last frame.</summary>
+    public int DrawnObjects => world.DrawnObjects;
+    public int DrawnWidgets => ui.DrawnWidgets;
+
+    /// <summary>Shakes the camera a little for a moment (what a vibration looks like on a desktop).</summary>
+    public void Shake() => shakeUntil = GetTime() + ShakeSeconds;
+
+    /// <summary>Queues a capture of the next drawn frame to <paramref name="path"/> (folders are created). The file exists after the next <see cref="GameHost.Step"/>.</summary>
+    public override bool TryScreenshot(string path)
+    {
+        if (disposed) return false;
+        pendingScreenshot = Path.GetFullPath(path);
+        return true;
+    }
+
+    protected override float BeginFrame()
+    {
+        if (Engine.Time.TargetFrameRate != appliedFps) ApplyFrameRate();
+        input.Poll(Engine.Input);
+        Engine.Input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        return GetFrameTime();
+    }
+
+    protected override void Draw()
+    {
+        if (disposed) return;
+        drawList.Collect(Engine);
+        var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
+        BeginDrawing();
+        world.Draw(drawList, screen, ShakeOffset(), Engine.Time.Time);
+        ui.Draw(drawList, GetTime());
+        EndDrawing();
+        if (pendingScreenshot is { } path)
+        {
+            pendingScreenshot = null;
+            SaveScreen(path);
+        }
+    }
+
+    private void SaveScreen(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var img = LoadImageFromScreen();
+            bool ok = (bool)ExportImage(img, path);
+            UnloadImage(img);
+            if (!ok) Engine.Log.Error($"Screenshot could not be written to {path}");
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error($"Screenshot to {path} failed", e);
+        }
+    }
+
+    private Vector3 ShakeOffset()
+    {
+        double left = shakeUntil - GetTime();
+        if (left <= 0) return Vector3.Zero;
+        float k = (float)(left / ShakeSeconds) * ShakeMetres;
+        float t = (float)GetTime() * 60f;
+        return new Vector3(MathF.Sin(t * 1.3f), MathF.Sin(t * 1.7f + 1f), MathF.Sin(t * 1.1f + 2f)) * k;
+    }
+
+    private void ApplyFrameRate()
+    {
+        appliedFps = Engine.Time.TargetFrameRate;
+        SetTargetFPS(Math.Max(0, appliedFps));
+    }
+
+    public override void Dispose()
+    {
+        if (!disposed)
+        {
+            disposed = true;
+            if (vibration is not null) vibration.Vibrated -= Shake;
+            assets.Dispose();
+            CloseWindow();
+            windowOpen = false;
+        }
+        base.Dispose();
+    }
+}

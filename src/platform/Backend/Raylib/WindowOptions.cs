@@ -1,0 +1,18 @@
+using FirstDays.Platform.Services;
+
+namespace FirstDays.Platform.Backend.Raylib;
+
+/// <summary>How the window opens.</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "First Days";
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>4x multisampling: smoother edges for about a quarter of the frame rate on software GL.</summary>
+    public bool Msaa { get; init; } = true;
+
+    /// <summary>Shakes the camera on each vibration; taken from the engine's <see cref="IVibration"/> service when null.</summary>
+    public DesktopVibration? Vibration { get; init; }
+}
