@@ -82,10 +82,10 @@ internal static partial class HumanoidMotions
     {
         float t = clock.Seconds;
         Idle(pose, clock);
-        float settle = MathF.Exp(-6f * t) * MathF.Cos(9f * t);
+        float settle = MathF.Exp(-3f * t) * MathF.Cos(9f * t);
         pose.Turn(Spine, 10f * settle);
-        pose.Turn(RightKnee, 12f * MathF.Exp(-6f * t));
-        pose.Turn(LeftKnee, 12f * MathF.Exp(-6f * t));
+        pose.Turn(RightKnee, 12f * MathF.Exp(-3f * t));
+        pose.Turn(LeftKnee, 12f * MathF.Exp(-3f * t));
         Arms(pose, -12f * settle, 0f, 0f);
     }
 
