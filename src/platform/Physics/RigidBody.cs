@@ -30,14 +30,13 @@ public sealed class RigidBody : Component
     internal Vector3? MoveTarget;
     internal Quaternion? TurnTarget;
 
-    /// <summary>Mass in kilograms (1 unless set); must be positive.</summary>
+    /// <summary>Mass in kilograms (1 unless set); values below 0.0001 count as 0.0001.</summary>
     public float mass
     {
         get => massValue;
         set
         {
-            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A mass must be positive.");
-            massValue = value;
+            massValue = value > 1e-4f ? value : 1e-4f;
             Body?.ApplyMass();
         }
     }
