@@ -56,10 +56,10 @@ internal static partial class HumanoidMotions
     {
         float sob = Wave(seconds, 1.6f);
         float shake = Wave(seconds, 6f);
-        pose[RightShoulder] = new(-60f + 3f * shake, 0f, -22f);
-        pose[LeftShoulder] = new(-60f - 3f * shake, 0f, 22f);
-        pose[RightElbow] = new(-112f, 0f, 0f);
-        pose[LeftElbow] = new(-112f, 0f, 0f);
+        pose[RightShoulder] = new(-55f + 3f * shake, 0f, -22f);
+        pose[LeftShoulder] = new(-55f - 3f * shake, 0f, 22f);
+        pose[RightElbow] = new(-122f, 0f, 0f);
+        pose[LeftElbow] = new(-122f, 0f, 0f);
         pose.Turn(Head, 22f + 4f * sob, 3f * shake);
         pose.Turn(Spine, 8f + 3f * sob);
     }
