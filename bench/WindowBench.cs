@@ -23,6 +23,7 @@ public static class WindowBench
         engine.Scenes.Register("Bench", scene => RenderFixture.Build(scene, boxes));
         engine.Scenes.Load("Bench");
         using var host = new WindowHost(engine, new WindowOptions { Msaa = msaa });
+        host.Step(); // the scene loads in the first frame
         var cam = engine.ActiveScene.Find("Main Camera")!;
         var clock = Stopwatch.StartNew();
         long frames = 0;

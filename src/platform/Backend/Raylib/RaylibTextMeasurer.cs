@@ -14,7 +14,7 @@ internal sealed class RaylibTextMeasurer(AssetCache assets) : ITextMeasurer
     public Font FontFor(bool bold) => bold ? assets.Bold : assets.Regular;
 
     public float Measure(string text, float fontSize, bool bold) =>
-        MeasureTextEx(FontFor(bold), text, fontSize, Spacing(fontSize)).X;
+        MeasureTextEx(FontFor(bold), text, fontSize, Spacing(fontSize)).X + Spacing(fontSize); // pieces laid side by side each need the gap raylib adds between letters
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 }
