@@ -1,4 +1,5 @@
 using FirstDays.App.Automation;
+using FirstDays.Game;
 using FirstDays.Platform.Hosts;
 
 namespace FirstDays.App;
@@ -20,7 +21,8 @@ public static class Program
             error.WriteLine("FirstDays: there is no display. Run it under a virtual screen (xvfb-run -a -s \"-screen 0 1280x720x24\" ...) or pass --headless.");
             return 2;
         }
-        var script = line.ScriptFile is null ? null : LoadScript(line.ScriptFile, error);
+        Script? script = null;
+        if (line.ScriptFile is not null && (script = LoadScript(line.ScriptFile, error)) is null) return 2;
         if (script is { Errors.Count: > 0 }) { foreach (var e in script.Errors) error.WriteLine(e); return 1; }
 
         var engine = EngineFactory.Create(new EngineOptions
@@ -29,7 +31,7 @@ public static class Program
             Seed = line.Seed ?? Environment.TickCount,
         });
         using var host = line.Headless ? new HeadlessHost(engine) : PendingParts.CreateWindowHost(engine);
-        PendingParts.Install(engine);
+        GameSetup.Install(engine);
         if (!StartScene(engine, line, error)) return 2;
         var runner = script is null ? null : new ScriptRunner(host, script, output, error);
         host.Run(line.Frames ?? long.MaxValue);
@@ -46,14 +48,14 @@ public static class Program
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"FirstDays: cannot read the script {path}: {ex.Message}");
-            return Script.Parse(path, "");
+            return null;
         }
     }
 
     private static bool StartScene(Platform.Core.Engine engine, CommandLine line, TextWriter error)
     {
-        if (line.Level is int level) { PendingParts.StartAtLevel(engine, level); return true; }
-        string scene = line.Scene ?? PendingParts.BootScene;
+        if (line.Level is int level) { GameSetup.StartAtLevel(engine, level); return true; }
+        string scene = line.Scene ?? GameSetup.BootScene;
         if (engine.Scenes.IsRegistered(scene)) { engine.Scenes.Load(scene); return true; }
         error.WriteLine($"FirstDays: no scene named \"{scene}\"; the scenes are {string.Join(", ", engine.Scenes.RegisteredNames.Order())}");
         return false;
