@@ -1,3 +1,4 @@
+using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Logging;
 using FirstDays.Platform.Physics;
@@ -24,6 +25,7 @@ public static class EngineFactory
         UISystem.Install(engine);
         TweenRunner.Install(engine);
         PhysicsWorld.Install(engine);
+        AudioSystem.Install(engine, new SilentAudioBackend());
         return engine;
     }
 
