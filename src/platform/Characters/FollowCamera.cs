@@ -1,0 +1,159 @@
+using System.Numerics;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Physics;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Platform.Characters;
+
+/// <summary>
+/// Keeps its object (a camera) behind and above a target: it looks at a point <see cref="LookHeight"/> above the target
+/// from <see cref="Distance"/> away at <see cref="Pitch"/> degrees down, at its own <see cref="Yaw"/>. The yaw swings
+/// slowly behind the target while it is steered away from the camera, and a drag on empty screen space (not over a widget)
+/// orbits it. Walls between the target and the camera pull the camera in, so it never looks through them. The camera
+/// moves after the physics of the frame (in LateUpdate); hidden, it stays put, and shown again it jumps into place.
+/// </summary>
+public sealed class FollowCamera : Component
+{
+    /// <summary>Closest the camera comes to the look point when a wall pulls it in, metres.</summary>
+    public const float MinDistance = 0.6f;
+
+    /// <summary>Space kept between the camera and the wall that pulls it in, metres.</summary>
+    public const float WallMargin = 0.25f;
+
+    private Vector3 pivot;
+    private float distance;
+    private bool placed, orbiting;
+
+    public Transform? Target { get; set; }
+
+    public float Distance { get; set; } = 5.5f;
+    public float LookHeight { get; set; } = 1.4f;
+
+    /// <summary>Degrees the camera looks down (10 to 80 when orbiting).</summary>
+    public float Pitch { get; set; } = 22f;
+
+    /// <summary>Degrees about +Y the camera looks along (0 looks along +Z).</summary>
+    public float Yaw { get; set; }
+
+    /// <summary>How quickly the camera catches up with the target (higher is tighter), 1/s.</summary>
+    public float Sharpness { get; set; } = 10f;
+
+    /// <summary>Degrees per second the yaw swings towards where the target is steered (within 60° of the view); 0 keeps it.</summary>
+    public float FollowTurnRate { get; set; } = 60f;
+
+    /// <summary>Degrees of orbit per window pixel of drag; 0 turns orbiting off.</summary>
+    public float OrbitPerPixel { get; set; } = 0.25f;
+
+    /// <summary>Turns the camera to look along the target's facing and jumps into place.</summary>
+    public void SnapBehind()
+    {
+        if (Target is null) return;
+        var f = Target.Forward;
+        Yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        placed = false;
+        Place(1f);
+    }
+
+    protected internal override void Start() => SnapBehind();
+
+    protected internal override void OnEnable() => placed = false;
+
+    protected internal override void LateUpdate()
+    {
+        if (Target is null) return;
+        if (Target.Object.GetComponent<CharacterMotor>() is { } motor) motor.FollowedBy = this;
+        Orbit();
+        SwingBehind();
+        Place(1f - MathF.Exp(-Sharpness * Time.UnscaledDeltaTime));
+    }
+
+    private void Orbit()
+    {
+        var input = Engine.Input;
+        if (OrbitPerPixel <= 0f) return;
+        if (input.PointerDown) orbiting = !UISystem.IsPointerOverUI(Engine);
+        if (!input.PointerHeld) orbiting = false;
+        if (!orbiting || input.PointerDown) return;
+        Yaw += input.PointerDelta.X * OrbitPerPixel;
+        Pitch = Math.Clamp(Pitch + (input.PointerDelta.Y * OrbitPerPixel), 10f, 80f);
+    }
+
+    private void SwingBehind()
+    {
+        if (FollowTurnRate <= 0f || orbiting || Target is null) return;
+        var motor = Target.Object.GetComponent<CharacterMotor>();
+        if (motor is null || motor.Speed <= CharacterMotor.StandingSpeed) return;
+        var f = motor.MoveDirection; // where the player steers, not where the body faces while it turns
+        if (f.LengthSquared() < 0.25f) return;
+        float targetYaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        float delta = DeltaAngle(Yaw, targetYaw);
+        if (MathF.Abs(delta) > 60f) return; // walking sideways or towards the camera: keep the view steady
+        float step = FollowTurnRate * Time.DeltaTime;
+        Yaw += Math.Clamp(delta, -step, step);
+    }
+
+    /// <summary>Moves the look point and the distance towards where they should be (<paramref name="blend"/> 1 jumps).</summary>
+    private void Place(float blend)
+    {
+        if (Target is null) return;
+        var wantedPivot = Target.Position + new Vector3(0f, LookHeight, 0f);
+        if (!placed)
+        {
+            pivot = wantedPivot;
+            distance = Distance;
+            placed = true;
+            blend = 1f;
+        }
+        pivot = Vector3.Lerp(pivot, wantedPivot, blend);
+        var back = Back();
+        float free = FreeDistance(pivot, back, Distance);
+        // Pulled in at once (never through a wall), let out smoothly.
+        distance = free < distance ? free : distance + ((free - distance) * blend);
+        Transform.Position = pivot + (back * distance);
+        Transform.LookAt(pivot);
+    }
+
+    /// <summary>Unit vector from the look point towards the camera.</summary>
+    private Vector3 Back()
+    {
+        float yaw = Yaw * MathF.PI / 180f, pitch = Pitch * MathF.PI / 180f;
+        var forward = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), -MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
+        return -forward;
+    }
+
+    /// <summary>How far the camera may go from <paramref name="from"/> along <paramref name="dir"/> before a solid collider that is not the target's.</summary>
+    private float FreeDistance(Vector3 from, Vector3 dir, float wanted)
+    {
+        var physics = Engine.GetSystem<PhysicsWorld>();
+        if (physics is null) return wanted;
+        var origin = from;
+        float travelled = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            if (!physics.Raycast(origin, dir, wanted - travelled + WallMargin, out var hit)) return wanted;
+            if (!IsTargets(hit.Collider)) return Math.Clamp(travelled + hit.Distance - WallMargin, MinDistance, wanted);
+            float skip = hit.Distance + 0.35f; // the target's own capsule: look past it
+            origin += dir * skip;
+            travelled += skip;
+            if (travelled >= wanted) return wanted;
+        }
+        return wanted;
+    }
+
+    private bool IsTargets(Collider c)
+    {
+        for (var o = c.Object; o is not null; o = o.Parent)
+        {
+            if (o == Target!.Object) return true;
+        }
+        return false;
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        return d;
+    }
+}
