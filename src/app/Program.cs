@@ -1,5 +1,6 @@
 using FirstDays.App.Automation;
 using FirstDays.Game;
+using FirstDays.Platform.Backend.Raylib;
 using FirstDays.Platform.Hosts;
 
 namespace FirstDays.App;
@@ -16,7 +17,7 @@ public static class Program
         try { line = CommandLine.Parse(args); }
         catch (FormatException ex) { error.WriteLine($"FirstDays: {ex.Message}. See --help."); return 2; }
         if (line.Help) { output.WriteLine(CommandLine.HelpText); return 0; }
-        if (!line.Headless && !PendingParts.HasDisplay)
+        if (!line.Headless && !WindowSupport.HasDisplay)
         {
             error.WriteLine("FirstDays: there is no display. Run it under a virtual screen (xvfb-run -a -s \"-screen 0 1280x720x24\" ...) or pass --headless.");
             return 2;
@@ -30,7 +31,7 @@ public static class Program
             SaveDirectory = line.SaveDirectory, LogToConsole = line.LogToConsole, Headless = line.Headless,
             Seed = line.Seed ?? Environment.TickCount,
         });
-        using var host = line.Headless ? new HeadlessHost(engine) : PendingParts.CreateWindowHost(engine);
+        using GameHost host = line.Headless ? new HeadlessHost(engine) : new WindowHost(engine);
         GameSetup.Install(engine);
         if (!StartScene(engine, line, error)) return 2;
         var runner = script is null ? null : new ScriptRunner(host, script, output, error);

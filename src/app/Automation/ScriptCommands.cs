@@ -37,7 +37,7 @@ internal static class ScriptCommands
             return c => Pointer(c, action, c.ToWindow(at));
         }),
         new("type", "TEXT", 1, int.MaxValue, a => { string t = a.Rest(0); return c => { c.Engine.Input.AddText(t); return Frames(1); }; }),
-        new("screenshot", "FILE", 1, 1, a => { string f = a.Text(0); return c => { Screenshot(c, f); return null; }; }),
+        new("screenshot", "FILE", 1, 1, a => { string f = a.Text(0); return c => Screenshot(c, f); }),
         new("dump", "FILE", 1, 1, a => { string f = a.Text(0); return c => { StateDump.Write(c.Engine, f); return null; }; }),
         new("expect scene", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(SceneIs(c, n), $"expected scene \"{n}\", the scene is \"{c.Engine.ActiveScene.Name}\""); }),
         new("expect active", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(c.Require(n).ActiveInHierarchy, $"expected \"{n}\" to be active; {Activity(c.Require(n))}"); }),
@@ -124,28 +124,28 @@ internal static class ScriptCommands
         if (button is null) return null;
         var at = c.CenterOf(button);
         return Sequence(
-            () => c.Engine.Input.SetPointer(at, down: true),
-            () => c.Engine.Input.SetPointer(at, down: false));
+            () => c.Pointer(at, down: true),
+            () => c.Pointer(at, down: false));
     }
 
     private static IEnumerator Press(ScriptContext c, string name)
     {
         var at = c.CenterOf(c.RequireControl(name));
-        return Sequence(() => c.Engine.Input.SetPointer(at, down: true));
+        return Sequence(() => c.Pointer(at, down: true));
     }
 
     /// <summary>Lifts the pointer over the control, or where it is when the control has gone (a finished hold may hide it).</summary>
     private static IEnumerator Release(ScriptContext c, string name)
     {
         var control = UISystem.FindShown<Selectable>(c.Engine, name);
-        var at = control is null ? c.Engine.Input.PointerPosition : c.CenterOf(control);
-        return Sequence(() => c.Engine.Input.SetPointer(at, down: false));
+        var at = control is null ? c.PointerPosition : c.CenterOf(control);
+        return Sequence(() => c.Pointer(at, down: false));
     }
 
     private static IEnumerator Hold(ScriptContext c, string name, float seconds)
     {
         var at = c.CenterOf(c.RequireControl(name));
-        c.Engine.Input.SetPointer(at, down: true);
+        c.Pointer(at, down: true);
         yield return null;
         var wait = WaitReal(c, seconds);
         while (wait.MoveNext()) yield return null;
@@ -155,8 +155,7 @@ internal static class ScriptCommands
 
     private static IEnumerator Pointer(ScriptContext c, int action, Vector2 at)
     {
-        if (action == 1) c.Engine.Input.MovePointer(at);
-        else c.Engine.Input.SetPointer(at, down: action == 0);
+        c.Pointer(at, action == 1 ? null : action == 0);
         yield return null;
     }
 
@@ -209,15 +208,15 @@ internal static class ScriptCommands
 
     private static string Show(Platform.Prefs.PrefsValue v) => v.IsText ? $"\"{v.TextValue}\"" : v.ToString();
 
-    private static void Screenshot(ScriptContext c, string file)
+    /// <summary>The window host captures the next drawn frame, so one frame runs before the file is there.</summary>
+    private static IEnumerator? Screenshot(ScriptContext c, string file)
     {
         if (c.Host.IsHeadless)
         {
             c.Output.WriteLine("screenshot skipped (headless)");
-            return;
+            return null;
         }
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        if (!c.Host.TryScreenshot(file)) throw new ScriptException($"the screenshot {file} could not be written");
+        if (!c.Host.TryScreenshot(file)) throw new ScriptException($"the screenshot {file} could not be taken");
+        return Frames(1);
     }
 }

@@ -6,11 +6,26 @@ using FirstDays.Platform.UI;
 namespace FirstDays.App.Automation;
 
 /// <summary>What a running script line may use: the host and its engine, and where to write notes.</summary>
-internal sealed class ScriptContext(GameHost host, TextWriter output)
+internal sealed class ScriptContext
 {
-    public GameHost Host { get; } = host;
+    private readonly ScriptPointer pointer = new();
+
+    public ScriptContext(GameHost host, TextWriter output)
+    {
+        Host = host;
+        Output = output;
+        host.Engine.AddSystem(pointer);
+    }
+
+    public GameHost Host { get; }
     public Engine Engine => Host.Engine;
-    public TextWriter Output { get; } = output;
+    public TextWriter Output { get; }
+
+    /// <summary>Moves the pointer (null) or presses or lifts it at <paramref name="at"/>, in window pixels.</summary>
+    public void Pointer(Vector2 at, bool? down = null) => pointer.Set(Engine, at, down);
+
+    /// <summary>Where the script last put the pointer, else where it is.</summary>
+    public Vector2 PointerPosition => pointer.Position ?? Engine.Input.PointerPosition;
 
     /// <summary>Window pixels of a point given in reference pixels (1280×720), scaled as the canvases scale.</summary>
     public Vector2 ToWindow(Vector2 reference)
