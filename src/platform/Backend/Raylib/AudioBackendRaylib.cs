@@ -15,7 +15,7 @@ namespace FirstDays.Platform.Backend.Raylib;
 public sealed class AudioBackendRaylib : IAudioBackend, IDisposable
 {
     public const int MaximumAliases = 4;
-    private static bool deviceOpenedHere;
+    private static bool deviceTried;
 
     private readonly Dictionary<AudioClip, Loaded> loaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> voices = new();
@@ -26,10 +26,12 @@ public sealed class AudioBackendRaylib : IAudioBackend, IDisposable
 
     public AudioBackendRaylib(ILog log)
     {
-        if (!deviceOpenedHere && !(bool)IsAudioDeviceReady())
+        // One attempt per process: without a device every attempt only prints the same errors again.
+        if (!deviceTried && !(bool)IsAudioDeviceReady())
         {
+            deviceTried = true;
             InitAudioDevice();
-            ownsDevice = deviceOpenedHere = (bool)IsAudioDeviceReady();
+            ownsDevice = (bool)IsAudioDeviceReady();
         }
         HasDevice = (bool)IsAudioDeviceReady();
         if (!HasDevice) log.Info("audio: no device, running silent");
@@ -117,8 +119,9 @@ public sealed class AudioBackendRaylib : IAudioBackend, IDisposable
             if ((bool)IsSoundValid(l.Sound)) UnloadSound(l.Sound);
         }
         loaded.Clear();
-        if (ownsDevice && (bool)IsAudioDeviceReady()) CloseAudioDevice();
-        if (ownsDevice) deviceOpenedHere = false;
+        if (!ownsDevice) return;
+        if ((bool)IsAudioDeviceReady()) CloseAudioDevice();
+        deviceTried = false;
     }
 
     /// <summary>A sound of the clip that no live voice uses, loading the clip or adding an alias when needed; null when it cannot sound.</summary>
@@ -167,23 +170,32 @@ public sealed class AudioBackendRaylib : IAudioBackend, IDisposable
 
     private static unsafe bool Same(Sound a, Sound b) => a.Stream.Buffer == b.Stream.Buffer;
 
-    private static unsafe Sound Load(AudioClip clip)
+    /// <summary>Writes <paramref name="clip"/> as a WAV file, to listen to a synthesised clip outside the game. Needs no device.</summary>
+    public static unsafe bool ExportWav(AudioClip clip, string path)
     {
-        short[] samples = clip.Data;
-        fixed (short* p = samples)
+        fixed (short* p = clip.Data)
         {
-            // Raylib copies the samples into its own buffer, so pinning for the call is enough.
-            var wave = new Wave
-            {
-                SampleCount = (uint)samples.Length,
-                SampleRate = AudioClip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = p,
-            };
-            return LoadSoundFromWave(wave);
+            return (bool)ExportWave(WaveOf(clip, p), path);
         }
     }
+
+    private static unsafe Sound Load(AudioClip clip)
+    {
+        // Raylib copies the samples into its own buffer, so pinning them for the call is enough.
+        fixed (short* p = clip.Data)
+        {
+            return LoadSoundFromWave(WaveOf(clip, p));
+        }
+    }
+
+    private static unsafe Wave WaveOf(AudioClip clip, short* samples) => new()
+    {
+        SampleCount = (uint)clip.samples,  // frames per channel
+        SampleRate = AudioClip.SampleRate,
+        SampleSize = 16,
+        Channels = 1,
+        Data = samples,
+    };
 
     private sealed class Loaded(Sound sound)
     {
