@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Hosts;
 using FirstDays.Platform.Services;
@@ -24,6 +25,7 @@ public sealed class WindowHost : GameHost
     private readonly DrawList drawList = new();
     private readonly InputPoller input = new();
     private readonly DesktopVibration? vibration;
+    private readonly AudioBackendRaylib audio;
     private int appliedFps;
     private double shakeUntil = double.NegativeInfinity;
     private string? pendingScreenshot;
@@ -58,6 +60,9 @@ public sealed class WindowHost : GameHost
         vibration = options.Vibration ?? engine.GetService<IVibration>() as DesktopVibration;
         if (vibration is not null) vibration.Vibrated += Shake;
         Engine.Input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        // With no sound device the backend stays silent; the game never knows.
+        audio = new AudioBackendRaylib(engine.Log);
+        AudioSystem.Install(engine, audio);
     }
 
     public override bool IsRunning => base.IsRunning && !disposed && !WindowShouldClose();
@@ -142,6 +147,8 @@ public sealed class WindowHost : GameHost
         {
             disposed = true;
             if (vibration is not null) vibration.Vibrated -= Shake;
+            AudioSystem.Install(Engine, new SilentAudioBackend());
+            audio.Dispose();
             assets.Dispose();
             CloseWindow();
             windowOpen = false;
