@@ -1,0 +1,33 @@
+namespace FirstDays.Bench;
+
+/// <summary>Runs benchmarks by name: <c>dotnet run -c Release --project bench -- loop|nav|physics|window|all</c>.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["loop"] = LoopBench.Run,
+        ["nav"] = NavBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["window"] = () => WindowBench.Run(),
+    };
+
+    public static int Main(string[] args)
+    {
+        var names = args.Length == 0 ? ["all"] : args;
+        foreach (var name in names)
+        {
+            if (name.Equals("all", StringComparison.OrdinalIgnoreCase))
+            {
+                foreach (var bench in Benches.Values) bench();
+                continue;
+            }
+            if (!Benches.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"bench: unknown benchmark \"{name}\"; choose {string.Join('|', Benches.Keys)}|all");
+                return 2;
+            }
+            run();
+        }
+        return 0;
+    }
+}
