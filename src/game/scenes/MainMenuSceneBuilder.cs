@@ -1,35 +1,112 @@
 using System.Numerics;
 using FirstDays.Game.Shell;
+using FirstDays.Game.Story;
+using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Scenes;
 
-/// <summary>The main menu: a little street under a blue sky, the title and the Play button.</summary>
+/// <summary>
+/// The main menu: the <see cref="Main_Menu"/> controller with its click, music and sound sources, the opening
+/// over the town (<see cref="MenuOpeningBuilder"/>), its captions and dialogue panel, the menu's panels
+/// (<see cref="MenuPanelsBuilder"/>) over a small garden where Emma waves, and the loading controller.
+/// </summary>
 public static class MainMenuSceneBuilder
 {
+    // The garden behind the main panel lies well away from the town, so no opening camera ever sees it.
+    private static readonly Vector3 Garden = new(400, 0, 0);
+
+    /// <summary>Seconds between two letters of the welcome text: its 170 letters type in about six seconds.</summary>
+    public const float WelcomeLetterSeconds = 0.035f;
+
     public static void Build(Scene scene)
     {
-        var texts = UiTexts.Load(scene.Engine);
-        WorldBuilder.Camera(scene, new Vector3(0, 6, -16), new Vector3(0, 1.5f, 4), WorldBuilder.Sky);
-        var world = scene.CreateObject("World");
-        WorldBuilder.Ground(world, 80);
-        WorldBuilder.Shape(world, "Street", Platform.Rendering.PrimitiveShape.Box, new Vector3(0, 0.01f, 0), new Vector3(6, 0.02f, 80), new ColorRgba(150, 150, 160));
-        WorldBuilder.House(world, "House1", new Vector3(-8, 0, 6), 90, new ColorRgba(250, 214, 160), new ColorRgba(214, 84, 72));
-        WorldBuilder.House(world, "House2", new Vector3(8, 0, 10), -90, new ColorRgba(180, 214, 250), new ColorRgba(84, 104, 180));
-        WorldBuilder.House(world, "House3", new Vector3(-8, 0, 16), 90, new ColorRgba(246, 190, 210), new ColorRgba(150, 80, 120));
-        WorldBuilder.Tree(world, "Tree1", new Vector3(5, 0, 0));
-        WorldBuilder.Tree(world, "Tree2", new Vector3(-5, 0, -2));
-        WorldBuilder.Tree(world, "Tree3", new Vector3(6, 0, 20));
+        var texts = MenuTexts.Load(scene.Engine);
+        var links = MenuTexts.LoadLinks(scene.Engine);
+        var uiTexts = UiTexts.Load(scene.Engine);
 
-        var menu = scene.CreateObject("MenuPlaceholder").AddComponent<MenuPlaceholder>();
-        var canvas = UiBuilder.Canvas(scene, "Canvas");
-        UiBuilder.Panel(canvas, "TitlePanel", UiBuilder.TopMiddle, new Vector2(0, 130), new Vector2(760, 190));
-        UiBuilder.Label(canvas, "Title", texts.Title, UiBuilder.TitleSize, UiBuilder.TopMiddle, new Vector2(0, 110), new Vector2(720, 120), bold: true);
-        UiBuilder.Label(canvas, "Subtitle", texts.MenuSubtitle, UiBuilder.BodySize, UiBuilder.TopMiddle, new Vector2(0, 190), new Vector2(720, 50));
-        UiBuilder.Button(canvas, nameof(MenuPlaceholder.Play), texts.Play, UiBuilder.BottomMiddle, new Vector2(0, -140), new Vector2(340, 110),
-            menu.Play, symbol: ImageShape.Play);
+        var menuObj = scene.CreateObject(nameof(Main_Menu));
+        var menu = menuObj.AddComponent<Main_Menu>();
+        MenuOpeningBuilder.Source(menuObj, "click");
+        menu.Links = links;
+        menu.PrivacyLink = links.PrivacyPage;
+        menu.MoreLink = links.DeveloperPage;
+        var music = MenuOpeningBuilder.Source(menuObj.CreateChild(nameof(Main_Menu.Music)), "music_menu", loop: true);
+        music.playOnAwake = true;
+        music.volume = 0.6f;
+        menu.Music = music;
+        menu.Sound = MenuOpeningBuilder.Source(menuObj.CreateChild(nameof(Main_Menu.Sound)), "bell");
 
-        SharedObjects.LoadingManager(scene, texts);
+        GardenBackdrop(scene);
+        MenuOpeningBuilder.Build(scene, menu);
+        MenuPanelsBuilder.Build(scene, menu, texts);
+        OpeningOverlay(scene, menu, texts);
+        SharedObjects.LoadingManager(scene, uiTexts);
+    }
+
+    /// <summary>The welcome caption with the instruction bar, the dialogue panel, and the fade over everything.</summary>
+    private static void OpeningOverlay(Scene scene, Main_Menu menu, MenuTexts texts)
+    {
+        var canvas = UiBuilder.Canvas(scene, "OpeningCanvas", sortOrder: 10);
+        // The bar lives on the canvas, which is shown from the start, so that it has started before the fade lifts.
+        var bar = canvas.AddComponent<Dialough>();
+        bar.TimePause = WelcomeLetterSeconds;
+        bar.Typing_Clip = MenuOpeningBuilder.Source(canvas, "typing", loop: true);
+
+        var caption = Caption(canvas, nameof(Main_Menu.Starting_textBg), 170);
+        bar.DlgBar_Text = UiBuilder.Label(caption, nameof(Dialough.DlgBar_Text), "", 30, UiBuilder.Middle, Vector2.Zero, new Vector2(1040, 140));
+        bar.DlgBar_Text.Shadow = true;
+        menu.Starting_textBg = caption;
+        caption.SetActive(false);
+
+        var panel = Caption(canvas, nameof(Main_Menu.Dialogue_Panel), 190);
+        var line = UiBuilder.Label(panel, "currentDialog", "", 32, UiBuilder.Middle, new Vector2(-90, 0), new Vector2(880, 150));
+        line.Alignment = TextAlign.Left;
+        var next = UiBuilder.Button(panel, "nextBtn", texts.Next, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(170, 84), () => { });
+        next.onClick.RemoveAllListeners();
+        menu.Dialogue_Panel = panel;
+        panel.SetActive(false);
+        menu.Dialogue_Obj = MenuOpeningBuilder.Dialogue(scene, menu.Cutscene, line, next);
+
+        var fade = UiBuilder.FullScreen(canvas, nameof(Main_Menu.FadeImage), new ColorRgba(8, 10, 20));
+        UiBuilder.Label(fade.Object, "Title", "First Days", UiBuilder.TitleSize, UiBuilder.Middle, new Vector2(0, -20), new Vector2(900, 140), bold: true);
+        UiBuilder.Label(fade.Object, "Tagline", texts.Tagline, UiBuilder.BodySize, UiBuilder.Middle, new Vector2(0, 70), new Vector2(900, 50)).Color = UiBuilder.SoftText;
+        menu.FadeImage = fade.Object;
+        fade.Object.SetActive(false);
+    }
+
+    /// <summary>A rounded caption card across the bottom of the screen.</summary>
+    private static SceneObject Caption(SceneObject canvas, string name, float height)
+    {
+        var card = UiBuilder.Panel(canvas, name, UiBuilder.BottomMiddle, new Vector2(0, -height / 2 - 24), new Vector2(1180, height));
+        card.Color = new ColorRgba(20, 24, 44, 220);
+        return card.Object;
+    }
+
+    /// <summary>A lawn in front of a house with Emma waving on the right of the screen; the lowest camera, seen whenever no shot is on.</summary>
+    private static void GardenBackdrop(Scene scene)
+    {
+        var garden = scene.CreateObject("MenuGarden");
+        garden.Transform.Position = Garden;
+        WorldBuilder.Ground(garden, 60);
+        WorldBuilder.Shape(garden, "Path", PrimitiveShape.Box, new Vector3(3, 0.03f, 6), new Vector3(1.6f, 0.04f, 10), new ColorRgba(206, 200, 190));
+        WorldBuilder.House(garden, "House", new Vector3(2.5f, 0, 14), 180, new ColorRgba(255, 228, 170), new ColorRgba(200, 80, 70));
+        WorldBuilder.House(garden, "HouseNext", new Vector3(-6.5f, 0, 17), 180, new ColorRgba(180, 214, 250), new ColorRgba(84, 104, 180));
+        WorldBuilder.Tree(garden, "Tree1", new Vector3(7.5f, 0, 10));
+        WorldBuilder.Tree(garden, "Tree2", new Vector3(-2.5f, 0, 9));
+        WorldBuilder.Tree(garden, "Tree3", new Vector3(9.5f, 0, 16));
+        var emma = HumanoidBuilder.Build(garden, "Emma", HumanoidLook.Emma);
+        emma.Root.Transform.LocalPosition = new Vector3(3.1f, 0, 5);
+        emma.Root.Transform.LocalEulerAngles = new Vector3(0, 200, 0);
+        emma.Animator.Play("Wave");
+
+        var camObj = garden.CreateChild("MenuCam");
+        camObj.Transform.Position = Garden + new Vector3(0.2f, 1.7f, -1.5f);
+        camObj.Transform.LookAt(Garden + new Vector3(1.2f, 1.35f, 6));
+        var camera = camObj.AddComponent<Camera>();
+        camera.FieldOfView = 55;
+        camera.Background = WorldBuilder.Sky;
     }
 }
