@@ -180,7 +180,7 @@ public class SceneFlowTests
         f.Frames(2);
         Assert.Equal(GameSetup.GameplayScene, f.ActiveScene);
         Assert.Equal(4, f.Engine.Prefs.GetInt(PrefKeys.Levels));
-        Assert.Equal("Level 5", f.Find("LevelCaption").GetComponent<Text>()!.text);
+        Assert.True(f.Find("Levels[4]").ActiveSelf);
         f.Click("Home");
         f.RunUntil(() => f.ActiveScene == GameSetup.MainMenuScene);
         Assert.Empty(f.Log.Errors);

@@ -1,0 +1,55 @@
+using FirstDays.Platform.Core;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Game.Shell;
+
+/// <summary>
+/// The level countdown: minutes and seconds left in <see cref="timecounterText"/>; when the time runs out the
+/// fail panel is shown once. It counts in game time, so a time scale of 0 holds it.
+/// </summary>
+public class TimeController : Component
+{
+    public Text timecounterText;
+
+    /// <summary>Time limit in seconds per level slot ("Levels" mod 10).</summary>
+    public List<int> timeToCompleteLevels = new();
+
+    private float timeToCompleteLevel;
+
+    public static bool isTimeOver;
+
+    public SceneObject FailPenal;
+
+    private int remainder;
+
+    /// <summary>Seconds left.</summary>
+    public float TimeLeft => timeToCompleteLevel;
+
+    protected override void Start()
+    {
+        remainder = Prefs.GetInt(PrefKeys.Levels) % 10;
+        timeToCompleteLevel = timeToCompleteLevels[remainder];
+        isTimeOver = false;
+    }
+
+    /// <summary>Gives the player ten more seconds.</summary>
+    public void starton_failtime()
+    {
+        timeToCompleteLevel = 10;
+        isTimeOver = false;
+    }
+
+    protected override void Update()
+    {
+        float t = timeToCompleteLevel;
+        int seconds = (int)t % 60;
+        int minutes = (int)MathF.Abs(t / 60);
+        if (t >= 0) timeToCompleteLevel = t - Time.DeltaTime;
+        if (timeToCompleteLevel < 0 && !isTimeOver)
+        {
+            FailPenal.SetActive(true);
+            isTimeOver = true;
+        }
+        timecounterText.text = "0" + minutes + ":" + (seconds < 10 ? "0" + seconds : seconds.ToString());
+    }
+}
