@@ -1,0 +1,120 @@
+using FirstDays.Platform.Audio;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
+using FirstDays.Platform.Tweens;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Game.Story;
+
+/// <summary>
+/// Runs one conversation between two or more speakers. The first speaker takes every other turn; the partners
+/// follow one another, each until it has no line left. Every line types out in four seconds with the typing
+/// sound while the camera turns to the speaker. The shared next button is always in one of two states: while a
+/// line types it finishes the line (<see cref="NextWithoutComplete"/>), once the line is complete it moves on
+/// (<see cref="Next"/>). The press after the last partner's last line hands control back to the story.
+/// </summary>
+public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker : ConversationSpeaker
+{
+    private const float TypingSeconds = 4f;
+    private const float CameraTurnSeconds = 0.35f;
+
+    private Tween? dialogTween;
+    private List<TSpeaker> playerDialogs = [];
+    private TSpeaker player1;
+    private TSpeaker player2;
+    private TSpeaker activePlayer;
+    private Camera playerCam;
+    private Text currentDialog;
+    private Button nextBtn;
+    private int currentCount = 1;
+    public AudioSource typingclip;
+
+    /// <summary>The speakers (at least two, the first speaker first), the camera, the line's text and the next button; filled by the scene builders.</summary>
+    internal void Setup(IEnumerable<TSpeaker> speakers, Camera camera, Text lineText, Button next)
+    {
+        playerDialogs = [.. speakers];
+        playerCam = camera;
+        currentDialog = lineText;
+        nextBtn = next;
+    }
+
+    protected override void OnEnable() => nextBtn.onClick.AddListener(NextWithoutComplete);
+
+    protected override void OnDisable() => nextBtn.onClick.RemoveListener(NextWithoutComplete);
+
+    protected override void Start()
+    {
+        player1 = playerDialogs[0];
+        player2 = playerDialogs[1];
+        activePlayer = player1;
+        LookAt(player1);
+        ShowDialog(player1.GetDialog(), null);
+        // The opening line counts as spoken at once; later lines count when they are typed or finished.
+        player1.UpdateDialog();
+    }
+
+    /// <summary>Types <paramref name="dialog"/> in four seconds, then runs <paramref name="callback"/> and lets the button move on.</summary>
+    public void ShowDialog(string dialog, Action? callback)
+    {
+        currentDialog.text = "";
+        typingclip.Play();
+        dialogTween = currentDialog.DoText(dialog, TypingSeconds).OnComplete(() =>
+        {
+            typingclip.Stop();
+            Engine.Log.Info("tween completed");
+            callback?.Invoke();
+            WaitForNext();
+        });
+    }
+
+    /// <summary>Shows the whole line at once (its completion runs).</summary>
+    public void CompleteDialog() => dialogTween?.Complete();
+
+    /// <summary>The button while a line types: shows the whole line and waits for the next press.</summary>
+    public void NextWithoutComplete()
+    {
+        dialogTween?.Complete();
+        typingclip.Stop();
+        WaitForNext();
+    }
+
+    /// <summary>The button once a line is complete: the next speaker's line, or the end of the conversation.</summary>
+    public void Next()
+    {
+        HeartEffect();
+        if (!player2.GetValidCount())
+        {
+            currentCount++;
+            HeartEffect();
+            if (currentCount >= playerDialogs.Count)
+            {
+                EndOfConversation();
+                return;
+            }
+            player2 = activePlayer = playerDialogs[currentCount];
+        }
+
+        // Right after a new partner comes in, this gives the turn to the first speaker.
+        if (activePlayer == player1) activePlayer = player2;
+        else if (activePlayer == player2) activePlayer = player1;
+
+        LookAt(activePlayer);
+        ShowDialog(activePlayer.GetDialog(), activePlayer.UpdateDialog);
+        nextBtn.onClick.RemoveAllListeners();
+        nextBtn.onClick.AddListener(NextWithoutComplete);
+    }
+
+    /// <summary>Runs at each press that moves on, and again when a new partner is taken.</summary>
+    protected virtual void HeartEffect() { }
+
+    /// <summary>Hands control back to the story; the called handler hides the conversation and its panel.</summary>
+    protected abstract void EndOfConversation();
+
+    private void WaitForNext()
+    {
+        nextBtn.onClick.RemoveAllListeners();
+        nextBtn.onClick.AddListener(Next);
+    }
+
+    private void LookAt(TSpeaker speaker) => playerCam.Transform.DoLookAt(speaker.obj.Position, CameraTurnSeconds);
+}

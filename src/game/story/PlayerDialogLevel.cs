@@ -1,0 +1,6 @@
+namespace FirstDays.Game.Story;
+
+/// <summary>A speaker of a <see cref="DialogHandlerLevel"/> conversation: its counter stays its own and nothing publishes it.</summary>
+public class PlayerDialogLevel : ConversationSpeaker
+{
+}
