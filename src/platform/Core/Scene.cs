@@ -21,7 +21,7 @@ public sealed class Scene
     /// <summary>True while the scene takes part in frames (the active scene and the kept-objects scene).</summary>
     public bool IsLive { get; private set; }
 
-    public IReadOnlyList<SceneObject> Roots => roots;
+    public ListView<SceneObject> Roots => new(roots);
     internal List<SceneObject> RootList => roots;
 
     /// <summary>Number of objects created in this scene, for statistics.</summary>

@@ -12,8 +12,23 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReference = new(1280, 720);
 
+    private int sortOrder;
+
     public Vector2 ReferenceResolution { get; set; } = DefaultReference;
-    public int SortOrder { get; set; }
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value) return;
+            sortOrder = value;
+            if (Object is not null) UISystem.CanvasesChanged(Engine);
+        }
+    }
+
+    protected internal override void OnEnable() => UISystem.CanvasesChanged(Engine);
+    protected internal override void OnDisable() => UISystem.CanvasesChanged(Engine);
 
     /// <summary>Window pixels per reference pixel.</summary>
     public float ScaleFactor

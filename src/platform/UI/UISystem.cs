@@ -16,7 +16,13 @@ namespace FirstDays.Platform.UI;
 public sealed class UISystem : IEngineSystem
 {
     private readonly List<Hit> candidates = new();
-    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> found = new();
+    private readonly List<(Canvas canvas, int index)> ordered = new();
+    private bool canvasesDirty = true;
+
+    // Highest sort order first; on a tie the one found later in the hierarchy is on top.
+    private static readonly Comparison<(Canvas canvas, int index)> TopFirst = (x, y) =>
+        x.canvas.SortOrder != y.canvas.SortOrder ? y.canvas.SortOrder.CompareTo(x.canvas.SortOrder) : y.index.CompareTo(x.index);
 
     public FrameStage Stage => FrameStage.Input;
 
@@ -36,6 +42,12 @@ public sealed class UISystem : IEngineSystem
         system = new UISystem();
         engine.AddSystem(system);
         return system;
+    }
+
+    /// <summary>A canvas was shown, hidden or re-sorted: the hit-test order is worked out again on the next use.</summary>
+    public static void CanvasesChanged(Engine engine)
+    {
+        if (engine.GetSystem<UISystem>() is { } system) system.canvasesDirty = true;
     }
 
     public void Run(Engine engine)
@@ -125,13 +137,13 @@ public sealed class UISystem : IEngineSystem
     /// </summary>
     public static T? FindShown<T>(Engine engine, string objectNameOrPath) where T : Component
     {
-        foreach (var scene in new[] { engine.ActiveScene, engine.KeptScene })
+        foreach (var root in engine.ActiveScene.Roots)
         {
-            foreach (var root in scene.Roots)
-            {
-                var found = FindShown<T>(root, objectNameOrPath);
-                if (found is not null) return found;
-            }
+            if (FindShown<T>(root, objectNameOrPath) is { } found) return found;
+        }
+        foreach (var root in engine.KeptScene.Roots)
+        {
+            if (FindShown<T>(root, objectNameOrPath) is { } found) return found;
         }
         return null;
     }
@@ -165,14 +177,11 @@ public sealed class UISystem : IEngineSystem
 
     private Hit TopmostAt(Engine engine, Vector2 pointer)
     {
-        canvases.Clear();
-        foreach (var scene in new[] { engine.ActiveScene, engine.KeptScene })
-            foreach (var root in scene.Roots) root.GetComponentsInChildren(canvases);
-        // Stable: equal sort orders keep the order they were found in, the later one on top.
-        var ordered = canvases.Where(c => c.IsActiveAndEnabled).Select((c, i) => (c, i))
-            .OrderByDescending(p => p.c.SortOrder).ThenByDescending(p => p.i).Select(p => p.c);
-        foreach (var canvas in ordered)
+        if (canvasesDirty) RebuildCanvasOrder(engine);
+        for (int i = 0; i < ordered.Count; i++)
         {
+            var canvas = ordered[i].canvas;
+            if (!canvas.IsActiveAndEnabled) continue;
             var point = canvas.ToReference(pointer);
             candidates.Clear();
             Collect(canvas.Object, canvas, point);
@@ -181,14 +190,26 @@ public sealed class UISystem : IEngineSystem
         return default;
     }
 
+    private void RebuildCanvasOrder(Engine engine)
+    {
+        found.Clear();
+        foreach (var root in engine.ActiveScene.Roots) root.GetComponentsInChildren(found);
+        foreach (var root in engine.KeptScene.Roots) root.GetComponentsInChildren(found);
+        ordered.Clear();
+        for (int i = 0; i < found.Count; i++) ordered.Add((found[i], i));
+        ordered.Sort(TopFirst);
+        canvasesDirty = false;
+    }
+
     /// <summary>Fills <see cref="candidates"/> with the graphics under the point, in drawing order.</summary>
     private void Collect(SceneObject o, Canvas canvas, Vector2 point)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         if (o != canvas.Object && o.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return; // a nested canvas hit-tests on its own
-        foreach (var component in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
+            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
             if (g is not Selectable && !g.RaycastTarget) continue;
             if (!g.Rect.GetRect().Contains(point)) continue;
             candidates.Add(new Hit(g, SelectableFor(o, canvas)));
