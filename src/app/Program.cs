@@ -33,6 +33,7 @@ public static class Program
         });
         using GameHost host = line.Headless ? new HeadlessHost(engine) : new WindowHost(engine);
         GameSetup.Install(engine);
+        Demo.DemoScene.Register(engine);
         if (!StartScene(engine, line, error)) return 2;
         var runner = script is null ? null : new ScriptRunner(host, script, output, error);
         host.Run(line.Frames ?? long.MaxValue);

@@ -87,6 +87,7 @@ internal static class ScriptCommands
             float timeout = a.Count > 1 ? a.Seconds(1) : DefaultTimeoutSeconds;
             return c => WaitFor(c, timeout, () => SceneIs(c, n), () => $"scene \"{n}\"; the scene is \"{c.Engine.ActiveScene.Name}\"");
         }),
+        WalkCommand.Command,
         new("quit", "", 0, 0, _ => c => { c.Engine.Quit(); return null; }));
 
     private static Dictionary<string, ScriptCommand> Build(params ScriptCommand[] commands) =>
