@@ -18,8 +18,6 @@ public partial class Player_Handler
 
     public virtual void DialogueLvl6() => Engine.Log.Info("Player_Handler.DialogueLvl6");
 
-    public virtual void Complete() => Engine.Log.Info("Player_Handler.Complete");
-
     public virtual void afterDialogueLvl8() => Engine.Log.Info("Player_Handler.afterDialogueLvl8");
 
     public virtual void LEvel10_AfterDialogfade() => Engine.Log.Info("Player_Handler.LEvel10_AfterDialogfade");
