@@ -211,6 +211,9 @@ public partial class Player_Handler : Component
     public SceneObject Level10TriggerPoint1;
     public SceneObject FootStep10;
 
+    /// <summary>The marker over the exercise place, shown once the teeth are brushed; optional.</summary>
+    public SceneObject? ExcersiceMarker;
+
     /// <summary>Outfit piece indices: children of the visible model.</summary>
     internal const int SchoolOutfit = 1, BasketballOutfit = 3, SwimmingOutfit = 4, HomeOutfit = 5, HiddenAtHome = 11;
 
@@ -250,13 +253,4 @@ public partial class Player_Handler : Component
     private void FreezePlayer() => PlayerBody.isKinematic = true;
 
     private void ReleasePlayer() => PlayerBody.isKinematic = false;
-
-    private void ShowFade() => PlayerfadeEffect.SetActive(true);
-
-    /// <summary>Shows the instruction panel, then sets its text.</summary>
-    private void ShowInstruction(string text)
-    {
-        InstructionPanel.SetActive(true);
-        InstructionText.text = text;
-    }
 }
