@@ -24,7 +24,7 @@ internal static class MenuOpeningBuilder
 
     // Where the bus stops, where Emma gets off and where she talks to her aunt in front of the door.
     private static readonly Vector3 BusStopAt = new(3.2f, 0, -2);
-    private static readonly Vector3 GetOffAt = new(5.6f, 0, -1);
+    private static readonly Vector3 GetOffAt = new(5.6f, 0, 1.4f);
     private static readonly Vector3 EmmaTalksAt = new(8.3f, 0, 16);
     private static readonly Vector3 AuntTalksAt = new(9.5f, 0, 16);
 
@@ -36,9 +36,9 @@ internal static class MenuOpeningBuilder
         menu.Cutscene = cutscene;
 
         // The wide view drifts slowly over the roofs; the road shots wait for the bus.
-        menu.Cam_1 = ShotCamera(cutscene, nameof(Main_Menu.Cam_1), 1, new Vector3(-30, 24, -34), new Vector3(4, 0, 6));
-        Drift(menu.Cam_1, new Vector3(-18, 20, -34), 6.5f);
-        menu.Cam_2 = ShotCamera(cutscene, nameof(Main_Menu.Cam_2), 2, new Vector3(-3.5f, 1.6f, -14), new Vector3(3, 1.6f, -46));
+        menu.Cam_1 = ShotCamera(cutscene, nameof(Main_Menu.Cam_1), 1, new Vector3(-30, 24, -78), new Vector3(3, 0, -22));
+        Drift(menu.Cam_1, new Vector3(-20, 20, -74), 6.5f);
+        menu.Cam_2 = ShotCamera(cutscene, nameof(Main_Menu.Cam_2), 2, new Vector3(-3.5f, 1.6f, 4), new Vector3(3, 1.6f, -36));
         menu.Cam_3 = ShotCamera(cutscene, nameof(Main_Menu.Cam_3), 3, new Vector3(8.5f, 2.4f, 7), new Vector3(2.5f, 1.4f, -10));
 
         menu.BusCome = Bus(cutscene, nameof(Main_Menu.BusCome), BusStopAt + new Vector3(0, 0, -72));
@@ -48,8 +48,8 @@ internal static class MenuOpeningBuilder
         drive.Easing = Ease.OutQuad;
 
         menu.BusStop = Bus(cutscene, nameof(Main_Menu.BusStop), BusStopAt);
-        menu.Cam_4 = ShotCamera(menu.BusStop, nameof(Main_Menu.Cam_4), 4, new Vector3(6.5f, 1.4f, -6.5f), new Vector3(-0.2f, 1.3f, 1.5f));
-        menu.Cam_5 = ShotCamera(menu.BusStop, nameof(Main_Menu.Cam_5), 5, new Vector3(7.5f, 3.4f, -9), new Vector3(2.5f, 0.5f, 12));
+        menu.Cam_4 = ShotCamera(menu.BusStop, nameof(Main_Menu.Cam_4), 4, new Vector3(10.5f, 2.2f, 7.5f), new Vector3(4, 1.3f, -1));
+        menu.Cam_5 = ShotCamera(menu.BusStop, nameof(Main_Menu.Cam_5), 5, new Vector3(3, 2.4f, 19), new Vector3(5.6f, 0.9f, 5));
         menu.Cam_5.SetActive(false);
         menu.BusStop.SetActive(false);
 
@@ -78,7 +78,7 @@ internal static class MenuOpeningBuilder
         var handler = root.AddComponent<DialogHandler>();
         handler.typingclip = Source(root, "typing", loop: true);
         var camObj = root.CreateChild("DialogueCam");
-        camObj.Transform.Position = new Vector3(8.9f, 1.65f, 12.4f);
+        camObj.Transform.Position = new Vector3(8.9f, 1.8f, 11.8f);
         camObj.Transform.LookAt(new Vector3(8.9f, 1.4f, 16));
         var cam = camObj.AddComponent<Camera>();
         cam.Depth = 7;
@@ -103,7 +103,7 @@ internal static class MenuOpeningBuilder
         person.Root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         person.Animator.Play("Talk");
         var point = person.Root.CreateChild("obj");
-        point.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
+        point.Transform.LocalPosition = new Vector3(0, 1.25f, 0);
         var speaker = person.Root.AddComponent<PlayerDialog>();
         speaker.Setup(lines, point.Transform);
         return speaker;
@@ -175,8 +175,9 @@ internal static class MenuOpeningBuilder
     {
         var fence = parent.CreateChild("Fence");
         fence.Transform.LocalPosition = from;
-        WorldBuilder.Shape(fence, "RailNorth", PrimitiveShape.Box, new Vector3(0, 0.6f, length / 2 + 0.3f), new Vector3(0.08f, 0.08f, length / 2 - 1.5f), ColorRgba.White);
-        WorldBuilder.Shape(fence, "RailSouth", PrimitiveShape.Box, new Vector3(0, 0.6f, 0.6f), new Vector3(0.08f, 0.08f, 3.2f), ColorRgba.White);
+        // Rails on both sides of the gate, which is left open between posts 3 and 7.
+        WorldBuilder.Shape(fence, "RailSouth", PrimitiveShape.Box, new Vector3(0, 0.6f, 0.7f), new Vector3(0.08f, 0.08f, 3.2f), ColorRgba.White);
+        WorldBuilder.Shape(fence, "RailNorth", PrimitiveShape.Box, new Vector3(0, 0.6f, 7.55f), new Vector3(0.08f, 0.08f, 2.1f), ColorRgba.White);
         for (int i = 0; i <= 9; i++)
         {
             if (i is 4 or 5 or 6) continue; // the gate
@@ -216,7 +217,7 @@ internal static class MenuOpeningBuilder
     private static SceneObject DoorShot(SceneObject cutscene)
     {
         var shot = cutscene.CreateChild(nameof(Main_Menu.Cutscene3));
-        ShotCamera(shot, "DoorCam", 6, new Vector3(4.6f, 2.1f, 20.5f), new Vector3(9.6f, 1.2f, 15.2f));
+        ShotCamera(shot, "DoorCam", 6, new Vector3(4, 2, 11), new Vector3(9.2f, 1.2f, 16.2f));
         var aunt = HumanoidBuilder.Build(shot, "AuntAtDoor", HumanoidLook.Aunt);
         aunt.WearOnly(HumanoidPiece.HomeClothes, HumanoidPiece.Apron, HumanoidPiece.Shoes);
         aunt.Root.Transform.LocalPosition = AuntTalksAt;

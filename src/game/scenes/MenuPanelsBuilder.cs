@@ -12,11 +12,12 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 internal static class MenuPanelsBuilder
 {
-    private static readonly ColorRgba LockShade = new(16, 20, 36, 200);
+    private static readonly ColorRgba LockShade = new(16, 20, 36, 170);
     private static readonly Vector2 Wide = new(340, 96);
     private static readonly Vector2 Small = new(240, 80);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
     private const int LevelCount = 10;
     public const int FirstChallenge = 10;
     public const int LastChallenge = 16;
@@ -91,10 +92,14 @@ internal static class MenuPanelsBuilder
             locked.Shape = ImageShape.RoundedRectangle;
             locked.CornerRadius = 26;
             locked.Color = LockShade;
-            locked.Symbol = ImageShape.Lock;
-            locked.SymbolColor = new ColorRgba(255, 255, 255, 230);
             locked.RaycastTarget = false;
             locked.Rect.Stretch();
+            // The lock sits over the number; the chapter's name stays readable below it.
+            var padlock = locked.Object.CreateChild("Lock").AddComponent<Image>();
+            padlock.Shape = ImageShape.Lock;
+            padlock.Color = new ColorRgba(255, 255, 255, 235);
+            padlock.RaycastTarget = false;
+            padlock.Rect.Place(UiBuilder.Middle, new Vector2(0, -24), new Vector2(78, 78));
             menu.locked_Btns.Add(locked.Object);
         }
         BackButton(panel, nameof(Main_Menu.LevelBack), texts.Back, menu.LevelBack);
@@ -180,7 +185,7 @@ internal static class MenuPanelsBuilder
         BackButton(panel, nameof(Main_Menu.Character_Back), texts.Back, menu.Character_Back);
 
         var optionsRoot = Window(panel, nameof(Main_Menu.CustomizationPenal), new Vector2(560, 420), texts.CustomiseTitle, out var options);
-        CoinDisplay(options, "CustomizationCoins", TopRight, new Vector2(-100, 40), out menu.CustomizationScore, nameof(Main_Menu.CustomizationScore));
+        CoinDisplay(options, "CustomizationCoins", BottomRight, new Vector2(-130, -62), out menu.CustomizationScore, nameof(Main_Menu.CustomizationScore));
         UiBuilder.Button(options, "CustomizationOption(Hair)", texts.Hair, UiBuilder.Middle, new Vector2(-130, 10), new Vector2(220, 90), () => menu.CustomizationOption("Hair"));
         UiBuilder.Button(options, "CustomizationOption(OutFiter)", texts.Outfit, UiBuilder.Middle, new Vector2(130, 10), new Vector2(220, 90), () => menu.CustomizationOption("OutFiter"));
         BackButton(options, "CustomizationClose", texts.Close, () => { menu.buttonClicked(); optionsRoot.SetActive(false); });
@@ -317,6 +322,7 @@ internal static class MenuPanelsBuilder
         glyph.Color = ColorRgba.White;
         glyph.RaycastTarget = false;
         glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(size.Y * 0.5f, size.Y * 0.5f));
+        button.Find("Text")!.GetComponent<Text>()!.Rect.Place(UiBuilder.Middle, new Vector2(size.Y * 0.3f, 0), size);
     }
 
     private static SceneObject CoinDisplay(SceneObject parent, string name, Vector2 anchor, Vector2 at, out Text amount, string amountName)

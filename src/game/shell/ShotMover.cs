@@ -13,13 +13,13 @@ namespace FirstDays.Game.Shell;
 /// </summary>
 public class ShotMover : Component
 {
-    public List<Vector3> Points = [];
-    public float Seconds = 1f;
-    public bool FaceTravel;
-    public bool HideAtEnd;
-    public string MovingState = "";
-    public string ArrivedState = "";
-    public Ease Easing = Ease.Linear;
+    public List<Vector3> Points { get; set; } = [];
+    public float Seconds { get; set; } = 1f;
+    public bool FaceTravel { get; set; }
+    public bool HideAtEnd { get; set; }
+    public string MovingState { get; set; } = "";
+    public string ArrivedState { get; set; } = "";
+    public Ease Easing { get; set; } = Ease.Linear;
 
     protected override void Start()
     {

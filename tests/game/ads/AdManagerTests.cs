@@ -1,5 +1,6 @@
 using FirstDays.Game.Ads;
 using FirstDays.Game.Scenes;
+using FirstDays.Game.Shell;
 
 namespace FirstDays.Game.Tests.Ads;
 
@@ -74,15 +75,19 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void The_menu_placeholder_asks_for_an_interstitial_right_after_the_load()
+    public void The_menu_asks_for_an_interstitial_on_play_and_right_after_the_load_of_a_level()
     {
         using var f = new GameFixture();
+        f.Engine.Prefs.SetInt(PrefKeys.MovetoCity, 1);
         SharedObjects.EnsureAdManager(f.Engine);
         f.Open(GameSetup.MainMenuScene);
         f.Frames(1);
         f.Click("Play");
+        f.Click("Careermode");
+        Assert.False(f.Find("LoadingPanel").ActiveSelf);
+        f.Click("Lvl_Btns[0]");
         Assert.True(f.Find("LoadingPanel").ActiveSelf);
-        Assert.Equal(["BannerShow", "ShowInterstitial"], f.Ads.Requests.Select(r => r.EntryPoint));
+        Assert.Equal(["BannerShow", "ShowInterstitial", "ShowInterstitial"], f.Ads.Requests.Select(r => r.EntryPoint));
     }
 
     private static GameFixture Running(IAdSource? source = null)

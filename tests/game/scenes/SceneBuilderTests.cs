@@ -53,7 +53,7 @@ public class SceneBuilderTests
 
     [Theory]
     [InlineData(GameSetup.BootScene, "Title", "First Days")]
-    [InlineData(GameSetup.MainMenuScene, "Canvas/Play/Text", "Play")]
+    [InlineData(GameSetup.MainMenuScene, "MenuCanvas/Main_Penal/Card/Play/Text", "Play")]
     [InlineData(GameSetup.MainMenuScene, "LoadingManager/LoadingPanel/Card/LoadingLabel", "Loading...")]
     [InlineData(GameSetup.GameplayScene, "Canvas/Home/Text", "Home")]
     public void Player_texts_come_from_the_content_record(string sceneName, string path, string text)

@@ -10,6 +10,7 @@ public class SceneFlowTests
     public void Boot_waits_two_seconds_then_the_menu_then_play_and_home_go_through_the_loading_panel()
     {
         using var f = GameFixture.Booted();
+        f.Engine.Prefs.SetInt(PrefKeys.MovetoCity, 1);
         var bar = f.Find("Canvas/Splash/sliderBar");
         f.Host.RunFor(1.9f);
         Assert.Equal(GameSetup.BootScene, f.ActiveScene);
@@ -20,6 +21,8 @@ public class SceneFlowTests
         Assert.False(f.Find("LoadingPanel").ActiveSelf);
 
         f.Click("Play");
+        f.Click("Careermode");
+        f.Click("Lvl_Btns[0]");
         Assert.True(f.Find("LoadingPanel").ActiveSelf);
         int frames = f.RunUntil(() => f.ActiveScene == GameSetup.GameplayScene);
         Assert.True(frames * f.FrameSeconds >= 11f - 1e-4f, $"the change took only {frames * f.FrameSeconds} s");
@@ -27,7 +30,7 @@ public class SceneFlowTests
         f.Frames(1);
         f.Click("Home");
         f.RunUntil(() => f.ActiveScene == GameSetup.MainMenuScene);
-        Assert.Equal(2, f.Ads.Count("ShowInterstitial"));
+        Assert.Equal(3, f.Ads.Count("ShowInterstitial"));
         Assert.Equal(1, f.Ads.Count("_DestroyCustomBannerAd"));
         Assert.Empty(f.Log.Errors);
     }

@@ -1,0 +1,29 @@
+namespace FirstDays.App.Tests;
+
+/// <summary>The menu's automation scripts, played headless through the real command line.</summary>
+public class MenuScriptTests
+{
+    [Theory]
+    [InlineData("menu_first_visit.txt")]
+    [InlineData("menu_return.txt")]
+    public void The_menu_scripts_pass(string name)
+    {
+        using var folder = new TempFolder("first-days-menu");
+        string script = Path.Combine(ScriptsFolder(), name);
+
+        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--script", script);
+
+        Assert.Equal("", error);
+        Assert.Equal(0, code);
+    }
+
+    private static string ScriptsFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "tests", "scripts");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("tests/scripts not found above " + AppContext.BaseDirectory);
+    }
+}
