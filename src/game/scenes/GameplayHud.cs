@@ -23,7 +23,7 @@ public static class GameplayHud
 
     public static Dialough InstructionBar(SceneObject canvas)
     {
-        var bar = UiBuilder.Panel(canvas, "Instruction", UiBuilder.TopMiddle, new Vector2(0, 78), new Vector2(820, 116));
+        var bar = UiBuilder.Panel(canvas, "Instruction", UiBuilder.TopMiddle, new Vector2(0, 78), new Vector2(740, 116));
         bar.Color = BannerFill;
         bar.BorderColor = new ColorRgba(255, 153, 51, 150);
         bar.BorderWidth = 3;
@@ -35,7 +35,7 @@ public static class GameplayHud
         badge.RaycastTarget = false;
         badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(68, 68));
 
-        var text = UiBuilder.Label(bar.Object, "DlgBar_Text", "", 30, UiBuilder.Middle, new Vector2(46, 0), new Vector2(700, 100));
+        var text = UiBuilder.Label(bar.Object, "DlgBar_Text", "", 30, UiBuilder.Middle, new Vector2(44, 0), new Vector2(624, 100));
         text.Alignment = TextAlign.Left;
         text.Color = UiBuilder.SoftText;
         text.Shadow = true;
@@ -56,16 +56,18 @@ public static class GameplayHud
     /// <summary>The countdown display at the top right; hiding "timer" holds the countdown.</summary>
     public static TimeController Timer(SceneObject canvas, IReadOnlyList<int> limitsSeconds)
     {
-        var panel = UiBuilder.Panel(canvas, "timer", TopRight, new Vector2(-130, 78), new Vector2(200, 76));
+        var panel = UiBuilder.Panel(canvas, "timer", TopRight, new Vector2(-145, 78), new Vector2(230, 76));
         panel.CornerRadius = 38;
-        var icon = panel.Object.CreateChild("Clock").AddComponent<Image>();
-        icon.Shape = ImageShape.Circle;
-        icon.Color = UiBuilder.Accent;
-        icon.BorderColor = ColorRgba.White;
-        icon.BorderWidth = 3;
-        icon.RaycastTarget = false;
-        icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(44, 44));
-        var text = UiBuilder.Label(panel.Object, "timecounterText", "", 40, UiBuilder.Middle, new Vector2(24, 0), new Vector2(140, 60), bold: true);
+        var clock = panel.Object.CreateChild("Clock").AddComponent<Image>();
+        clock.Shape = ImageShape.Circle;
+        clock.Color = UiBuilder.Accent;
+        clock.BorderColor = ColorRgba.White;
+        clock.BorderWidth = 3;
+        clock.RaycastTarget = false;
+        clock.Rect.Place(new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(46, 46));
+        ClockHand(clock.Object, "MinuteHand", new Vector2(0, -6), new Vector2(4, 14));
+        ClockHand(clock.Object, "HourHand", new Vector2(5, 0), new Vector2(12, 4));
+        var text = UiBuilder.Label(panel.Object, "timecounterText", "", 38, UiBuilder.Middle, new Vector2(26, 0), new Vector2(160, 60), bold: true);
 
         var timer = panel.Object.AddComponent<TimeController>();
         timer.timecounterText = text;
@@ -73,12 +75,20 @@ public static class GameplayHud
         return timer;
     }
 
+    private static void ClockHand(SceneObject clock, string name, Vector2 offset, Vector2 size)
+    {
+        var hand = clock.CreateChild(name).AddComponent<Image>();
+        hand.Color = ColorRgba.White;
+        hand.RaycastTarget = false;
+        hand.Rect.Place(UiBuilder.Middle, offset, size);
+    }
+
     /// <summary>A hidden full-screen panel with a title card and the Home, Restart and Next buttons.</summary>
     public static SceneObject EndPanel(SceneObject canvas, string name, string title, string line, bool won,
         HudTexts texts, GameplayPlaceholder hud)
     {
         var panel = UiBuilder.FullScreen(canvas, name).Object;
-        var card = UiBuilder.Panel(panel, "Card", UiBuilder.Middle, Vector2.Zero, new Vector2(680, 440)).Object;
+        var card = UiBuilder.Panel(panel, "Card", UiBuilder.Middle, Vector2.Zero, new Vector2(680, 400)).Object;
         var badge = card.CreateChild("Badge").AddComponent<Image>();
         badge.Shape = ImageShape.Circle;
         badge.Color = won ? UiBuilder.Accent : FailAccent;
@@ -100,7 +110,7 @@ public static class GameplayHud
         {
             var (command, label, icon) = commands[i];
             bool main = won ? command == "Next" : command == "Restart";
-            IconButton(card, $"OnClickFunction({command})", label, icon, new Vector2((i - 1) * 210, 150), main,
+            IconButton(card, $"OnClickFunction({command})", label, icon, new Vector2((i - 1) * 210, 125), main,
                 () => hud.OnClickFunction(command));
         }
         panel.SetActive(false);

@@ -56,10 +56,10 @@ public static class LevelSets
     {
         var sign = root.CreateChild("Sign");
         sign.Transform.LocalPosition = new Vector3(-2.5f, 0, 5f);
-        Shape(sign, "Post", PrimitiveShape.Cylinder, new Vector3(0, 1f, 0), new Vector3(0.12f, 2f, 0.12f), Wood);
-        Box(sign, "Board", new Vector3(0, 2.2f, 0), new Vector3(2.4f, 0.8f, 0.1f), color);
+        Shape(sign, "Post", PrimitiveShape.Cylinder, new Vector3(0, 0.7f, 0), new Vector3(0.12f, 1.4f, 0.12f), Wood);
+        Box(sign, "Board", new Vector3(0, 1.5f, 0), new Vector3(2.4f, 0.8f, 0.1f), color);
         var label = sign.CreateChild("Title");
-        label.Transform.LocalPosition = new Vector3(0, 3f, 0);
+        label.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
         var text = label.AddComponent<TextMesh>();
         text.text = title;
         text.CharacterSize = 0.5f;
