@@ -6,12 +6,13 @@ using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Physics;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
+using FirstDays.Platform.Vehicles;
 
 namespace FirstDays.App.Demo;
 
 /// <summary>
 /// "Demo": a few town blocks of primitives to try the engine's walking on: streets and pavements, houses and shops
-/// that block the way, trees and lamp posts, a park with a glowing marker that greets whoever walks in, Emma with the
+/// that block the way, trees and lamp posts, a park with a glowing marker that greets whoever walks in, a parked car, Emma with the
 /// joystick (or WASD and the arrow keys) and her follow camera, and the level's navigation mesh for <c>walkto</c>.
 /// </summary>
 internal static class DemoScene
@@ -74,7 +75,14 @@ internal static class DemoScene
         motor.Joystick = Hud(scene);
 
         // ---- The car ----------------------------------------------------------------------------------
-        // A parked car on the street east of the square goes here once the vehicle controller is in.
+        // Parked on the street east of the square: held in place (kinematic, controller off) so that the keys walk
+        // Emma and do not drive it; she bumps into it like into the houses.
+        var car = CarBuilder.Build(scene, "Car", new ColorRgba(200, 40, 48));
+        car.Transform.Position = new Vector3((Pitch / 2f) + 2f, 0, -5f);
+        car.Enabled = false;
+        car.Body!.isKinematic = true;
+        nav.AddBox(car.Transform.Position + new Vector3(0, 0.8f, 0), new Vector3(2.2f, 1.6f, 4.6f));
+        DemoCar.Equip(scene, car, player, camera, motor.Joystick!.Object);
 
         scene.CreateObject("Navigation").AddComponent<NavMeshHost>().Mesh = Obstacles(world, nav).Build();
     }
