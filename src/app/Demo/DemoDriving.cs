@@ -30,7 +30,12 @@ internal sealed class DemoDriving : Component
     protected override void Start()
     {
         Toggle.onClick.AddListener(Switch);
-        Show(driving: false);
+        // Start on foot; whatever the scene shows of the walker stays as it is.
+        Driving = false;
+        Car.Enabled = false;
+        CarCamera.SetActive(false);
+        CarControls.SetActive(false);
+        ToggleLabel.text = "Drive (E)";
     }
 
     protected override void Update()
