@@ -99,30 +99,21 @@ public partial class Player_Handler
     /// <summary>Changing for the pool (level index 12) or the court (level index 8); elsewhere nothing.</summary>
     public void BaskitDressWait()
     {
-        if (a == 12)
-        {
-            Outfit(SwimmingOutfit).SetActive(true);
-            Outfit(SchoolOutfit).SetActive(false);
-            FadeOff();
-            Level8FootSetup1.SetActive(false);
-            Level8FootSetup2.SetActive(true);
-            ShowInstruction("Go to the Swimming Pool");
-            Level8TriggerPoint1.SetActive(true);
-            ReleasePlayer();
-            CallLater(nameof(Complete), 1f);
-        }
-        else if (a == 8)
-        {
-            Outfit(BasketballOutfit).SetActive(true);
-            Outfit(SchoolOutfit).SetActive(false);
-            FadeOff();
-            Level6FootSetup1.SetActive(false);
-            Level6FootSetup2.SetActive(true);
-            ShowInstruction("Go to the Basketball Courtyard");
-            Level6TriggerPoint1.SetActive(true);
-            ReleasePlayer();
-            CallLater(nameof(Complete), 2f);
-        }
+        if (a == 12) ChangeForSport(SwimmingOutfit, Level8FootSetup1, Level8FootSetup2, "Go to the Swimming Pool", Level8TriggerPoint1, 1f);
+        else if (a == 8) ChangeForSport(BasketballOutfit, Level6FootSetup1, Level6FootSetup2, "Go to the Basketball Courtyard", Level6TriggerPoint1, 2f);
+    }
+
+    private void ChangeForSport(int outfit, SceneObject trailDone, SceneObject trailNext, string instruction, SceneObject marker, float completeAfterSeconds)
+    {
+        Outfit(outfit).SetActive(true);
+        Outfit(SchoolOutfit).SetActive(false);
+        FadeOff();
+        trailDone.SetActive(false);
+        trailNext.SetActive(true);
+        ShowInstruction(instruction);
+        marker.SetActive(true);
+        ReleasePlayer();
+        CallLater(nameof(Complete), completeAfterSeconds);
     }
 
     public void PickWaterWait()

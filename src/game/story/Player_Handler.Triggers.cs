@@ -85,22 +85,11 @@ public partial class Player_Handler
                 CarBody.isKinematic = true;
                 CallLater(nameof(Complete), 5f);
                 break;
-            // The chili rows hold the car's body, which the wait handlers release again.
             case "PickChili":
-                Destroy(trigger);
-                PlayTriggerSound();
-                CarBody.isKinematic = true;
                 Level9FootSetup1.SetActive(false);
-                ShowFade();
-                CallLater(nameof(PickChiliWait), 2f);
+                Chili(trigger, nameof(PickChiliWait));
                 break;
-            case "DropChili":
-                Destroy(trigger);
-                PlayTriggerSound();
-                CarBody.isKinematic = true;
-                ShowFade();
-                CallLater(nameof(DropChiliWait), 2f);
-                break;
+            case "DropChili": Chili(trigger, nameof(DropChiliWait)); break;
         }
     }
 
@@ -173,6 +162,16 @@ public partial class Player_Handler
         PlayTriggerSound();
         ShowFade();
         CallLater(handler, Fade);
+    }
+
+    /// <summary>A chili station: the car's body is held until the wait handler releases it.</summary>
+    private void Chili(SceneObject trigger, string handler)
+    {
+        Destroy(trigger);
+        PlayTriggerSound();
+        CarBody.isKinematic = true;
+        ShowFade();
+        CallLater(handler, 2f);
     }
 
     private void PlayTriggerSound() => Object.GetComponent<AudioSource>()!.Play();
