@@ -24,7 +24,7 @@ internal sealed class StoryStage : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"firstdays-story-{Guid.NewGuid():N}");
 
-    public StoryStage(int level, float frameSeconds = 1f / 60f)
+    public StoryStage(int level, float frameSeconds = 1f / 60f, Action<Player_Handler>? beforeStart = null)
     {
         Directory.CreateDirectory(folder);
         Player_Handler.instance = null!;
@@ -67,6 +67,7 @@ internal sealed class StoryStage : IDisposable
 
         Hud = new Game_Play { env_charc = scene.CreateObject("env_charc") };
         Game_Play.Instance = Hud;
+        beforeStart?.Invoke(Story);
         Host.Step(); // the story script starts
     }
 
