@@ -3,6 +3,7 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Logging;
 using FirstDays.Platform.Physics;
 using FirstDays.Platform.Prefs;
+using FirstDays.Platform.Services;
 using FirstDays.Platform.Tweens;
 using FirstDays.Platform.UI;
 
@@ -26,7 +27,27 @@ public static class EngineFactory
         TweenRunner.Install(engine);
         PhysicsWorld.Install(engine);
         AudioSystem.Install(engine, new SilentAudioBackend());
+        InstallServices(engine, options.Headless);
         return engine;
+    }
+
+    /// <summary>
+    /// The desktop's services. Headless runs (tests, automation) never start another program: the browser checks
+    /// the address as usual and then only writes it to the log.
+    /// </summary>
+    private static void InstallServices(Engine engine, bool headless)
+    {
+        var log = engine.Log;
+        engine.SetService<IBrowser>(headless
+            ? new DesktopBrowser(log, psi =>
+            {
+                log.Info($"browser (headless): would open {string.Join(" ", psi.ArgumentList)}");
+                return true;
+            })
+            : new DesktopBrowser(log));
+        var vibration = new DesktopVibration(log);
+        engine.SetService<IVibration>(vibration);
+        engine.SetService<IPlatformInfo>(new DesktopPlatformInfo());
     }
 
     /// <summary>Writes the store at the end of every frame that changed it.</summary>
