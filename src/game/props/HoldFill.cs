@@ -23,6 +23,7 @@ public class HoldFill : Component
 
     protected override void OnEnable()
     {
+        if (!IsFull) bar.FillAmount = 0f;
         button.onPointerDown.AddListener(Hold);
         button.onPointerUp.AddListener(Release);
     }
