@@ -12,6 +12,7 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 internal static class MenuPanelsBuilder
 {
+    private static readonly ColorRgba LockDisc = new(52, 40, 44);
     private static readonly ColorRgba LockShade = new(16, 20, 36, 170);
     private static readonly Vector2 Wide = new(340, 96);
     private static readonly Vector2 Small = new(240, 80);
@@ -94,7 +95,12 @@ internal static class MenuPanelsBuilder
             locked.Color = LockShade;
             locked.RaycastTarget = false;
             locked.Rect.Stretch();
-            // The lock sits over the number; the chapter's name stays readable below it.
+            // The lock sits over the number, on a disc that hides it; the chapter's name stays readable below it.
+            var disc = locked.Object.CreateChild("LockDisc").AddComponent<Image>();
+            disc.Shape = ImageShape.Circle;
+            disc.Color = LockDisc;
+            disc.RaycastTarget = false;
+            disc.Rect.Place(UiBuilder.Middle, new Vector2(0, -24), new Vector2(118, 118));
             var padlock = locked.Object.CreateChild("Lock").AddComponent<Image>();
             padlock.Shape = ImageShape.Lock;
             padlock.Color = new ColorRgba(255, 255, 255, 235);
