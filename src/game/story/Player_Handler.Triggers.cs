@@ -17,6 +17,9 @@ public partial class Player_Handler
 {
     private const float Fade = 3f;
 
+    /// <summary>A contact that another body of the player (the car) reports on her behalf.</summary>
+    public void ReportContact(Collider other) => OnTriggerEnter(other);
+
     protected override void OnTriggerEnter(Collider other)
     {
         var trigger = other.Object;

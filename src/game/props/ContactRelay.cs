@@ -1,0 +1,20 @@
+using FirstDays.Game.Story;
+using FirstDays.Platform.Core;
+
+namespace FirstDays.Game.Props;
+
+/// <summary>
+/// Passes the trigger contacts of another body (the player's car) on to the level script, for the tags listed.
+/// While Emma drives, her own body is hidden and reports nothing; the car reaches the "Finish" line for her.
+/// </summary>
+public sealed class ContactRelay : Component
+{
+    public Player_Handler target;
+    public List<string> tags = new() { "Finish" };
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (target is null || !tags.Contains(other.Object.Tag)) return;
+        target.ReportContact(other);
+    }
+}
