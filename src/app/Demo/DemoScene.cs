@@ -252,16 +252,8 @@ internal static class DemoScene
     // ---- primitives ----------------------------------------------------------------------------------
 
     /// <summary>A primitive at <paramref name="localPosition"/> under <paramref name="parent"/> (the town's root sits at the origin).</summary>
-    private static MeshRenderer Mesh(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, ColorRgba color)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = localPosition;
-        o.Transform.LocalScale = scale;
-        var mesh = o.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Color = color;
-        return mesh;
-    }
+    private static MeshRenderer Mesh(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, ColorRgba color) =>
+        Primitive.Create(parent, name, shape, localPosition, scale, color);
 
     /// <summary>A primitive that also blocks the way: a box collider over its scaled unit size (for round shapes too).</summary>
     private static MeshRenderer Solid(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, ColorRgba color)

@@ -22,16 +22,8 @@ public static class WorldBuilder
         return camera;
     }
 
-    public static MeshRenderer Shape(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 localScale, ColorRgba color)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = localPosition;
-        obj.Transform.LocalScale = localScale;
-        var mesh = obj.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Color = color;
-        return mesh;
-    }
+    public static MeshRenderer Shape(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 localScale, ColorRgba color) =>
+        Primitive.Create(parent, name, shape, localPosition, localScale, color);
 
     /// <summary>A flat lawn with its top face at y = 0.</summary>
     public static MeshRenderer Ground(SceneObject parent, float size) =>

@@ -85,15 +85,6 @@ public static class CarBuilder
         Part(spin, "Spoke", PrimitiveShape.Box, Vector3.Zero, new(0.31f, 0.09f, 0.5f), Hub.Scale(0.7f));
     }
 
-    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, ColorRgba color, bool unlit = false)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = size;
-        var mesh = o.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Color = color;
-        mesh.Unlit = unlit;
-        return o;
-    }
+    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, ColorRgba color, bool unlit = false) =>
+        Primitive.Create(parent, name, shape, position, size, color, unlit).Object;
 }

@@ -72,15 +72,8 @@ public static class RenderFixture
         if (canvas) BuildCanvas(scene);
     }
 
-    private static void AddShape(Scene scene, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, ColorRgba color)
-    {
-        var o = scene.CreateObject(name);
-        o.Transform.Position = at;
-        o.Transform.LocalScale = scale;
-        var m = o.AddComponent<MeshRenderer>();
-        m.Shape = shape;
-        m.Color = color;
-    }
+    private static void AddShape(Scene scene, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, ColorRgba color) =>
+        Primitive.Create(scene, name, shape, at, scale, color);
 
     private static void BuildCanvas(Scene scene)
     {
