@@ -23,7 +23,9 @@ public class WindowRunTests(ITestOutputHelper output)
         using var folder = new TempFolder("first-days-window");
         string script = folder.Combine("menu.txt");
         string shot = folder.Combine("shots", "loading.png");
-        File.WriteAllText(script, $"waitfor scene MainMenu 15\nexpect inactive LoadingPanel\nclick Play\nwaitfor active LoadingPanel 2\nscreenshot {shot}\n");
+        File.WriteAllText(script, string.Join('\n',
+            "pref MovetoCity 1", "waitfor scene MainMenu 15", "frames 2", "expect inactive LoadingPanel",
+            "click Play", "click Careermode", "click Lvl_Btns[0]", "waitfor active LoadingPanel 2", $"screenshot {shot}", ""));
 
         var (code, _, error) = AppRun.Run("--save-dir", folder.Path, "--seed", "1", "--script", script);
 

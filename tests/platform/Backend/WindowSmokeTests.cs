@@ -12,6 +12,7 @@ public sealed class WindowCollection;
 
 /// <summary>Opens the real window (only where a display exists, e.g. under xvfb-run), draws a scene and checks the screenshot.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public class WindowSmokeTests(ITestOutputHelper output)
 {
     [Fact]
