@@ -83,9 +83,9 @@ public static class GameplayHud
         hand.Rect.Place(UiBuilder.Middle, offset, size);
     }
 
-    /// <summary>A hidden full-screen panel with a title card and the Home, Restart and Next buttons.</summary>
+    /// <summary>A hidden full-screen panel with a title card and the Home, Restart and Next buttons, each sending its name to <paramref name="command"/>.</summary>
     public static SceneObject EndPanel(SceneObject canvas, string name, string title, string line, bool won,
-        HudTexts texts, GameplayPlaceholder hud)
+        HudTexts texts, Action<string> command)
     {
         var panel = UiBuilder.FullScreen(canvas, name).Object;
         var card = UiBuilder.Panel(panel, "Card", UiBuilder.Middle, Vector2.Zero, new Vector2(680, 400)).Object;
@@ -108,10 +108,10 @@ public static class GameplayHud
         };
         for (int i = 0; i < commands.Length; i++)
         {
-            var (command, label, icon) = commands[i];
-            bool main = won ? command == "Next" : command == "Restart";
-            IconButton(card, $"OnClickFunction({command})", label, icon, new Vector2((i - 1) * 210, 125), main,
-                () => hud.OnClickFunction(command));
+            var (sent, label, icon) = commands[i];
+            bool main = won ? sent == "Next" : sent == "Restart";
+            IconButton(card, $"OnClickFunction({sent})", label, icon, new Vector2((i - 1) * 210, 125), main,
+                () => command(sent));
         }
         panel.SetActive(false);
         return panel;

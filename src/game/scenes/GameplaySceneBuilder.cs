@@ -1,17 +1,20 @@
 using System.Numerics;
+using FirstDays.Game.Props;
 using FirstDays.Game.Shell;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Characters;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Scenes;
 
 /// <summary>
-/// The level scene: both worlds, every level's root and start point, the playable characters, the level manager
-/// with its instruction banner and panels, the countdown, the camera that follows the chosen character, the
-/// loading controller and the sound manager.
+/// The level scene: both worlds, every level's root and start point, the playable characters (the chosen one is the
+/// player, carrying the story script), the level manager with its instruction banner and panels, the countdown, the
+/// player's controls and cameras, the first chapter's stations, stand-ins for the chapters still to lay out, the HUD,
+/// a navigation mesh per level, the loading controller and the sound manager.
 /// </summary>
 public static class GameplaySceneBuilder
 {
@@ -41,55 +44,99 @@ public static class GameplaySceneBuilder
     {
         var ui = UiTexts.Load(scene.Engine);
         var texts = HudTexts.Load(scene.Engine);
+        int selected = scene.Engine.Prefs.GetInt(PrefKeys.SelectedCharacter);
 
         // The manager comes first, so that it has placed the character before the camera starts following.
         var manager = scene.CreateObject(nameof(Level_Manager)).AddComponent<Level_Manager>();
-        var hud = scene.CreateObject("GameplayHud").AddComponent<GameplayPlaceholder>();
-        Worlds(scene);
+        var morningNav = new NavMeshBuilder { AgentRadius = 0.35f };
+        Worlds(scene, morningNav);
         manager.Levels = LevelSets.Roots(scene, texts);
         manager.StartPosition = LevelSets.StartPoints(scene);
-        manager.AnimeCharacter = Characters(scene);
+        manager.AnimeCharacter = Characters(scene, selected);
 
         var canvas = UiBuilder.Canvas(scene, "Canvas");
         manager.Instruction = GameplayHud.InstructionBar(canvas);
-        UiBuilder.Button(canvas, "Home", ui.Home, UiBuilder.TopLeft, new Vector2(110, 78), new Vector2(170, 72),
-            () => hud.OnClickFunction("Home"), accent: false).Object.Find("Text")!.GetComponent<Text>()!.FontSize = UiBuilder.BodySize;
         var timer = GameplayHud.Timer(canvas, TimeLimitsSeconds);
-        // The panels come last on the canvas, so that they draw over the banner and the countdown.
-        manager.CompletePenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.CompletePenal), texts.LevelComplete, texts.CompleteLine, won: true, texts, hud);
-        manager.FailPenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.FailPenal), texts.LevelFailed, texts.FailLine, won: false, texts, hud);
-        timer.FailPenal = manager.FailPenal;
+        var (line, next) = ConversationPanel(canvas, texts);
 
         var camera = WorldBuilder.Camera(scene, Parking + new Vector3(0, 3, -6), Parking, WorldBuilder.Sky);
         camera.FarClip = 600f;
         var follow = camera.Object.AddComponent<FollowCamera>();
-        follow.Target = manager.AnimeCharacter[scene.Engine.Prefs.GetInt(PrefKeys.SelectedCharacter)].Transform;
+        // The chosen character is the walking player: the story script sits on the same object the manager places.
+        var character = manager.AnimeCharacter[selected];
+        follow.Target = character.Transform;
+        var player = PlayerRig.Build(scene, canvas, character, camera);
+
+        var look = PlayableLooks[selected];
+        MorningHomeBuilder.Stations(manager.Levels[0], player, look);
+        SecondSchoolBuilder.FirstDay(manager.Levels[0], player, look, line, next);
+        LevelStandIns.TalkPlaces(player, manager.Levels[17]);
+        LevelStandIns.Fill(player, manager.Levels);
+        Navigation(manager.Levels, morningNav.Build());
+
+        // The panels come last on the canvas, so that they draw over the banner and the countdown; the HUD takes their buttons over.
+        manager.CompletePenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.CompletePenal), texts.LevelComplete, texts.CompleteLine, won: true, texts, SendToHud);
+        manager.FailPenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.FailPenal), texts.LevelFailed, texts.FailLine, won: false, texts, SendToHud);
+        timer.FailPenal = manager.FailPenal;
+        var play = HudBuilder.Build(canvas, texts, manager, camera.Transform);
+        LevelStandIns.Fill(play, manager.Levels);
+        LevelStandIns.Fill(play.stoveopenbtn.GetComponent<StoveEnable>()!, manager.Levels);
+        UiBuilder.Button(canvas, "Home", ui.Home, UiBuilder.TopLeft, new Vector2(110, 78), new Vector2(170, 72),
+            () => play.OnClickFunction("Home"), accent: false).Object.Find("Text")!.GetComponent<Text>()!.FontSize = UiBuilder.BodySize;
 
         SharedObjects.LoadingManager(scene, ui);
         GameAudio.SoundManager(scene);
     }
 
-    /// <summary>The ground of the story world (near y = 0) and of the morning and challenge world (near y = -284).</summary>
-    private static void Worlds(Scene scene)
+    private static void SendToHud(string command) => Game_Play.Instance.OnClickFunction(command);
+
+    /// <summary>"Dialogue_Panel" at the bottom: the line being spoken ("currentDialog") and the "nextBtn" that moves the talk on.</summary>
+    private static (Text Line, Button Next) ConversationPanel(SceneObject canvas, HudTexts texts)
+    {
+        var panel = UiBuilder.Panel(canvas, nameof(Game_Play.Dialogue_Panel), UiBuilder.BottomMiddle, new Vector2(0, -119), new Vector2(1180, 190));
+        panel.Color = new ColorRgba(20, 24, 44, 225);
+        var line = UiBuilder.Label(panel.Object, "currentDialog", "", 32, UiBuilder.Middle, new Vector2(-90, 0), new Vector2(880, 150));
+        line.Alignment = TextAlign.Left;
+        line.Wrap = true;
+        var next = UiBuilder.Button(panel.Object, "nextBtn", texts.Next, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(170, 84), static () => { });
+        next.onClick.RemoveAllListeners();
+        panel.Object.SetActive(false);
+        return (line, next);
+    }
+
+    /// <summary>
+    /// A navigation host in every level root, so that the shown level's is the one walkers find: the first chapter
+    /// walks the morning world (Emma's upper floor and the second school), the others their own floor pad.
+    /// </summary>
+    private static void Navigation(IReadOnlyList<SceneObject> roots, NavMesh morning)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var host = roots[i].CreateChild("Navigation").AddComponent<NavMeshHost>();
+            host.Mesh = i == 0 ? morning : LevelSets.PadMesh(roots[i]);
+        }
+    }
+
+    /// <summary>The ground of the story world (near y = 0) and of the morning and challenge world (near y = -284.3).</summary>
+    private static void Worlds(Scene scene, NavMeshBuilder morningNav)
     {
         var world = scene.CreateObject("World");
         var story = world.CreateChild("StoryWorld");
-        WorldBuilder.Shape(story, "Ground", PrimitiveShape.Box, new Vector3(20, -1.5f, 260), new Vector3(400, 0.2f, 600), WorldBuilder.Lawn);
+        LevelPieces.Floor(story, "Ground", new Vector2(20, 260), new Vector2(400, 600), -1.4f, WorldBuilder.Lawn, thickness: 0.2f);
         WorldBuilder.House(story, "AuntHouse", new Vector3(-85, -1.4f, 494), 180, ColorRgba.Hex("#F6D7A7"), ColorRgba.Hex("#C8553D"));
         WorldBuilder.House(story, "Mall", new Vector3(120, -1.4f, 350), 180, ColorRgba.Hex("#DDE6F0"), ColorRgba.Hex("#4F7CAC"));
         WorldBuilder.House(story, "School", new Vector3(0, -0.4f, 80), 180, ColorRgba.Hex("#F2E2C4"), ColorRgba.Hex("#B5483B"));
 
         var morning = world.CreateChild("MorningWorld");
-        WorldBuilder.Shape(morning, "Ground", PrimitiveShape.Box, new Vector3(-1230, -284.5f, 0), new Vector3(300, 0.2f, 500), WorldBuilder.Lawn);
-        var home = morning.CreateChild("EmmaHome");
-        home.Transform.Position = new Vector3(-1326, -284.4f, 196);
-        WorldBuilder.Shape(home, "UpperFloor", PrimitiveShape.Box, new Vector3(0, 7.55f, 1.5f), new Vector3(10, 0.3f, 10), ColorRgba.Hex("#E8D5B5"));
-        WorldBuilder.Shape(home, "Pillar", PrimitiveShape.Box, new Vector3(-4.5f, 3.7f, -3f), new Vector3(0.5f, 7.4f, 0.5f), ColorRgba.Hex("#F6E7CF"));
-        WorldBuilder.House(morning, "SecondSchool", new Vector3(-1164, -284.4f, -240), 0, ColorRgba.Hex("#EAD9F2"), ColorRgba.Hex("#6C4FA3"));
-        WorldBuilder.Tree(morning, "Tree", new Vector3(-1312, -284.4f, 190));
+        LevelPieces.Floor(morning, "Ground", new Vector2(-1230, 0), new Vector2(300, 500), SecondSchoolBuilder.GroundY, WorldBuilder.Lawn, thickness: 0.2f);
+        MorningHomeBuilder.House(morning, morningNav);
+        SecondSchoolBuilder.School(morning, morningNav);
+        WorldBuilder.Tree(morning, "Tree", new Vector3(-1312, SecondSchoolBuilder.GroundY, 188));
+        WorldBuilder.Tree(morning, "Tree", new Vector3(-1340, SecondSchoolBuilder.GroundY, 204));
     }
 
-    private static List<SceneObject> Characters(Scene scene)
+    /// <summary>The playable characters; only the chosen one is shown (it becomes the player).</summary>
+    private static List<SceneObject> Characters(Scene scene, int selected)
     {
         var holder = scene.CreateObject("Characters");
         var characters = new List<SceneObject>(PlayableLooks.Count);
@@ -97,6 +144,7 @@ public static class GameplaySceneBuilder
         {
             var character = HumanoidBuilder.Build(holder, $"{nameof(Level_Manager.AnimeCharacter)}[{i}]", PlayableLooks[i]).Root;
             character.Transform.Position = Parking + new Vector3(i * 2f, 0, 0);
+            character.SetActive(i == selected);
             characters.Add(character);
         }
         return characters;

@@ -14,8 +14,8 @@ public static class LevelMap
 
     public static IReadOnlyList<LevelSpot> Entries { get; } =
     [
-        // 0 First day: Emma's room upstairs at home, facing the sink.
-        new(new(-1323.5f, -276.6f, 197.3f), 90, ColorRgba.Hex("#FFB38A"), LevelProp.Home),
+        // 0 First day: Emma's room upstairs at home, facing the bathroom door and the sink beyond it.
+        new(new(-1323.5f, MorningHomeBuilder.FloorY, MorningHomeBuilder.DoorZ), 90, ColorRgba.Hex("#FFB38A"), LevelProp.Home),
         // 1 Computer class: the computer lab on the campus.
         new(new(-24f, -0.29f, 58f), 0, ColorRgba.Hex("#8EC5FF"), LevelProp.Desk),
         // 2 Canteen.

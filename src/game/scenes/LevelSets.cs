@@ -2,6 +2,8 @@ using System.Numerics;
 using FirstDays.Game.Shell;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Navigation;
+using FirstDays.Platform.Physics;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 
@@ -26,13 +28,29 @@ public static class LevelSets
         {
             var spot = LevelMap.Entries[i];
             var root = AtStart(holder, $"{nameof(Level_Manager.Levels)}[{i}]", spot);
-            Box(root, "Floor", new Vector3(0, -0.1f, 2f), new Vector3(10, 0.2f, 12), spot.Color);
-            Sign(root, i < texts.Chapters.Count ? texts.Chapters[i] : "", spot.Color);
-            Prop(root, spot.Prop, spot.Color);
             root.SetActive(false);
             roots.Add(root);
+            // The first chapter has its real places (Emma's home and the second school).
+            if (i == 0) continue;
+            Box(root, "Floor", PadCenter, PadSize, spot.Color).Object.AddComponent<BoxCollider>();
+            Sign(root, i < texts.Chapters.Count ? texts.Chapters[i] : "", spot.Color);
+            Prop(root, spot.Prop, spot.Color);
         }
         return roots;
+    }
+
+    private static readonly Vector3 PadCenter = new(0, -0.1f, 2f);
+    private static readonly Vector3 PadSize = new(10, 0.2f, 12);
+
+    /// <summary>A navigation mesh over the floor pad of <paramref name="root"/> (its start point's set).</summary>
+    public static NavMesh PadMesh(SceneObject root)
+    {
+        var t = root.Transform;
+        var a = t.Position + Vector3.Transform(PadCenter - PadSize / 2f, t.Rotation);
+        var b = t.Position + Vector3.Transform(PadCenter + PadSize / 2f, t.Rotation);
+        return new NavMeshBuilder { AgentRadius = 0.35f }
+            .AddRectangle(MathF.Min(a.X, b.X) + 0.1f, MathF.Min(a.Z, b.Z) + 0.1f, MathF.Max(a.X, b.X) - 0.1f, MathF.Max(a.Z, b.Z) - 0.1f, t.Position.Y)
+            .Build();
     }
 
     public static List<SceneObject> StartPoints(Scene scene)

@@ -191,7 +191,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     private void RemoveBody(PhysicsBody body)
     {
-        bodies.Remove(body);
+        // A body whose rigid body leaves while its object is being hidden loses its colliders first (Regroup), which
+        // already removed it.
+        if (!bodies.Remove(body)) return;
         byOwner.Remove(body.Owner);
         world.Remove(body.Body);
     }

@@ -68,11 +68,10 @@ public class HudBuilderTests
         {
             var texts = HudTexts.Load(scene.Engine);
             var canvas = UiBuilder.Canvas(scene, "Canvas");
-            var placeholder = scene.CreateObject("GameplayHud").AddComponent<GameplayPlaceholder>();
             var manager = scene.CreateObject("Manager").AddComponent<Level_Manager>();
             var others = scene.CreateObject("OtherCanvas");
-            manager.CompletePenal = GameplayHud.EndPanel(others, "CompletePenal", texts.LevelComplete, texts.CompleteLine, true, texts, placeholder);
-            manager.FailPenal = GameplayHud.EndPanel(canvas, "FailPenal", texts.LevelFailed, texts.FailLine, false, texts, placeholder);
+            manager.CompletePenal = GameplayHud.EndPanel(others, "CompletePenal", texts.LevelComplete, texts.CompleteLine, true, texts, static _ => { });
+            manager.FailPenal = GameplayHud.EndPanel(canvas, "FailPenal", texts.LevelFailed, texts.FailLine, false, texts, static _ => { });
             HudBuilder.Build(canvas, texts, manager);
             SharedObjects.LoadingManager(scene, UiTexts.Load(scene.Engine));
         });

@@ -16,7 +16,8 @@ public class SceneBuilderTests
         using var f = Opened(sceneName);
         var problems = new List<string>();
         int slots = 0;
-        foreach (var script in GameScripts(f))
+        var scripts = GameScripts(f);
+        foreach (var script in scripts)
         {
             foreach (var field in script.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
@@ -32,7 +33,7 @@ public class SceneBuilderTests
                     slots++;
                     var obj = value as SceneObject ?? (value as Component)?.Object;
                     if (obj is null) problems.Add($"{where} is not filled");
-                    else if (obj != script.Object && obj.Name != field.Name) problems.Add($"{where} holds \"{obj.Name}\"");
+                    else if (obj != script.Object && obj.Name != field.Name && !IsPartOf(obj, script, scripts)) problems.Add($"{where} holds \"{obj.Name}\"");
                 }
                 else if (field.FieldType == typeof(List<SceneObject>))
                 {
@@ -46,7 +47,7 @@ public class SceneBuilderTests
                 }
             }
         }
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.True(slots > 0);
         Assert.Empty(f.Log.Errors);
     }
@@ -71,6 +72,14 @@ public class SceneBuilderTests
         Assert.Equal(1, f.Find(button).GetComponent<Button>()!.onClick.ListenerCount);
         Assert.False(f.Find("LoadingPanel").ActiveSelf);
         Assert.Equal(0f, f.Find("LoadingManager/LoadingPanel/Card/sliderBar").GetComponent<Slider>()!.value);
+    }
+
+    /// <summary>A widget inside the script's own object (a button's bar) or an object that fills a slot of its own name elsewhere.</summary>
+    private static bool IsPartOf(SceneObject obj, Component script, List<Component> scripts)
+    {
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+            if (p == script.Object) return true;
+        return scripts.Any(s => s.GetType().GetField(obj.Name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(s) is SceneObject other && other == obj);
     }
 
     private static GameFixture Opened(string sceneName)

@@ -1,0 +1,110 @@
+using System.Numerics;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Navigation;
+using FirstDays.Platform.Physics;
+using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Game.Scenes;
+
+/// <summary>
+/// Pieces the level content is laid out with, in world coordinates: groups with no turn (so that their children's
+/// local positions are world offsets), solid boxes that also block the navigation mesh, tagged trigger zones,
+/// glowing destination markers and guide trails on the ground.
+/// </summary>
+public static class LevelPieces
+{
+    public static readonly ColorRgba MarkerGlow = new(255, 214, 64, 150);
+    public static readonly ColorRgba TrailColor = new(255, 190, 60, 210);
+
+    /// <summary>A child of <paramref name="parent"/> at the world point <paramref name="at"/>, turned by <paramref name="yawDegrees"/> in the world.</summary>
+    public static SceneObject Group(SceneObject parent, string name, Vector3 at, float yawDegrees = 0f)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.Position = at;
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        return obj;
+    }
+
+    public static MeshRenderer Mesh(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, ColorRgba color) =>
+        WorldBuilder.Shape(parent, name, shape, localPosition, scale, color);
+
+    /// <summary>A box that the player bumps into; its footprint joins <paramref name="nav"/> as an obstacle when given.</summary>
+    public static MeshRenderer Solid(SceneObject parent, string name, Vector3 localPosition, Vector3 scale, ColorRgba color, NavMeshBuilder? nav = null)
+    {
+        var mesh = Mesh(parent, name, PrimitiveShape.Box, localPosition, scale, color);
+        mesh.Object.AddComponent<BoxCollider>();
+        nav?.AddBox(mesh.Transform.Position, scale, mesh.Transform.EulerAngles.Y);
+        return mesh;
+    }
+
+    /// <summary>A floor slab whose top face lies at the group's local <paramref name="topY"/>; it carries the player.</summary>
+    public static MeshRenderer Floor(SceneObject parent, string name, Vector2 centerXZ, Vector2 sizeXZ, float topY, ColorRgba color, float thickness = 0.3f)
+    {
+        var mesh = Mesh(parent, name, PrimitiveShape.Box, new Vector3(centerXZ.X, topY - thickness / 2f, centerXZ.Y), new Vector3(sizeXZ.X, thickness, sizeXZ.Y), color);
+        mesh.Object.AddComponent<BoxCollider>();
+        mesh.Object.Tag = "Ground";
+        return mesh;
+    }
+
+    /// <summary>An invisible trigger zone tagged and named <paramref name="tag"/>, standing on the world point <paramref name="feet"/>.</summary>
+    public static SceneObject Trigger(SceneObject parent, string tag, Vector3 feet, Vector3 size)
+    {
+        var obj = parent.CreateChild(tag);
+        obj.Tag = tag;
+        obj.Transform.Position = feet;
+        obj.Transform.Rotation = Quaternion.Identity;
+        var zone = obj.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = size;
+        zone.Center = new Vector3(0, size.Y / 2f, 0);
+        return obj;
+    }
+
+    /// <summary>A glowing ring and light beam standing on the world point <paramref name="feet"/>.</summary>
+    public static SceneObject Marker(SceneObject parent, string name, Vector3 feet, float diameter = 1.6f)
+    {
+        var marker = Group(parent, name, feet);
+        Mesh(marker, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(diameter, 0.03f, diameter), MarkerGlow).Unlit = true;
+        Mesh(marker, "Beam", PrimitiveShape.Cylinder, new Vector3(0, 1.4f, 0), new Vector3(diameter * 0.3f, 2.8f, diameter * 0.3f), new ColorRgba(255, 236, 120, 80)).Unlit = true;
+        Mesh(marker, "Arrow", PrimitiveShape.Cone, new Vector3(0, 2.5f, 0), new Vector3(0.35f, -0.45f, 0.35f), new ColorRgba(255, 170, 40)).Unlit = true;
+        return marker;
+    }
+
+    /// <summary>A guide trail on the ground through the world points <paramref name="points"/>, a hand's breadth above them.</summary>
+    public static SceneObject Trail(SceneObject parent, string name, params Vector3[] points)
+    {
+        var obj = parent.CreateChild(name);
+        var line = obj.AddComponent<LineRenderer>();
+        line.Width = 0.35f;
+        line.Color = TrailColor;
+        line.SetPositions(points.Select(p => p + new Vector3(0, 0.04f, 0)).ToArray());
+        return obj;
+    }
+
+    /// <summary>A camera at <paramref name="position"/> looking at <paramref name="lookAt"/> (world points), drawn over the walking camera.</summary>
+    public static SceneObject ShotCamera(SceneObject parent, string name, Vector3 position, Vector3 lookAt, float depth = 5f, float fieldOfView = 50f)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.Position = position;
+        obj.Transform.LookAt(lookAt);
+        var camera = obj.AddComponent<Camera>();
+        camera.Depth = depth;
+        camera.FieldOfView = fieldOfView;
+        camera.Background = WorldBuilder.Sky;
+        camera.FarClip = 600f;
+        return obj;
+    }
+
+    /// <summary>A world-space text line, as written on a board or a sign.</summary>
+    public static SceneObject Words(SceneObject parent, string name, string text, Vector3 localPosition, float size, ColorRgba color)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = localPosition;
+        var mesh = obj.AddComponent<TextMesh>();
+        mesh.text = text;
+        mesh.CharacterSize = size;
+        mesh.Color = color;
+        return obj;
+    }
+}
