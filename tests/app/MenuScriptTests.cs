@@ -17,7 +17,7 @@ public class MenuScriptTests
         Assert.Equal(0, code);
     }
 
-    private static string ScriptsFolder()
+    internal static string ScriptsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

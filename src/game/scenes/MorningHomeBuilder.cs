@@ -178,7 +178,7 @@ public static class MorningHomeBuilder
     {
         var start = LevelMap.Entries[0].Start;
         var door = new Vector3(BathWest + 0.6f, FloorY, DoorZ);
-        var wash = Trigger(root, "WashRoom", door, new Vector3(1.0f, 2f, 1.4f));
+        var wash = Trigger(root, "WashRoom", door, new Vector3(1.0f, 2f, 1.2f));
         Marker(wash, "Marker", door, 1.2f);
         player.Level1FootSetup1 = Trail(root, nameof(Player_Handler.Level1FootSetup1), start + new Vector3(0.6f, 0, 0), door);
 
@@ -190,7 +190,7 @@ public static class MorningHomeBuilder
         player.Level1FootSetup2.SetActive(false);
         // The exercise trigger is part of its marker, so it only works once the teeth are brushed.
         player.ExcersiceMarker = Marker(root, nameof(Player_Handler.ExcersiceMarker), Mat, 1.6f);
-        Trigger(player.ExcersiceMarker, "Exercise", Mat, new Vector3(1.6f, 2f, 1.4f));
+        Trigger(player.ExcersiceMarker, "Exercise", Mat, new Vector3(1.2f, 2f, 1.2f));
         player.ExcersiceMarker.SetActive(false);
 
         var girl = HumanoidBuilder.Build(root, nameof(Player_Handler.CutSeneceAnimeGirl), look);
