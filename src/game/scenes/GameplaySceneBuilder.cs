@@ -65,6 +65,10 @@ public static class GameplaySceneBuilder
         // The chosen character is the walking player: the story script sits on the same object the manager places.
         var character = manager.AnimeCharacter[selected];
         follow.Target = character.Transform;
+        // Close and low enough to stay under the home's door lintels and look through its doorways.
+        follow.Distance = 4.2f;
+        follow.Pitch = 16f;
+        follow.LookHeight = 1.3f;
         var player = PlayerRig.Build(scene, canvas, character, camera);
 
         var look = PlayableLooks[selected];

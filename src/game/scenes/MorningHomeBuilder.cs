@@ -188,16 +188,18 @@ public static class MorningHomeBuilder
 
         player.Level1FootSetup2 = Trail(root, nameof(Player_Handler.Level1FootSetup2), Sink, door, new Vector3(LivingEast, FloorY, DoorZ), Mat + new Vector3(0.8f, 0, 0));
         player.Level1FootSetup2.SetActive(false);
-        // The exercise trigger is part of its marker, so it only works once the teeth are brushed.
-        player.ExcersiceMarker = Marker(root, nameof(Player_Handler.ExcersiceMarker), Mat, 1.6f);
-        Trigger(player.ExcersiceMarker, "Exercise", Mat, new Vector3(1.2f, 2f, 1.2f));
+        // The exercise trigger is inside its marker, so it only works once the teeth are brushed.
+        // The glow goes with the trigger when the player steps in.
+        player.ExcersiceMarker = Group(root, nameof(Player_Handler.ExcersiceMarker), Mat);
+        var exercise = Trigger(player.ExcersiceMarker, "Exercise", Mat, new Vector3(1.2f, 2f, 1.2f));
+        Marker(exercise, "Marker", Mat, 1.6f);
         player.ExcersiceMarker.SetActive(false);
 
         var girl = HumanoidBuilder.Build(root, nameof(Player_Handler.CutSeneceAnimeGirl), look);
         girl.Root.Transform.Position = Mat;
         girl.Root.Transform.EulerAngles = new Vector3(0, 180, 0);
         girl.Animator.Play("Exercise");
-        ShotCamera(girl.Root, "ExerciseCamera", Mat + new Vector3(2.6f, 1.9f, -2.8f), Mat + new Vector3(0, 0.9f, 0), depth: 4f);
+        ShotCamera(girl.Root, "ExerciseCamera", Mat + new Vector3(3.0f, 2.0f, -3.2f), Mat + new Vector3(0, 1.5f, 0), depth: 4f);
         player.CutSeneceAnimeGirl = girl.Root;
         girl.Root.SetActive(false);
     }
