@@ -11,8 +11,8 @@ public abstract class ConversationSpeaker : Component
     private List<string> dialogs = [];
     public Transform obj;
 
-    /// <summary>Index in the lines of the speaker's next line; starts at 0 and only grows during a visit.</summary>
-    protected int Spoken { get; set; }
+    /// <summary>Index in the lines of the speaker's next line (the speaker's own <c>currentDialog</c>); starts at 0 and only grows during a visit.</summary>
+    protected abstract int Spoken { get; set; }
 
     /// <summary>The lines are designer data, filled by the scene builders.</summary>
     internal void Setup(IEnumerable<string> lines, Transform lookAt)

@@ -6,10 +6,12 @@ public class PlayerDialog : ConversationSpeaker
     public static PlayerDialog instance;
 
     /// <summary>Index of the speaker's next line; the canteen chapter sets it back to 0 once.</summary>
-    public int currentDialog
+    public int currentDialog;
+
+    protected override int Spoken
     {
-        get => Spoken;
-        set => Spoken = value;
+        get => currentDialog;
+        set => currentDialog = value;
     }
 
     protected override void Start() => instance = this;

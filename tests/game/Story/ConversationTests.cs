@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Numerics;
 using FirstDays.Game.Story;
 
@@ -23,6 +24,21 @@ public class ConversationTests
         Assert.Equal(order, string.Join(' ', shown.Select(line => (char)('A' + line[1] - '0'))));
         Assert.Equal(["Complete"], stage.Endings);
         Assert.Equal(shown[^1], stage.Line.text); // nothing in the conversation clears or hides the panel
+    }
+
+    [Fact]
+    public void Each_speaker_counts_its_spoken_lines_in_its_own_currentDialog_slot_public_on_the_story_speakers_private_on_the_others()
+    {
+        using var stage = new ConversationStage(level: 2);
+        var (handler, speakers) = stage.Build<DialogHandlerLevel, PlayerDialogLevel>(ConversationStage.Lines(2, 1, 1));
+        stage.Show(handler);
+        stage.PlayThrough(); // A B A C
+
+        var counter = typeof(PlayerDialogLevel).GetField("currentDialog", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        Assert.True(counter.IsPrivate);
+        Assert.Equal([2, 1, 1], speakers.Select(s => (int)counter.GetValue(s)!));
+        var published = typeof(PlayerDialog).GetField("currentDialog", BindingFlags.Instance | BindingFlags.Public);
+        Assert.Equal(typeof(int), published?.FieldType);
     }
 
     [Fact]
