@@ -1,3 +1,4 @@
+using FirstDays.Game.Shell;
 using FirstDays.Platform.Core;
 
 namespace FirstDays.Game.Ads;
@@ -45,8 +46,16 @@ public class AdManager : Component
 
     public void ShowInterstitial() => Note(nameof(ShowInterstitial), Source.TryShowInterstitial() ? "shown" : "no ad ready");
 
-    /// <summary>The fallback interstitial behind the loading overlay.</summary>
-    public void _ShowInterstitialAd() => Note(nameof(_ShowInterstitialAd), Source.TryShowInterstitial() ? "shown" : "no ad ready");
+    /// <summary>The fallback interstitial behind the loading overlay; nothing while "removeads" is set.</summary>
+    public void _ShowInterstitialAd()
+    {
+        if (AdsRemoved)
+        {
+            Note(nameof(_ShowInterstitialAd), "ads removed");
+            return;
+        }
+        Note(nameof(_ShowInterstitialAd), Source.TryShowInterstitial() ? "shown" : "no ad ready");
+    }
 
     /// <summary>
     /// Shows a rewarded video: <paramref name="success"/> runs once the reward is earned. With no video ready,
@@ -54,12 +63,16 @@ public class AdManager : Component
     /// </summary>
     public void ShowRewardedAd(Action? success, Action? fail)
     {
+        // Only a video that is shown takes over the reward handler: a request that finds nothing must not
+        // hand its reward to a video still on screen from an earlier request.
+        var earlier = CollectReward;
         CollectReward = success;
         if (Source.TryShowRewarded(() => CollectReward?.Invoke()))
         {
             Note(nameof(ShowRewardedAd), "shown");
             return;
         }
+        CollectReward = earlier;
         Note(nameof(ShowRewardedAd), "no ad ready");
         AdNotCallBack = fail;
         AdNotCallBack?.Invoke();
@@ -81,12 +94,20 @@ public class AdManager : Component
         Note(nameof(HideCustomBanner), "hidden");
     }
 
-    /// <summary>Hides (does not destroy) the fallback medium rectangle.</summary>
+    /// <summary>Hides (does not destroy) the fallback medium rectangle; nothing while "removeads" is set.</summary>
     public void _DestroyCustomBannerAd()
     {
+        if (AdsRemoved)
+        {
+            Note(nameof(_DestroyCustomBannerAd), "ads removed");
+            return;
+        }
         Source.HideMediumRectangle();
         Note(nameof(_DestroyCustomBannerAd), "hidden");
     }
+
+    // A non-zero "removeads" turns off the fallback network's side of the ad layer.
+    private bool AdsRemoved => Prefs.GetInt(PrefKeys.removeads) != 0;
 
     private void Note(string entryPoint, string outcome)
     {

@@ -75,6 +75,41 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void A_rewarded_request_that_finds_no_video_leaves_the_reward_of_the_video_on_screen_to_its_own_request()
+    {
+        var source = new VideoSource { Videos = 1 };
+        using var f = Running(source);
+        var paid = new List<string>();
+        AdManager.instance.ShowRewardedAd(() => paid.Add("first"), () => paid.Add("first failed"));
+        AdManager.instance.ShowRewardedAd(() => paid.Add("second"), () => paid.Add("second failed"));
+        source.Earn();
+        Assert.Equal(["second failed", "first"], paid);
+    }
+
+    public static TheoryData<string, Action<AdManager>, bool> WithAdsRemoved => new()
+    {
+        { "_ShowInterstitialAd", m => m._ShowInterstitialAd(), false },
+        { "_DestroyCustomBannerAd", m => m._DestroyCustomBannerAd(), false },
+        { "ShowInterstitial", m => m.ShowInterstitial(), true },
+        { "CustomBannerShow", m => m.CustomBannerShow(), true },
+        { "HideCustomBanner", m => m.HideCustomBanner(), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WithAdsRemoved))]
+    public void Removed_ads_turn_off_only_the_fallback_entry_points(string entryPoint, Action<AdManager> call, bool reachesSource)
+    {
+        var source = new CountingSource();
+        using var f = Running(source);
+        f.Engine.Prefs.SetInt(PrefKeys.removeads, 1);
+
+        call(AdManager.instance);
+
+        Assert.Equal(reachesSource ? 1 : 0, source.Calls);
+        Assert.Equal(1, f.Ads.Count(entryPoint));
+    }
+
+    [Fact]
     public void The_menu_asks_for_an_interstitial_on_play_and_right_after_the_load_of_a_level()
     {
         using var f = new GameFixture();
@@ -103,11 +138,31 @@ public class AdManagerTests
     private sealed class VideoSource : IAdSource
     {
         private Action? earned;
+        public int Videos { get; set; } = int.MaxValue;
         public void Earn() => earned?.Invoke();
         public bool TryShowInterstitial() => false;
-        public bool TryShowRewarded(Action onRewardEarned) { earned = onRewardEarned; return true; }
+
+        public bool TryShowRewarded(Action onRewardEarned)
+        {
+            if (Videos == 0) return false;
+            Videos--;
+            earned = onRewardEarned;
+            return true;
+        }
+
         public bool TryShowBanner(bool isLoadedMax, bool isLoadedAdmob, bool nativeBannerLoaded) => false;
         public bool TryShowMediumRectangle() => false;
         public void HideMediumRectangle() { }
+    }
+
+    /// <summary>A source that has nothing to show and counts how often it is asked.</summary>
+    private sealed class CountingSource : IAdSource
+    {
+        public int Calls { get; private set; }
+        public bool TryShowInterstitial() { Calls++; return false; }
+        public bool TryShowRewarded(Action onRewardEarned) { Calls++; return false; }
+        public bool TryShowBanner(bool isLoadedMax, bool isLoadedAdmob, bool nativeBannerLoaded) { Calls++; return false; }
+        public bool TryShowMediumRectangle() { Calls++; return false; }
+        public void HideMediumRectangle() => Calls++;
     }
 }
