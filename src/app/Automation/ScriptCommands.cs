@@ -81,6 +81,13 @@ internal static class ScriptCommands
             return c => WaitFor(c, timeout, () => c.Engine.Find(n) is { ActiveInHierarchy: true },
                 () => c.Engine.Find(n) is { } o ? $"\"{n}\" to be active; {Activity(o)}" : $"\"{n}\" to be active; there is no such object");
         }),
+        new("waitfor inactive", "NAME [TIMEOUT]", 1, 2, a =>
+        {
+            string n = a.Text(0);
+            float timeout = a.Count > 1 ? a.Seconds(1) : DefaultTimeoutSeconds;
+            return c => WaitFor(c, timeout, () => c.Engine.Find(n) is not { ActiveInHierarchy: true },
+                () => $"\"{n}\" to be hidden; {Activity(c.Engine.Find(n)!)}");
+        }),
         new("waitfor scene", "NAME [TIMEOUT]", 1, 2, a =>
         {
             string n = a.Text(0);

@@ -9,12 +9,11 @@ namespace FirstDays.Game.Props;
 /// </summary>
 public sealed class ContactRelay : Component
 {
-    public Player_Handler target;
     public List<string> tags = new() { "Finish" };
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (target is null || !tags.Contains(other.Object.Tag)) return;
-        target.ReportContact(other);
+        if (!tags.Contains(other.Object.Tag)) return;
+        Player_Handler.instance?.ReportContact(other);
     }
 }

@@ -65,6 +65,8 @@ public static class PlayerRig
         car.Enabled = false;
         car.Body!.isKinematic = true;
         player.PlayerCar = car.Object;
+        // While Emma drives her own body is hidden; the car tells the level script about the finish line.
+        car.Object.AddComponent<ContactRelay>();
 
         var rig = scene.CreateObject(nameof(Player_Handler.playerCarCamera));
         var lens = rig.AddComponent<Camera>();

@@ -120,6 +120,10 @@ public static class SecondSchoolBuilder
         Person(waiting, "Mia", Mia, friendsAt + new Vector3(-0.9f, 0, 0), 0, "Wave");
         Person(waiting, "Sophie", Sophie, friendsAt + new Vector3(0.9f, 0, 0), 0, "Talk");
         Trigger(waiting, "Dialogue", MeetingPoint + new Vector3(0, 0, -1f), new Vector3(3f, 2f, 1.6f));
+        // Emma steps out at the courtyard's edge after the morning at home and walks up to her friends.
+        var arrival = MeetingPoint + new Vector3(0, 0, 8f);
+        player.SchoolArrival = Group(root, nameof(Player_Handler.SchoolArrival), arrival, 180f);
+        Trail(waiting, "Trail", arrival, MeetingPoint);
         player.TalkGirls_Obj = waiting;
 
         player.Dialogue_Obj = Conversation(root, player, emma, lineText, next, friendsAt);

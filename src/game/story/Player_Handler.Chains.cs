@@ -8,8 +8,6 @@ namespace FirstDays.Game.Story;
 public partial class Player_Handler
 {
     // Reached behind a fade that lifts by itself.
-    public void EnableDialogue() => Pending(nameof(EnableDialogue));
-    public void Level1_Cutscene() => Pending(nameof(Level1_Cutscene));
     public void TeacherLecStart() => Pending(nameof(TeacherLecStart));
     public void DialogueCafe() => Pending(nameof(DialogueCafe));
     public void AfterFindLily() => Pending(nameof(AfterFindLily));

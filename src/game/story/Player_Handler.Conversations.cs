@@ -6,8 +6,6 @@ namespace FirstDays.Game.Story;
 /// </summary>
 public partial class Player_Handler
 {
-    public virtual void DialogueComplete() => Engine.Log.Info("Player_Handler.DialogueComplete");
-
     public virtual void DialogueComplete_cafee() => Engine.Log.Info("Player_Handler.DialogueComplete_cafee");
 
     public virtual void AfterDialogueLvl3() => Engine.Log.Info("Player_Handler.AfterDialogueLvl3");

@@ -52,7 +52,7 @@ public partial class Player_Handler
         PlayerCamera.SetActive(true);
         InstructionPanel.SetActive(false);
         ShowFade();
-        CallLater(nameof(EnableDialogue), Fade);
+        CallLater(nameof(ArriveAtSchool), Fade);
         CallLater(nameof(FadeOff), Fade);
     }
 }

@@ -214,6 +214,9 @@ public partial class Player_Handler : Component
     /// <summary>The marker over the exercise place, shown once the teeth are brushed; optional.</summary>
     public SceneObject? ExcersiceMarker;
 
+    /// <summary>Where Emma steps out at school after the morning at home (first chapter); optional.</summary>
+    public SceneObject? SchoolArrival;
+
     /// <summary>Outfit piece indices: children of the visible model.</summary>
     internal const int SchoolOutfit = 1, BasketballOutfit = 3, SwimmingOutfit = 4, HomeOutfit = 5, HiddenAtHome = 11;
 

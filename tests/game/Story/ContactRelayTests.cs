@@ -12,8 +12,7 @@ public class ContactRelayTests
     {
         using var stage = new StoryStage(16);
         stage.Player.SetActive(false); // driving: the walking body is hidden and hears nothing itself
-        var relay = stage.Story.PlayerCar.AddComponent<ContactRelay>();
-        relay.target = stage.Story;
+        stage.Story.PlayerCar.AddComponent<ContactRelay>();
         double t0 = stage.Now;
 
         var line = stage.Engine.ActiveScene.CreateObject(tag);

@@ -107,7 +107,7 @@ public class HoldButtonTests
     }
 
     [Fact]
-    public void Finished_exercise_fades_to_the_friends_conversation()
+    public void Finished_exercise_fades_to_school()
     {
         using var stage = new StoryStage(0);
         stage.Touch("Exercise");
@@ -122,10 +122,10 @@ public class HoldButtonTests
         stage.AssertStates(shown: ["PlayerCamera"], hidden: ["ExcersiceButton", "CutSeneceAnimeGirl"]);
         Assert.True(stage.Player.GetChild(0).ActiveSelf);
         Assert.True(stage.Fade.ActiveSelf);
-        Assert.True(stage.Story.IsCallPending("EnableDialogue"));
+        Assert.True(stage.Story.IsCallPending("ArriveAtSchool"));
         stage.RunTo(stage.Now + 3.05);
         Assert.False(stage.Fade.ActiveSelf);
-        Assert.Contains("Player_Handler.EnableDialogue", stage.Log.Infos);
+        Assert.Equal("Go and say hello to your friends", stage.Instruction);
     }
 
     private static (HoldFill Fill, Image Bar) HoldOn(StoryStage stage, FirstDays.Platform.Core.SceneObject button)

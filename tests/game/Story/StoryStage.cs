@@ -65,7 +65,7 @@ internal sealed class StoryStage : IDisposable
         car.AddComponent<CarController>().Enabled = false;
         foreach (var animated in new[] { Story.CutSceneGirl, Story.AIGirl, Story.AIGirl2, Story.AIGirl3 }) animated.AddComponent<Animator>();
 
-        Hud = new Game_Play { env_charc = scene.CreateObject("env_charc") };
+        Hud = new Game_Play { env_charc = scene.CreateObject("env_charc"), Dialogue_Panel = scene.CreateObject("Dialogue_Panel") };
         Game_Play.Instance = Hud;
         beforeStart?.Invoke(Story);
         Host.Step(); // the story script starts
