@@ -13,6 +13,8 @@ public static class BootSceneBuilder
         var texts = UiTexts.Load(scene.Engine);
         WorldBuilder.Camera(scene, new Vector3(0, 1, -10), Vector3.Zero, new ColorRgba(255, 206, 158));
         SharedObjects.AdManager(scene);
+        // The first scene holds the one sound manager of the run.
+        GameAudio.SoundManager(scene);
 
         var canvas = UiBuilder.Canvas(scene, "Canvas");
         UiBuilder.FullScreen(canvas, "Backdrop", new ColorRgba(255, 170, 110, 70));

@@ -31,14 +31,15 @@ public static class GameAudio
     ];
 
     /// <summary>
-    /// A root "SoundManager" with its music source "BGAudioSource" (looping <paramref name="musicClip"/>) and its effects
-    /// source "SFXAudioSource". Only the first one of a run stays; a later scene's copy removes itself when it wakes.
+    /// A root "SoundManager" with its music source "BGAudioSource" and its effects source "SFXAudioSource". Only the
+    /// first one of a run stays; a later scene's copy removes itself when it wakes. Because it outlives every scene,
+    /// its music source stays silent: each scene plays its own tune (the menu's, the level's), so that leaving a
+    /// level never carries the level's tune into the menu.
     /// </summary>
-    public static SoundManager SoundManager(Scene scene, string musicClip = "music_level")
+    public static SoundManager SoundManager(Scene scene)
     {
         var obj = scene.CreateObject("SoundManager");
         var music = obj.CreateChild("BGAudioSource").AddComponent<AudioSource>();
-        music.clip = ClipSynth.Get(musicClip);
         music.loop = true;
         music.volume = 0.45f;
         music.outputAudioMixerGroup = Group("Master/Music");
@@ -51,6 +52,17 @@ public static class GameAudio
         manager.SFXAudioSource = effects;
         foreach (var (name, clip) in SoundTable) manager.soundsContainer.Add(new Sounds { name = name, clip = ClipSynth.Get(clip) });
         return manager;
+    }
+
+    /// <summary>A scene's own looping tune on a root object named <paramref name="name"/>.</summary>
+    public static AudioSource SceneMusic(Scene scene, string name, string clip, float volume = 0.45f)
+    {
+        var music = scene.CreateObject(name).AddComponent<AudioSource>();
+        music.clip = ClipSynth.Get(clip);
+        music.loop = true;
+        music.volume = volume;
+        music.outputAudioMixerGroup = Group("Master/Music");
+        return music;
     }
 
     /// <summary>The mixer group at exactly <paramref name="path"/>.</summary>

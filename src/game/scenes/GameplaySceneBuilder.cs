@@ -90,6 +90,7 @@ public static class GameplaySceneBuilder
 
         SharedObjects.LoadingManager(scene, ui);
         GameAudio.SoundManager(scene);
+        GameAudio.SceneMusic(scene, "LevelMusic", "music_level");
     }
 
     private static void SendToHud(string command) => Game_Play.Instance.OnClickFunction(command);

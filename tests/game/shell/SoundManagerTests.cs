@@ -19,6 +19,8 @@ public class SoundManagerTests
             f.Engine.Scenes.Register(name, scene =>
             {
                 var manager = GameAudio.SoundManager(scene);
+                // The game's manager keeps its music source quiet; a tune on it shows what survives a scene change.
+                manager.BGAudioSource.clip = ClipSynth.Get("music_level");
                 configure?.Invoke(manager);
             });
         }
