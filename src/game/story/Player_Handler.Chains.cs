@@ -8,8 +8,6 @@ namespace FirstDays.Game.Story;
 public partial class Player_Handler
 {
     // Reached behind a fade that lifts by itself.
-    public void TeacherLecStart() => Pending(nameof(TeacherLecStart));
-    public void DialogueCafe() => Pending(nameof(DialogueCafe));
     public void AfterFindLily() => Pending(nameof(AfterFindLily));
     public void cutsceneLvl3_0() => Pending(nameof(cutsceneLvl3_0));
     public void cutsceneLvl4_2() => Pending(nameof(cutsceneLvl4_2));
@@ -32,7 +30,6 @@ public partial class Player_Handler
     public void DialoguesLvl10() => PendingFrozen(nameof(DialoguesLvl10));
 
     // Called by the HUD, the basketball trial and the shop counter.
-    public void AfterPosted() => Pending(nameof(AfterPosted));
     public void cutscenecooking() => Pending(nameof(cutscenecooking));
     public void afterPickObj() => Pending(nameof(afterPickObj));
     public void DialoguesEnableLvl8() => Pending(nameof(DialoguesEnableLvl8));

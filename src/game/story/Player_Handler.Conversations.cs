@@ -6,8 +6,6 @@ namespace FirstDays.Game.Story;
 /// </summary>
 public partial class Player_Handler
 {
-    public virtual void DialogueComplete_cafee() => Engine.Log.Info("Player_Handler.DialogueComplete_cafee");
-
     public virtual void AfterDialogueLvl3() => Engine.Log.Info("Player_Handler.AfterDialogueLvl3");
 
     public virtual void AfterDialoguesLvl4() => Engine.Log.Info("Player_Handler.AfterDialoguesLvl4");
@@ -19,6 +17,4 @@ public partial class Player_Handler
     public virtual void afterDialogueLvl8() => Engine.Log.Info("Player_Handler.afterDialogueLvl8");
 
     public virtual void LEvel10_AfterDialogfade() => Engine.Log.Info("Player_Handler.LEvel10_AfterDialogfade");
-
-    public virtual void DialogueComplete_Level3() => Engine.Log.Info("Player_Handler.DialogueComplete_Level3");
 }
