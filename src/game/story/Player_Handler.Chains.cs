@@ -11,28 +11,13 @@ public partial class Player_Handler
     public void AfterFindLily() => Pending(nameof(AfterFindLily));
     public void cutsceneLvl3_0() => Pending(nameof(cutsceneLvl3_0));
     public void cutsceneLvl4_2() => Pending(nameof(cutsceneLvl4_2));
-    public void cutsceneLvl5_2() => Pending(nameof(cutsceneLvl5_2));
-    public void cutsceneLvl10_1() => Pending(nameof(cutsceneLvl10_1));
 
     // Reached with the player frozen.
     public void BaskitGameWait() => PendingFrozen(nameof(BaskitGameWait));
     public void Jackcome() => PendingFrozen(nameof(Jackcome));
     public void science() => PendingFrozen(nameof(science));
-    public void GoHome() => PendingFrozen(nameof(GoHome));
-    public void HomeReach() => PendingFrozen(nameof(HomeReach));
-    public void Dialoguetv() => PendingFrozen(nameof(Dialoguetv));
-    public void cookfood() => PendingFrozen(nameof(cookfood));
-    public void Serve() => PendingFrozen(nameof(Serve));
-    public void FriendReceive() => PendingFrozen(nameof(FriendReceive));
-    public void shoppingmallCutscene() => PendingFrozen(nameof(shoppingmallCutscene));
-    public void pickobj() => PendingFrozen(nameof(pickobj));
-    public void counterobj() => PendingFrozen(nameof(counterobj));
-    public void DialoguesLvl10() => PendingFrozen(nameof(DialoguesLvl10));
 
     // Called by the HUD, the basketball trial and the shop counter.
-    public void cutscenecooking() => Pending(nameof(cutscenecooking));
-    public void afterPickObj() => Pending(nameof(afterPickObj));
-    public void DialoguesEnableLvl8() => Pending(nameof(DialoguesEnableLvl8));
     public void cutscenelvl3() => Pending(nameof(cutscenelvl3));
 
     private void Pending(string step) => Engine.Log.Info("Player_Handler." + step);
