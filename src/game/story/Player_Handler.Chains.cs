@@ -10,12 +10,9 @@ public partial class Player_Handler
     // Reached behind a fade that lifts by itself.
     public void AfterFindLily() => Pending(nameof(AfterFindLily));
     public void cutsceneLvl3_0() => Pending(nameof(cutsceneLvl3_0));
-    public void cutsceneLvl4_2() => Pending(nameof(cutsceneLvl4_2));
 
     // Reached with the player frozen.
     public void BaskitGameWait() => PendingFrozen(nameof(BaskitGameWait));
-    public void Jackcome() => PendingFrozen(nameof(Jackcome));
-    public void science() => PendingFrozen(nameof(science));
 
     // Called by the HUD, the basketball trial and the shop counter.
     public void cutscenelvl3() => Pending(nameof(cutscenelvl3));

@@ -8,6 +8,4 @@ public partial class Player_Handler
 {
     public virtual void AfterDialogueLvl3() => Engine.Log.Info("Player_Handler.AfterDialogueLvl3");
 
-    public virtual void AfterDialoguesLvl4() => Engine.Log.Info("Player_Handler.AfterDialoguesLvl4");
-
 }
