@@ -8,14 +8,10 @@ namespace FirstDays.Game.Story;
 public partial class Player_Handler
 {
     // Reached behind a fade that lifts by itself.
-    public void AfterFindLily() => Pending(nameof(AfterFindLily));
-    public void cutsceneLvl3_0() => Pending(nameof(cutsceneLvl3_0));
 
     // Reached with the player frozen.
-    public void BaskitGameWait() => PendingFrozen(nameof(BaskitGameWait));
 
     // Called by the HUD, the basketball trial and the shop counter.
-    public void cutscenelvl3() => Pending(nameof(cutscenelvl3));
 
     private void Pending(string step) => Engine.Log.Info("Player_Handler." + step);
 

@@ -6,6 +6,4 @@ namespace FirstDays.Game.Story;
 /// </summary>
 public partial class Player_Handler
 {
-    public virtual void AfterDialogueLvl3() => Engine.Log.Info("Player_Handler.AfterDialogueLvl3");
-
 }
