@@ -114,8 +114,15 @@ internal static class DemoScene
     {
         var canvas = scene.CreateObject("HUD");
         canvas.AddComponent<Canvas>();
+        // A dark pill behind the hint keeps it legible over the bright sky and the walls.
+        var backing = canvas.CreateChild("HintBacking").AddComponent<Image>();
+        backing.Shape = ImageShape.RoundedRectangle;
+        backing.CornerRadius = 26;
+        backing.Color = new ColorRgba(14, 18, 32, 170);
+        backing.RaycastTarget = false;
+        backing.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 42), new Vector2(860, 52));
         var hint = canvas.CreateChild("Hint");
-        hint.AddComponent<UIRect>().Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 44));
+        hint.AddComponent<UIRect>().Place(new Vector2(0.5f, 0f), new Vector2(0, 42), new Vector2(900, 44));
         var text = hint.AddComponent<Text>();
         text.text = "Walk with the stick, WASD or the arrow keys. Find the park!";
         text.FontSize = 26;

@@ -11,16 +11,17 @@ public static class BootSceneBuilder
     public static void Build(Scene scene)
     {
         var texts = UiTexts.Load(scene.Engine);
-        WorldBuilder.Camera(scene, new Vector3(0, 1, -10), Vector3.Zero, new ColorRgba(255, 206, 158));
+        // The same night blue as the menu's opening fade, so that the title stays put when the menu takes over.
+        WorldBuilder.Camera(scene, new Vector3(0, 1, -10), Vector3.Zero, new ColorRgba(8, 10, 20));
         SharedObjects.AdManager(scene);
         // The first scene holds the one sound manager of the run.
         GameAudio.SoundManager(scene);
 
         var canvas = UiBuilder.Canvas(scene, "Canvas");
-        UiBuilder.FullScreen(canvas, "Backdrop", new ColorRgba(255, 170, 110, 70));
-        UiBuilder.Label(canvas, "Title", texts.Title, UiBuilder.TitleSize * 1.3f, UiBuilder.Middle, new Vector2(0, -110), new Vector2(1100, 160), bold: true);
-        UiBuilder.Label(canvas, "Subtitle", texts.BootSubtitle, UiBuilder.BodySize + 4, UiBuilder.Middle, new Vector2(0, -10), new Vector2(1000, 60));
-        SharedObjects.Dots(canvas, new Vector2(0, 70), 4);
+        UiBuilder.FullScreen(canvas, "Backdrop", new ColorRgba(8, 10, 20));
+        UiBuilder.Label(canvas, "Title", texts.Title, UiBuilder.TitleSize, UiBuilder.Middle, new Vector2(0, -20), new Vector2(1100, 140), bold: true);
+        UiBuilder.Label(canvas, "Subtitle", texts.BootSubtitle, UiBuilder.BodySize, UiBuilder.Middle, new Vector2(0, 70), new Vector2(1000, 50)).Color = UiBuilder.SoftText;
+        SharedObjects.Dots(canvas, new Vector2(0, 150), 4);
 
         var splashObject = canvas.CreateChild("Splash");
         splashObject.AddComponent<UIRect>().Place(UiBuilder.BottomMiddle, new Vector2(0, -120), new Vector2(700, 120));

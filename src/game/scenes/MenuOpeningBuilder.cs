@@ -122,7 +122,8 @@ internal static class MenuOpeningBuilder
     private static SceneObject Town(Scene scene)
     {
         var town = scene.CreateObject(nameof(Main_Menu.CityObj));
-        WorldBuilder.Ground(town, 160);
+        // Wide enough that the high opening shot never sees the lawn end against the sky.
+        WorldBuilder.Ground(town, 600);
         WorldBuilder.Shape(town, "MainRoad", PrimitiveShape.Box, new Vector3(0, 0.01f, 0), new Vector3(9, 0.02f, 160), Road);
         WorldBuilder.Shape(town, "CrossRoad", PrimitiveShape.Box, new Vector3(0, 0.012f, 34), new Vector3(160, 0.02f, 8), Road);
         for (int i = 0; i < 16; i++)

@@ -27,7 +27,9 @@ internal static class MenuPanelsBuilder
     {
         var canvas = UiBuilder.Canvas(scene, "MenuCanvas");
         menu.Main_Penal = MainPanel(canvas, menu, texts);
-        menu.Coins_obj = CoinDisplay(canvas, nameof(Main_Menu.Coins_obj), TopRight, new Vector2(-130, 56), out menu.TotalScore, nameof(Main_Menu.TotalScore));
+        // The coins sit on their own canvas above the windows, so that no window half covers them.
+        var coins = UiBuilder.Canvas(scene, "CoinCanvas", sortOrder: 1);
+        menu.Coins_obj = CoinDisplay(coins, nameof(Main_Menu.Coins_obj), TopRight, new Vector2(-120, 52), out menu.TotalScore, nameof(Main_Menu.TotalScore));
         menu.Mode_Selection = ModeChoice(canvas, menu, texts);
         menu.Level_SelectionPenal = LevelList(canvas, menu, texts, out var challenges);
         ChallengeList(menu, texts, challenges);
@@ -42,17 +44,17 @@ internal static class MenuPanelsBuilder
     {
         var panel = Container(canvas, nameof(Main_Menu.Main_Penal));
         var card = UiBuilder.Panel(panel, "Card", UiBuilder.TopLeft, new Vector2(320, 372), new Vector2(520, 650)).Object;
-        UiBuilder.Label(card, "Title", "First Days", UiBuilder.TitleSize * 0.9f, UiBuilder.TopMiddle, new Vector2(0, 92), new Vector2(500, 110), bold: true);
-        UiBuilder.Label(card, "Tagline", texts.Tagline, 26, UiBuilder.TopMiddle, new Vector2(0, 160), new Vector2(480, 40)).Color = UiBuilder.SoftText;
-        UiBuilder.Button(card, nameof(Main_Menu.Play), texts.Play, UiBuilder.TopMiddle, new Vector2(0, 270), new Vector2(400, 116), menu.Play);
-        var character = UiBuilder.Button(card, "Character", texts.Characters, UiBuilder.TopMiddle, new Vector2(0, 385), new Vector2(400, 84), () =>
+        UiBuilder.Label(card, "Title", "First Days", UiBuilder.TitleSize * 0.9f, UiBuilder.TopMiddle, new Vector2(0, 86), new Vector2(500, 110), bold: true);
+        UiBuilder.Label(card, "Tagline", texts.Tagline, 26, UiBuilder.TopMiddle, new Vector2(0, 152), new Vector2(480, 40)).Color = UiBuilder.SoftText;
+        UiBuilder.Button(card, nameof(Main_Menu.Play), texts.Play, UiBuilder.TopMiddle, new Vector2(0, 258), new Vector2(400, 116), menu.Play);
+        var character = UiBuilder.Button(card, "Character", texts.Characters, UiBuilder.TopMiddle, new Vector2(0, 368), new Vector2(400, 84), () =>
         {
             menu.buttonClicked();
             menu.Main_Penal.SetActive(false);
             menu.Character_Selection.SetActive(true);
         }, accent: false);
         Icon(character.Object, ImageShape.Heart);
-        var settings = UiBuilder.Button(card, nameof(Main_Menu.SettingEnable), texts.Settings, UiBuilder.TopMiddle, new Vector2(0, 481), new Vector2(400, 84), menu.SettingEnable, accent: false);
+        var settings = UiBuilder.Button(card, nameof(Main_Menu.SettingEnable), texts.Settings, UiBuilder.TopMiddle, new Vector2(0, 462), new Vector2(400, 84), menu.SettingEnable, accent: false);
         Icon(settings.Object, ImageShape.Gear);
         var round = new (string Name, string Label, ImageShape Symbol, Action OnClick)[]
         {
@@ -64,7 +66,7 @@ internal static class MenuPanelsBuilder
         for (int i = 0; i < round.Length; i++)
         {
             float x = -180 + i * 120;
-            RoundButton(card, round[i].Name, round[i].Label, UiBuilder.TopMiddle, new Vector2(x, 580), round[i].Symbol, round[i].OnClick);
+            RoundButton(card, round[i].Name, round[i].Label, UiBuilder.TopMiddle, new Vector2(x, 556), round[i].Symbol, round[i].OnClick);
         }
         return panel;
     }
@@ -111,6 +113,7 @@ internal static class MenuPanelsBuilder
         BackButton(panel, nameof(Main_Menu.LevelBack), texts.Back, menu.LevelBack);
         var toChallenges = UiBuilder.Button(panel, "Challenges", texts.Challenges, UiBuilder.BottomMiddle, new Vector2(330, -62), new Vector2(320, 80), () => { }, accent: false);
         Icon(toChallenges.Object, ImageShape.Star);
+        toChallenges.Object.Find("Text")!.GetComponent<Text>()!.FontSize = 34;
         var challenges = Window(canvas, "ChallengePenal", new Vector2(1000, 600), texts.ChallengesTitle, out challengeCard);
         toChallenges.onClick.RemoveAllListeners();
         toChallenges.onClick.AddListener(() =>
@@ -170,35 +173,43 @@ internal static class MenuPanelsBuilder
         return Hidden(panelRoot);
     }
 
-    /// <summary>The character panel; the shop fills its middle with the characters on show.</summary>
+    /// <summary>
+    /// The character panel: a card on the left like the main panel, and a stage frame round Emma waving in the
+    /// garden on the right, so that the character on show is the real figure; the shop fills the stage.
+    /// </summary>
     private static SceneObject Characters(SceneObject canvas, Main_Menu menu, MenuTexts texts)
     {
-        var panelRoot = Window(canvas, nameof(Main_Menu.Character_Selection), new Vector2(1000, 620), texts.CharacterTitle, out var panel);
-        var stage = UiBuilder.Panel(panel, "Stage", UiBuilder.Middle, new Vector2(0, -10), new Vector2(460, 340));
-        stage.Color = new ColorRgba(255, 255, 255, 24);
+        var panelRoot = Container(canvas, nameof(Main_Menu.Character_Selection));
+        var card = UiBuilder.Panel(panelRoot, "Window", UiBuilder.TopLeft, new Vector2(320, 372), new Vector2(520, 650)).Object;
+        UiBuilder.Label(card, "Title", texts.CharacterTitle, UiBuilder.HeadingSize, UiBuilder.TopMiddle, new Vector2(0, 86), new Vector2(460, 70), bold: true);
+        var stage = UiBuilder.Panel(panelRoot, "Stage", UiBuilder.TopLeft, new Vector2(845, 400), new Vector2(300, 340));
+        stage.Color = new ColorRgba(255, 255, 255, 16);
+        stage.BorderColor = new ColorRgba(255, 255, 255, 150);
+        stage.BorderWidth = 4;
+        stage.RaycastTarget = false;
         var figure = stage.Object.CreateChild("Figure").AddComponent<Image>();
         figure.Shape = ImageShape.Heart;
         figure.Color = UiBuilder.Accent;
         figure.RaycastTarget = false;
-        figure.Rect.Place(UiBuilder.Middle, Vector2.Zero, new Vector2(150, 150));
-        UiBuilder.Button(panel, nameof(Main_Menu.Select), texts.Select, UiBuilder.BottomMiddle, new Vector2(0, -70), Small, menu.Select);
-        UiBuilder.Button(panel, "Customise", texts.Customise, UiBuilder.Middle, new Vector2(360, -60), new Vector2(220, 76), () =>
+        figure.Rect.Place(new Vector2(1f, 0f), new Vector2(-34, 34), new Vector2(40, 40));
+        UiBuilder.Button(card, nameof(Main_Menu.Select), texts.Select, UiBuilder.TopMiddle, new Vector2(0, 218), new Vector2(400, 116), menu.Select);
+        UiBuilder.Button(card, "Customise", texts.Customise, UiBuilder.TopMiddle, new Vector2(0, 328), new Vector2(400, 84), () =>
         {
             menu.buttonClicked();
             menu.CustomizationPenal.SetActive(true);
         }, accent: false);
-        UiBuilder.Button(panel, nameof(Main_Menu.CustomizationFinish), texts.Next, UiBuilder.Middle, new Vector2(360, 40), new Vector2(220, 76), menu.CustomizationFinish, accent: false);
-        BackButton(panel, nameof(Main_Menu.Character_Back), texts.Back, menu.Character_Back);
+        UiBuilder.Button(card, nameof(Main_Menu.CustomizationFinish), texts.Next, UiBuilder.TopMiddle, new Vector2(0, 422), new Vector2(400, 84), menu.CustomizationFinish, accent: false);
+        BackButton(card, nameof(Main_Menu.Character_Back), texts.Back, menu.Character_Back);
 
-        var optionsRoot = Window(panel, nameof(Main_Menu.CustomizationPenal), new Vector2(560, 420), texts.CustomiseTitle, out var options);
+        var optionsRoot = Window(panelRoot, nameof(Main_Menu.CustomizationPenal), new Vector2(560, 420), texts.CustomiseTitle, out var options);
         CoinDisplay(options, "CustomizationCoins", BottomRight, new Vector2(-130, -62), out menu.CustomizationScore, nameof(Main_Menu.CustomizationScore));
         UiBuilder.Button(options, "CustomizationOption(Hair)", texts.Hair, UiBuilder.Middle, new Vector2(-130, 10), new Vector2(220, 90), () => menu.CustomizationOption("Hair"));
         UiBuilder.Button(options, "CustomizationOption(OutFiter)", texts.Outfit, UiBuilder.Middle, new Vector2(130, 10), new Vector2(220, 90), () => menu.CustomizationOption("OutFiter"));
         BackButton(options, "CustomizationClose", texts.Close, () => { menu.buttonClicked(); optionsRoot.SetActive(false); });
         menu.CustomizationPenal = Hidden(optionsRoot);
-        menu.HairPenal = Swatches(panel, nameof(Main_Menu.HairPenal), texts.HairTitle, texts.Back, menu,
+        menu.HairPenal = Swatches(panelRoot, nameof(Main_Menu.HairPenal), texts.HairTitle, texts.Back, menu,
             [new(154, 63, 31), new(30, 26, 28), new(230, 195, 106), new(120, 70, 40), new(200, 90, 140)]);
-        menu.OutfiterPenal = Swatches(panel, nameof(Main_Menu.OutfiterPenal), texts.OutfitTitle, texts.Back, menu,
+        menu.OutfiterPenal = Swatches(panelRoot, nameof(Main_Menu.OutfiterPenal), texts.OutfitTitle, texts.Back, menu,
             [new(31, 138, 138), new(255, 154, 122), new(32, 164, 164), new(158, 217, 210), new(123, 91, 182)]);
         return Hidden(panelRoot);
     }
@@ -333,14 +344,14 @@ internal static class MenuPanelsBuilder
 
     private static SceneObject CoinDisplay(SceneObject parent, string name, Vector2 anchor, Vector2 at, out Text amount, string amountName)
     {
-        var pill = UiBuilder.Panel(parent, name, anchor, at, new Vector2(200, 64));
+        var pill = UiBuilder.Panel(parent, name, anchor, at, new Vector2(180, 64));
         pill.CornerRadius = 32;
         var coin = pill.Object.CreateChild("Coin").AddComponent<Image>();
         coin.Shape = ImageShape.Coin;
         coin.Color = new ColorRgba(255, 206, 64);
         coin.RaycastTarget = false;
         coin.Rect.Place(new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(44, 44));
-        amount = UiBuilder.Label(pill.Object, amountName, "0", 34, UiBuilder.Middle, new Vector2(24, 0), new Vector2(130, 50), bold: true);
+        amount = UiBuilder.Label(pill.Object, amountName, "0", 34, UiBuilder.Middle, new Vector2(22, 0), new Vector2(116, 50), bold: true);
         amount.Alignment = TextAlign.Left;
         return pill.Object;
     }
