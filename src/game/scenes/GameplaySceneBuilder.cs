@@ -74,6 +74,7 @@ public static class GameplaySceneBuilder
         var look = PlayableLooks[selected];
         MorningHomeBuilder.Stations(manager.Levels[0], player, look);
         SecondSchoolBuilder.FirstDay(manager.Levels[0], player, look, line, next);
+        BasketballCourtBuilder.Chapter(manager.Levels[3], player, look, line, next);
         LevelStandIns.TalkPlaces(player, manager.Levels[17]);
         LevelStandIns.Fill(player, manager.Levels);
         Navigation(manager.Levels, morningNav.Build());
