@@ -66,6 +66,8 @@ internal sealed class StoryStage : IDisposable
         foreach (var animated in new[] { Story.CutSceneGirl, Story.AIGirl, Story.AIGirl2, Story.AIGirl3 }) animated.AddComponent<Animator>();
 
         Hud = new Game_Play { env_charc = scene.CreateObject("env_charc"), Dialogue_Panel = scene.CreateObject("Dialogue_Panel") };
+        foreach (var field in typeof(Game_Play).GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (field.FieldType == typeof(SceneObject) && field.GetValue(Hud) is null) field.SetValue(Hud, scene.CreateObject(field.Name));
         Game_Play.Instance = Hud;
         beforeStart?.Invoke(Story);
         Host.Step(); // the story script starts
