@@ -76,6 +76,7 @@ public static class GameplaySceneBuilder
         SecondSchoolBuilder.FirstDay(manager.Levels[0], player, look, line, next);
         BasketballCourtBuilder.Chapter(manager.Levels[3], player, look, line, next);
         LevelStandIns.TalkPlaces(player, manager.Levels[17]);
+        RivalChapterBuilder.Build(manager.Levels[RivalChapterBuilder.Level], player, look, line, next);
         LevelStandIns.Fill(player, manager.Levels);
         Navigation(manager.Levels, morningNav.Build());
 

@@ -168,7 +168,7 @@ public static class SecondSchoolBuilder
         return talk;
     }
 
-    private static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines)
+    internal static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines)
     {
         var person = Person(parent, name, look, at, yaw, "Talk");
         var point = person.CreateChild("obj");
@@ -178,7 +178,7 @@ public static class SecondSchoolBuilder
         return speaker;
     }
 
-    private static SceneObject Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state)
+    internal static SceneObject Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state)
     {
         var person = HumanoidBuilder.Build(parent, name, look);
         person.Root.Transform.Position = at;
