@@ -30,7 +30,7 @@ public static class BasketballCourtBuilder
     /// <summary>The ball rests here before each shot; the hoop is straight ahead, east.</summary>
     public static readonly Vector3 ShotAt = new(-1.5f, CourtY + BallRadius, 65.5f);
     /// <summary>The middle of the rim.</summary>
-    public static readonly Vector3 RimAt = new(8.3f, CourtY + 3.05f, 65.5f);
+    public static readonly Vector3 RimAt = new(9.6f, CourtY + 3.05f, 65.5f);
     public const float BallRadius = 0.2f;
     public const float HoopScale = 0.7f;
 
@@ -43,16 +43,18 @@ public static class BasketballCourtBuilder
     private static readonly HumanoidLook Lily = HumanoidLook.Lily;
     private static readonly HumanoidLook Coach = HumanoidLook.Teacher;
 
-    public static void Chapter(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
+    public static void Chapter(SceneObject levelRoot, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
     {
+        // Laid out in world coordinates: the level root is turned to face the start's way.
+        var root = Group(levelRoot, "BasketballChapter", Vector3.Zero);
         var nav = new NavMeshBuilder { AgentRadius = 0.35f };
         nav.AddRectangle(-15f, 58f, 14f, 76f, CourtY);
         nav.AddRectangle(4f, 120f, 30f, 146f, TrialWashroomBuilder.GroundY);
 
         Floor(root, "Court", new Vector2(-0.5f, 67f), new Vector2(29f, 18f), CourtY, Corridor, thickness: 1.2f);
-        Mesh(root, "Boards", PrimitiveShape.Box, new Vector3(2.5f, CourtY + 0.005f, 65.5f), new Vector3(16f, 0.01f, 11f), CourtFloor);
-        Mesh(root, "CentreLine", PrimitiveShape.Box, new Vector3(-3.5f, CourtY + 0.012f, 65.5f), new Vector3(0.08f, 0.01f, 11f), Lines);
-        Mesh(root, "Key", PrimitiveShape.Box, new Vector3(6.4f, CourtY + 0.012f, 65.5f), new Vector3(4f, 0.01f, 3.6f), ColorRgba.Hex("#B5582C"));
+        Mesh(root, "Boards", PrimitiveShape.Box, new Vector3(3.5f, CourtY + 0.005f, 65.5f), new Vector3(18f, 0.01f, 11f), CourtFloor);
+        Mesh(root, "CentreLine", PrimitiveShape.Box, new Vector3(-5.4f, CourtY + 0.012f, 65.5f), new Vector3(0.08f, 0.01f, 11f), Lines);
+        Mesh(root, "Key", PrimitiveShape.Box, new Vector3(RimAt.X - 1.2f, CourtY + 0.012f, 65.5f), new Vector3(4f, 0.01f, 3.6f), ColorRgba.Hex("#B5582C"));
         Lawn(root);
 
         LilyWaiting(root, player, emma, lineText, next);
