@@ -1,17 +1,21 @@
 namespace FirstDays.App.Tests;
 
-/// <summary>The first chapter's automation scripts, played headless through the real command line from --level 0.</summary>
+/// <summary>The chapters' automation scripts, played headless through the real command line from their level (--level).</summary>
 public class LevelScriptTests
 {
     [Theory]
     [InlineData("level0_morning.txt")]
     [InlineData("pause_restart.txt")]
-    public void The_first_chapter_scripts_pass(string name)
+    [InlineData("level1.txt", 1)]
+    [InlineData("level2.txt", 2)]
+    [InlineData("level3.txt", 3)]
+    [InlineData("level4.txt", 4)]
+    public void The_chapter_scripts_pass(string name, int level = 0)
     {
         using var folder = new TempFolder("first-days-level");
         string script = Path.Combine(MenuScriptTests.ScriptsFolder(), name);
 
-        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--level", "0", "--script", script);
+        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script);
 
         Assert.Equal("", error);
         Assert.Equal(0, code);

@@ -164,6 +164,9 @@ public static class BasketballCourtBuilder
         Person(after, "LilyCheering", Lily, centre + new Vector3(-0.6f, 0, 1.3f), -120f, "Jump");
         Person(after, "CoachClapping", Coach, centre + new Vector3(-0.4f, 0, -1.4f), -60f, "Clap");
         ShotCamera(after, "View", centre + new Vector3(-4.6f, 1.7f, 0.4f), centre + new Vector3(0, 1.1f, 0), fieldOfView: 50f);
+        var confetti = Group(after, "Confetti", centre + new Vector3(0, 2.6f, 0)).AddComponent<ParticleEffect>();
+        confetti.Count = 120;
+        confetti.Duration = 3f;
         Caption(after, "Five baskets! Emma makes the team");
         player.aftertrial = Hidden(after);
     }
