@@ -74,6 +74,8 @@ public static class GameplaySceneBuilder
         var look = PlayableLooks[selected];
         MorningHomeBuilder.Stations(manager.Levels[0], player, look);
         SecondSchoolBuilder.FirstDay(manager.Levels[0], player, look, line, next);
+        ComputerLabBuilder.Build(manager.Levels[1], player, look);
+        CanteenBuilder.Build(manager.Levels[2], player, look, line, next);
         BasketballCourtBuilder.Chapter(manager.Levels[3], player, look, line, next);
         LevelStandIns.TalkPlaces(player, manager.Levels[17]);
         RivalChapterBuilder.Build(manager.Levels[RivalChapterBuilder.Level], player, look, line, next);

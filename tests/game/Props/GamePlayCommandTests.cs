@@ -79,9 +79,13 @@ public class GamePlayCommandTests
         stage.Frames(1);
         Assert.Equal("First day, new friends!", hud.post_txt.text);
 
+        stage.Story.PlayerfadeEffect = stage.F.Engine.ActiveScene.CreateObject("PlayerfadeEffect");
+        stage.Story.PlayerfadeEffect.SetActive(false);
         Assert.True(hud.postbtn.GetComponent<Button>()!.Click());
         Assert.False(hud.postbtn.ActiveSelf);
         Assert.Equal("posted picture successfully", hud.dialogue_Posted.GetComponent<Text>()!.text);
-        Assert.Equal(["Player_Handler.AfterPosted"], stage.StorySteps);
+        // The story goes on behind the fade.
+        Assert.True(stage.Story.PlayerfadeEffect.ActiveSelf);
+        Assert.True(stage.Story.IsCallPending(nameof(FirstDays.Game.Story.Player_Handler.lastcutscene)));
     }
 }
