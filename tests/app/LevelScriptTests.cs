@@ -10,6 +10,8 @@ public class LevelScriptTests
     [InlineData("level2.txt", 2)]
     [InlineData("level3.txt", 3)]
     [InlineData("level4.txt", 4)]
+    [InlineData("level5.txt", 5)]
+    [InlineData("level6.txt", 6)]
     public void The_chapter_scripts_pass(string name, int level = 0)
     {
         using var folder = new TempFolder("first-days-level");

@@ -54,6 +54,9 @@ public partial class Game_Play : Component
 
     private AudioSystem Audio => AudioSystem.Of(Engine);
 
+    // Published as soon as the HUD wakes, so that the level script finds it when it starts on any level.
+    protected override void Awake() => Instance = this;
+
     protected override void Start()
     {
         Time.TimeScale = 1f;

@@ -49,7 +49,8 @@ public static class GameplaySceneBuilder
         // The manager comes first, so that it has placed the character before the camera starts following.
         var manager = scene.CreateObject(nameof(Level_Manager)).AddComponent<Level_Manager>();
         var morningNav = new NavMeshBuilder { AgentRadius = 0.35f };
-        Worlds(scene, morningNav);
+        var storyNav = new NavMeshBuilder { AgentRadius = 0.35f };
+        Worlds(scene, morningNav, storyNav);
         manager.Levels = LevelSets.Roots(scene, texts);
         manager.StartPosition = LevelSets.StartPoints(scene);
         manager.AnimeCharacter = Characters(scene, selected);
@@ -74,13 +75,15 @@ public static class GameplaySceneBuilder
         var look = PlayableLooks[selected];
         MorningHomeBuilder.Stations(manager.Levels[0], player, look);
         SecondSchoolBuilder.FirstDay(manager.Levels[0], player, look, line, next);
+        WayHomeBuilder.WayHome(manager.Levels[5], player, look, line, next, canvas, manager);
+        CookingBuilder.Cooking(manager.Levels[6], player, look, line, next);
         ComputerLabBuilder.Build(manager.Levels[1], player, look);
         CanteenBuilder.Build(manager.Levels[2], player, look, line, next);
         BasketballCourtBuilder.Chapter(manager.Levels[3], player, look, line, next);
         LevelStandIns.TalkPlaces(player, manager.Levels[17]);
         RivalChapterBuilder.Build(manager.Levels[RivalChapterBuilder.Level], player, look, line, next);
         LevelStandIns.Fill(player, manager.Levels);
-        Navigation(manager.Levels, morningNav.Build());
+        Navigation(manager.Levels, morningNav.Build(), storyNav.Build());
 
         // The panels come last on the canvas, so that they draw over the banner and the countdown; the HUD takes their buttons over.
         manager.CompletePenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.CompletePenal), texts.LevelComplete, texts.CompleteLine, won: true, texts, SendToHud);
@@ -117,22 +120,22 @@ public static class GameplaySceneBuilder
     /// A navigation host in every level root, so that the shown level's is the one walkers find: the first chapter
     /// walks the morning world (Emma's upper floor and the second school), the others their own floor pad.
     /// </summary>
-    private static void Navigation(IReadOnlyList<SceneObject> roots, NavMesh morning)
+    private static void Navigation(IReadOnlyList<SceneObject> roots, NavMesh morning, NavMesh story)
     {
         for (int i = 0; i < roots.Count; i++)
         {
             var host = roots[i].CreateChild("Navigation").AddComponent<NavMeshHost>();
-            host.Mesh = i == 0 ? morning : LevelSets.PadMesh(roots[i]);
+            host.Mesh = i == 0 ? morning : AuntHouseBuilder.Walks(i) ? story : LevelSets.PadMesh(roots[i]);
         }
     }
 
     /// <summary>The ground of the story world (near y = 0) and of the morning and challenge world (near y = -284.3).</summary>
-    private static void Worlds(Scene scene, NavMeshBuilder morningNav)
+    private static void Worlds(Scene scene, NavMeshBuilder morningNav, NavMeshBuilder storyNav)
     {
         var world = scene.CreateObject("World");
         var story = world.CreateChild("StoryWorld");
         LevelPieces.Floor(story, "Ground", new Vector2(20, 260), new Vector2(400, 600), -1.4f, WorldBuilder.Lawn, thickness: 0.2f);
-        WorldBuilder.House(story, "AuntHouse", new Vector3(-85, -1.4f, 494), 180, ColorRgba.Hex("#F6D7A7"), ColorRgba.Hex("#C8553D"));
+        AuntHouseBuilder.Build(story, storyNav);
         WorldBuilder.House(story, "Mall", new Vector3(120, -1.4f, 350), 180, ColorRgba.Hex("#DDE6F0"), ColorRgba.Hex("#4F7CAC"));
         WorldBuilder.House(story, "School", new Vector3(0, -0.4f, 80), 180, ColorRgba.Hex("#F2E2C4"), ColorRgba.Hex("#B5483B"));
 

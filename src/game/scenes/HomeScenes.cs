@@ -1,0 +1,116 @@
+using System.Numerics;
+using FirstDays.Game.Props;
+using FirstDays.Game.Story;
+using FirstDays.Game.Shell;
+using FirstDays.Platform.Animation;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
+using static FirstDays.Game.Scenes.LevelPieces;
+
+namespace FirstDays.Game.Scenes;
+
+/// <summary>
+/// The people of the story's scenes and the pieces of a scene: a person in a pose, a person walking a path,
+/// a scene's camera with its caption, and a conversation between speakers that stand where they talk.
+/// </summary>
+public static class HomeScenes
+{
+    public static HumanoidLook Aunt => HumanoidLook.Aunt;
+
+    /// <summary>A person standing at <paramref name="at"/> (world), turned by <paramref name="yaw"/>, playing <paramref name="state"/>.</summary>
+    public static Humanoid Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state)
+    {
+        var person = HumanoidBuilder.Build(parent, name, look);
+        person.Root.Transform.Position = at;
+        person.Root.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        person.Animator.Play(state);
+        return person;
+    }
+
+    /// <summary>Emma in her home clothes.</summary>
+    public static Humanoid AtHome(Humanoid emma)
+    {
+        emma.Wear(Player_Handler.SchoolOutfit, false);
+        emma.Wear(Player_Handler.HomeOutfit, true);
+        return emma;
+    }
+
+    /// <summary>A person walking through <paramref name="points"/> in <paramref name="seconds"/> once the scene is shown, then playing <paramref name="arrived"/>.</summary>
+    public static Humanoid Walker(SceneObject parent, string name, HumanoidLook look, float seconds, string arrived, params Vector3[] points)
+    {
+        var from = points[0];
+        var next = points.Length > 1 ? points[1] : from + Vector3.UnitZ;
+        float yaw = MathF.Atan2(next.X - from.X, next.Z - from.Z) * 180f / MathF.PI;
+        var walker = Person(parent, name, look, from, yaw, "Walk");
+        var mover = walker.Root.AddComponent<ShotMover>();
+        mover.Points = [.. points.Skip(1)];
+        mover.Seconds = seconds;
+        mover.FaceTravel = true;
+        mover.MovingState = "Walk";
+        mover.ArrivedState = arrived;
+        return walker;
+    }
+
+    /// <summary>The scene's camera and a caption floating between the camera and what it looks at.</summary>
+    public static SceneObject Shot(SceneObject scene, Vector3 camera, Vector3 lookAt, string caption, float fieldOfView = 50f)
+    {
+        var shot = ShotCamera(scene, "Camera", camera, lookAt, depth: 6f, fieldOfView: fieldOfView);
+        if (caption.Length > 0)
+        {
+            var toward = Vector3.Normalize(lookAt - camera);
+            var words = Words(scene, "Caption", caption, Vector3.Zero, 0.16f, ColorRgba.White);
+            words.Transform.Position = camera + toward * 3f - shot.Transform.Up * 0.85f;
+            words.Transform.Rotation = shot.Transform.Rotation;
+        }
+        return shot;
+    }
+
+    /// <summary>
+    /// A hidden conversation named <paramref name="name"/> under <paramref name="root"/>: the speakers in their order
+    /// (the first one opens), its camera, the shared line and next button, and the player put on
+    /// <paramref name="playerSpot"/> when it starts (where her stand-in talks).
+    /// </summary>
+    public static SceneObject Conversation(SceneObject root, string name, Player_Handler player, Text lineText, Button next,
+        Vector3 camera, Vector3 lookAt, (Vector3 At, float Yaw) playerSpot, params PlayerDialog[] speakers)
+    {
+        var talk = root.CreateChild(name);
+        var handler = talk.AddComponent<DialogHandler>();
+        handler.typingclip = MenuOpeningBuilder.Source(talk, "typing", loop: true);
+        var view = ShotCamera(talk, "DialogueCam", camera, lookAt, depth: 7f, fieldOfView: 45f);
+        handler.Setup(speakers, view.GetComponent<Camera>()!, lineText, next);
+        var place = talk.AddComponent<PlaceOnShow>();
+        place.Target = player.PlayerAnime;
+        place.Spot = Group(talk, "PlayerSpot", playerSpot.At, playerSpot.Yaw);
+        talk.SetActive(false);
+        return talk;
+    }
+
+    /// <summary>A speaker: a person talking, with the point the conversation's camera turns to.</summary>
+    public static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines, string state = "Talk") =>
+        SpeakerOn(Person(parent, name, look, at, yaw, state), lines);
+
+    public static PlayerDialog SpeakerOn(Humanoid person, IEnumerable<string> lines)
+    {
+        var point = person.Root.CreateChild("obj");
+        point.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
+        var speaker = person.Root.AddComponent<PlayerDialog>();
+        speaker.Setup(lines, point.Transform);
+        return speaker;
+    }
+
+    /// <summary>The lines of each speaker of a dialogue file, in the file's order.</summary>
+    public static Func<int, IReadOnlyList<string>> Lines(Engine engine, string dialogue)
+    {
+        var lines = DialogueContent.Load(engine, dialogue);
+        return i => i < lines.Count ? lines[i].lines : [];
+    }
+
+    /// <summary>A small object carried by the player, hidden until a chain shows it.</summary>
+    public static SceneObject Carried(Player_Handler player, string name)
+    {
+        var obj = player.PlayerAnime.CreateChild(name);
+        obj.SetActive(false);
+        return obj;
+    }
+}
