@@ -6,14 +6,13 @@ namespace FirstDays.Game.Minigames.Basketball;
 
 /// <summary>
 /// Makes a thrown body from a hidden template object: the same look, rigid body and sphere collider, shown, in the
-/// template's parent (so that hiding the court hides every ball thrown on it).
+/// template's parent (so that hiding the court hides every ball thrown on it), or at the scene's top.
 /// </summary>
 public static class BodyTemplate
 {
     public static SceneObject Copy(SceneObject template)
     {
-        var parent = template.Parent!;
-        var copy = parent.CreateChild(template.Name);
+        var copy = template.Parent is { } parent ? parent.CreateChild(template.Name) : template.Scene.CreateObject(template.Name);
         copy.Tag = template.Tag;
         copy.Transform.LocalScale = template.Transform.LocalScale;
         if (template.GetComponent<MeshRenderer>() is { } look)
