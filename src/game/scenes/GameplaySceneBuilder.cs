@@ -82,6 +82,9 @@ public static class GameplaySceneBuilder
         BasketballCourtBuilder.Chapter(manager.Levels[3], player, look, line, next);
         LevelStandIns.TalkPlaces(player, manager.Levels[17]);
         RivalChapterBuilder.Build(manager.Levels[RivalChapterBuilder.Level], player, look, line, next);
+        VisitorBuilder.Build(manager.Levels[7], player, look, line, next);
+        MallBuilder.Build(manager.Levels[MallBuilder.Level], player, look, line, next, storyNav);
+        BedtimeBuilder.Build(manager.Levels[9], player, look, line, next);
         LevelStandIns.Fill(player, manager.Levels);
         Navigation(manager.Levels, morningNav.Build(), storyNav.Build());
 
@@ -90,6 +93,7 @@ public static class GameplaySceneBuilder
         manager.FailPenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.FailPenal), texts.LevelFailed, texts.FailLine, won: false, texts, SendToHud);
         timer.FailPenal = manager.FailPenal;
         var play = HudBuilder.Build(canvas, texts, manager, camera.Transform);
+        MallBuilder.Shop(play, manager.Levels[MallBuilder.Level]);
         LevelStandIns.Fill(play, manager.Levels);
         LevelStandIns.Fill(play.stoveopenbtn.GetComponent<StoveEnable>()!, manager.Levels);
         UiBuilder.Button(canvas, "Home", ui.Home, UiBuilder.TopLeft, new Vector2(110, 78), new Vector2(170, 72),
@@ -136,7 +140,6 @@ public static class GameplaySceneBuilder
         var story = world.CreateChild("StoryWorld");
         LevelPieces.Floor(story, "Ground", new Vector2(20, 260), new Vector2(400, 600), -1.4f, WorldBuilder.Lawn, thickness: 0.2f);
         AuntHouseBuilder.Build(story, storyNav);
-        WorldBuilder.House(story, "Mall", new Vector3(120, -1.4f, 350), 180, ColorRgba.Hex("#DDE6F0"), ColorRgba.Hex("#4F7CAC"));
         WorldBuilder.House(story, "School", new Vector3(0, -0.4f, 80), 180, ColorRgba.Hex("#F2E2C4"), ColorRgba.Hex("#B5483B"));
 
         var morning = world.CreateChild("MorningWorld");
