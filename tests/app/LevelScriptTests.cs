@@ -12,6 +12,9 @@ public class LevelScriptTests
     [InlineData("level4.txt", 4)]
     [InlineData("level5.txt", 5)]
     [InlineData("level6.txt", 6)]
+    [InlineData("level7.txt", 7)]
+    [InlineData("level8.txt", 8)]
+    [InlineData("level9.txt", 9)]
     public void The_chapter_scripts_pass(string name, int level = 0)
     {
         using var folder = new TempFolder("first-days-level");
