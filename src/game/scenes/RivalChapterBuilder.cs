@@ -71,14 +71,14 @@ public static class RivalChapterBuilder
     {
         Floor(campus, "CampusFloor", new Vector2(2f, 69f), new Vector2(42f, 40f), F, Paving);
         nav.AddRectangle(-18.6f, 49.4f, 22.6f, 88.6f, F);
-        Mesh(campus, "Corridor", PrimitiveShape.Box, new Vector3(-3f, F + 0.01f, 65.5f), new Vector3(30f, 0.02f, 4.6f), Walkway);
-        for (float x = -17f; x <= 7f; x += 6f)
+        Mesh(campus, "Corridor", PrimitiveShape.Box, new Vector3(-7.5f, F + 0.01f, 65.5f), new Vector3(21f, 0.02f, 4.6f), Walkway);
+        for (float x = -17f; x <= 1f; x += 6f)
         {
             Solid(campus, "Pillar", new Vector3(x, F + 1.6f, 63.1f), new Vector3(0.35f, 3.2f, 0.35f), ColorRgba.White, nav);
             Solid(campus, "Pillar", new Vector3(x, F + 1.6f, 67.9f), new Vector3(0.35f, 3.2f, 0.35f), ColorRgba.White, nav);
         }
-        Mesh(campus, "CorridorBeam", PrimitiveShape.Box, new Vector3(-3f, F + 3.3f, 63.1f), new Vector3(27f, 0.25f, 0.4f), CourtBlue);
-        Mesh(campus, "CorridorBeam", PrimitiveShape.Box, new Vector3(-3f, F + 3.3f, 67.9f), new Vector3(27f, 0.25f, 0.4f), CourtBlue);
+        Mesh(campus, "CorridorBeam", PrimitiveShape.Box, new Vector3(-8f, F + 3.3f, 63.1f), new Vector3(18.4f, 0.25f, 0.4f), CourtBlue);
+        Mesh(campus, "CorridorBeam", PrimitiveShape.Box, new Vector3(-8f, F + 3.3f, 67.9f), new Vector3(18.4f, 0.25f, 0.4f), CourtBlue);
 
         // The court north of the corridor, its hoop at the far end.
         Mesh(campus, "Court", PrimitiveShape.Box, new Vector3(10f, F + 0.015f, 80f), new Vector3(14f, 0.03f, 14f), CourtBlue);
@@ -128,12 +128,13 @@ public static class RivalChapterBuilder
         Walker(scene, "Jake", Jake, JakeSpot + new Vector3(0, 0, 1.3f), JakeSpot, "Wave", 2f);
         Walker(scene, "Teammate1", Teammate1, JakeSpot + new Vector3(-1.4f, 0, 2f), JakeSpot + new Vector3(-1.1f, 0, 0.9f), "Clap", 2.2f);
         Ball(Walker(scene, "Teammate2", Teammate2, JakeSpot + new Vector3(1.4f, 0, 2f), JakeSpot + new Vector3(1.1f, 0, 0.9f), "Idle", 2.2f));
-        ShotCamera(scene, "JakeView", MeetPoint + new Vector3(5.2f, 1.8f, -0.6f), MeetPoint + new Vector3(0, 1.1f, 1.1f), fieldOfView: 48f);
+        // Between the corridor's pillar rows, so that no pillar stands in the shot.
+        ShotCamera(scene, "JakeView", new Vector3(7.4f, F + 1.7f, 65.4f), MeetPoint + new Vector3(-0.3f, 1.1f, 1.1f), fieldOfView: 48f);
         scene.SetActive(false);
         player.CutsceneJake = scene;
 
         var think = Group(root, nameof(Player_Handler.thinkanime), Vector3.Zero);
-        Sporty(Person(think, "Emma", emma, MeetPoint, 20, "Look_Behind"));
+        Sporty(Person(think, "Emma", emma, MeetPoint, 15, "Idle"));
         Sporty(Person(think, "Jake", Jake, JakeSpot, 180, "Talk"));
         ShotCamera(think, "ThinkView", MeetPoint + new Vector3(-1.6f, 1.65f, 2.2f), MeetPoint + new Vector3(0, 1.35f, 0), fieldOfView: 40f);
         var thought = think.AddComponent<ThoughtOnShow>();
@@ -144,12 +145,13 @@ public static class RivalChapterBuilder
         player.dialogueLvl5 = Conversation(root, emma, lineText, next);
 
         var reaction = Group(root, nameof(Player_Handler.EnemyReaction), Vector3.Zero);
-        var rivalAt = new Vector3(9.6f, F, 73f);
+        var rivalAt = new Vector3(7.6f, F, 69.4f);
         Person(reaction, "Rival", Rival, rivalAt, 235, "Angry");
-        Person(reaction, "RivalFriend", HumanoidLook.Kids[0] with { HeightScale = 1f }, rivalAt + new Vector3(1.1f, 0, 0.6f), 225, "Look_Behind");
+        Person(reaction, "RivalFriend", HumanoidLook.Kids[0] with { HeightScale = 1f }, rivalAt + new Vector3(0.7f, 0, 0.9f), 240, "Idle");
         Sporty(Person(reaction, "Emma", emma, MeetPoint, 0, "Happy"));
         Sporty(Person(reaction, "Jake", Jake, JakeSpot, 180, "Wave"));
-        ShotCamera(reaction, "RivalView", rivalAt + new Vector3(2.6f, 1.9f, 2.4f), MeetPoint + new Vector3(1.6f, 1.1f, 1f), fieldOfView: 50f);
+        // From the side: her scowl on the right, Emma and Jake on the left.
+        ShotCamera(reaction, "RivalView", new Vector3(9.4f, F + 1.6f, 65.8f), new Vector3(6.9f, F + 1.2f, 70f), fieldOfView: 52f);
         var grudge = reaction.AddComponent<ThoughtOnShow>();
         grudge.Enemy = true;
         grudge.Thought = "Jake talks to the new girl now? She won't get in my team!";
@@ -185,16 +187,17 @@ public static class RivalChapterBuilder
         Trigger(root, "clothesChange", door, new Vector3(2f, 2f, 2.4f));
 
         var goingIn = Group(root, nameof(Player_Handler.CutScenelvl4_2), Vector3.Zero);
-        var walker = Sporty(Person(goingIn, "Emma", emma, door + new Vector3(-3.6f, 0, 2.6f), 120, "Walk"));
+        var walker = Sporty(Person(goingIn, "Emma", emma, door + new Vector3(-4.8f, 0, 0.6f), 95, "Walk"));
         Move(walker, [door + new Vector3(-0.4f, 0, 0.1f), WashroomDoorway + new Vector3(0.6f, 0, 0)], 3.2f, "", hideAtEnd: true);
-        ShotCamera(goingIn, "WashroomView", door + new Vector3(-4.2f, 1.9f, -4.4f), WashroomDoorway + new Vector3(-0.6f, 1.1f, 0.2f), fieldOfView: 50f);
+        // From the north-west, so that the open door does not hide the doorway.
+        ShotCamera(goingIn, "WashroomView", door + new Vector3(-4.2f, 1.9f, 4.4f), WashroomDoorway + new Vector3(-0.6f, 1.1f, -0.2f), fieldOfView: 50f);
         goingIn.SetActive(false);
         player.CutScenelvl4_2 = goingIn;
 
         var comingOut = Group(root, nameof(Player_Handler.CutScenelvl4_3), Vector3.Zero);
         var changed = Person(comingOut, "Emma", emma, WashroomDoorway + new Vector3(1.2f, 0, 0), 270, "Walk");
         Move(changed, [WashroomDoorway + new Vector3(-0.2f, 0, 0), door + new Vector3(-1.2f, 0, -0.6f)], 3.4f, "Happy", hideAtEnd: false);
-        ShotCamera(comingOut, "WashroomView", door + new Vector3(-3.4f, 1.5f, -3.2f), WashroomDoorway + new Vector3(-0.8f, 1.1f, 0), fieldOfView: 46f);
+        ShotCamera(comingOut, "WashroomView", door + new Vector3(-3.4f, 1.5f, 3.2f), WashroomDoorway + new Vector3(-0.8f, 1.1f, 0), fieldOfView: 46f);
         comingOut.SetActive(false);
         player.CutScenelvl4_3 = comingOut;
     }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using FirstDays.Game.Scenes;
+using FirstDays.Game.Shell;
+using FirstDays.Game.Story;
+using FirstDays.Platform.Characters;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Navigation;
+using FirstDays.Platform.Physics;
+
+namespace FirstDays.Game.Tests.Scenes;
+
+/// <summary>The rival chapter as its level opens: its places on the campus, its triggers, the ways between them and the washroom door.</summary>
+public class RivalCampusTests
+{
+    private static readonly string[] Slots =
+        ["CutsceneJake", "thinkanime", "dialogueLvl5", "DestLvl4_1", "EnemyReaction", "CutScenelvl4_2", "CutScenelvl4_3", "LastCutscnelvl4", "DestLvl4_2"];
+
+    [Fact]
+    public void The_chapters_scenes_and_markers_are_laid_out_hidden_in_its_root_and_its_triggers_wait_there()
+    {
+        using var f = Opened(RivalChapterBuilder.Level);
+        var root = Level_Manager.instance.Levels[RivalChapterBuilder.Level];
+        var problems = new List<string>();
+        foreach (var slot in Slots.Append("WashRoom_Door").Append("DustPart"))
+        {
+            var obj = Slot(slot);
+            if (!IsUnder(obj, root)) problems.Add(slot + " is not in the chapter's root");
+            if (obj.Children.Count == 0 && obj.Components.Count == 0) problems.Add(slot + " is an empty stand-in");
+        }
+        foreach (var slot in Slots.Append("DustPart"))
+            if (Slot(slot).ActiveSelf) problems.Add(slot + " is shown at the start");
+        foreach (var tag in new[] { "Jackteam", "clothesChange", "Scienceclass" })
+        {
+            var trigger = root.Find(tag);
+            if (trigger is not { ActiveInHierarchy: true } || trigger.Tag != tag || trigger.GetComponent<BoxCollider>() is not { IsTrigger: true })
+                problems.Add(tag + " is not a shown trigger zone in the root");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Emma_can_walk_from_the_start_to_the_team_from_there_to_the_washroom_and_from_the_corridor_to_the_lab()
+    {
+        using var f = Opened(RivalChapterBuilder.Level);
+        var root = Level_Manager.instance.Levels[RivalChapterBuilder.Level];
+        var mesh = NavMeshHost.Find(f.Engine)!;
+        var path = new NavPath();
+        Vector3 At(string name) => root.Find(name)!.Transform.Position;
+        Assert.True(mesh.CalculatePath(LevelMap.Entries[4].Start, At("Jackteam"), path), "start to Jake's team");
+        Assert.True(mesh.CalculatePath(At("Jackteam"), At("clothesChange"), path), "the team to the washroom");
+        Assert.True(mesh.CalculatePath(new Vector3(-10.39f, -0.29f, 66.58f), At("Scienceclass"), path), "the corridor to the lab");
+    }
+
+    [Fact]
+    public void The_washroom_door_swings_out_of_its_doorway_towards_the_corridor_and_shuts_flush()
+    {
+        using var f = Opened(RivalChapterBuilder.Level);
+        var door = Slot("WashRoom_Door");
+        var panel = door.Find("Panel")!.Transform;
+        Assert.Equal(Quaternion.Identity, door.Transform.LocalRotation);
+        float shutX = panel.Position.X;
+        Assert.InRange(shutX, RivalChapterBuilder.WashroomDoorway.X - 0.2f, RivalChapterBuilder.WashroomDoorway.X);
+
+        Player_Handler.instance.cutsceneLvl4_2();
+        f.Host.RunFor(2.4f);
+        Assert.True(panel.Position.X < shutX - 0.4f, $"the open panel stands out of the wall (x {panel.Position.X})");
+        f.Host.RunFor(3.3f);
+        Assert.Equal(shutX, panel.Position.X, 3);
+        Assert.True(Slot("DustPart").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void Other_levels_keep_their_own_washroom_door(int level)
+    {
+        using var f = Opened(level);
+        Assert.False(IsUnder(Slot("WashRoom_Door"), Level_Manager.instance.Levels[RivalChapterBuilder.Level]));
+    }
+
+    private static SceneObject Slot(string name) => (SceneObject)typeof(Player_Handler).GetField(name)!.GetValue(Player_Handler.instance)!;
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var p = obj; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    private static GameFixture Opened(int level)
+    {
+        var f = new GameFixture();
+        f.Engine.Prefs.SetInt(PrefKeys.Levels, level);
+        SharedObjects.EnsureAdManager(f.Engine);
+        f.Open(GameSetup.GameplayScene);
+        f.Frames(1);
+        return f;
+    }
+}
