@@ -45,7 +45,9 @@ public static class BasketballCourtBuilder
 
     public static void Chapter(SceneObject levelRoot, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
     {
-        // Laid out in world coordinates: the level root is turned to face the start's way.
+        // The placeholder pad, sign and prop give way to the campus; the chapter is laid out in world coordinates
+        // (the level root is turned to face the start's way).
+        foreach (var placeholder in new[] { "Floor", "Sign", "Prop" }) levelRoot.Find(placeholder)?.SetActive(false);
         var root = Group(levelRoot, "BasketballChapter", Vector3.Zero);
         var nav = new NavMeshBuilder { AgentRadius = 0.35f };
         nav.AddRectangle(-15f, 58f, 14f, 76f, CourtY);
@@ -58,16 +60,17 @@ public static class BasketballCourtBuilder
         Lawn(root);
 
         LilyWaiting(root, player, emma, lineText, next);
-        player.Destination_Clothes = Hidden(Marker(root, nameof(Player_Handler.Destination_Clothes), TrialWashroomBuilder.DoorStep, 2f));
-        Trail(player.Destination_Clothes, "Trail", TrialWashroomBuilder.Arrival, TrialWashroomBuilder.DoorStep);
-        Trigger(root, "clothesChange", TrialWashroomBuilder.Along(6.4f), new Vector3(2.4f, 2f, 1.2f));
+        player.Destination_Clothes = Destination(root, nameof(Player_Handler.Destination_Clothes), "clothesChange",
+            TrialWashroomBuilder.Along(6.4f), new Vector3(2.4f, 2f, 1.2f), TrialWashroomBuilder.DoorStep, TrialWashroomBuilder.Arrival);
         TrialWashroomBuilder.Build(root, player, nav);
         ChangingScenes(root, player, emma);
 
-        player.DestinationLevel3_2 = Hidden(Marker(root, nameof(Player_Handler.DestinationLevel3_2), TrialSpot, 2f));
-        Trail(player.DestinationLevel3_2, "Trail", Start, TrialSpot);
-        Trigger(root, "BaskitGame", TrialSpot, new Vector3(1.6f, 2f, 3f));
+        player.DestinationLevel3_2 = Destination(root, nameof(Player_Handler.DestinationLevel3_2), "BaskitGame",
+            TrialSpot, new Vector3(1.6f, 2f, 3f), TrialSpot, Start);
         HoopStand(root);
+        // A low kerb across the lane in front of the shot point: balls that bounce back off the board roll up to it
+        // and stop, instead of knocking the next ball off its spot.
+        Solid(root, "BallStop", new Vector3(ShotAt.X + 3.2f, CourtY + 0.11f, 65.5f), new Vector3(0.16f, 0.22f, 7f), ColorRgba.Hex("#2E6FB0"));
         player.basketOff_Obj = Group(root, nameof(Player_Handler.basketOff_Obj), Vector3.Zero);
         Mesh(player.basketOff_Obj, "RestingBall", PrimitiveShape.Sphere, TrialSpot + new Vector3(1.2f, BallRadius, -1.2f), new Vector3(BallRadius * 2f), BallColor);
         Mesh(player.basketOff_Obj, "SecondBall", PrimitiveShape.Sphere, TrialSpot + new Vector3(1.6f, BallRadius, -1.5f), new Vector3(BallRadius * 2f), BallColor);
@@ -229,7 +232,7 @@ public static class BasketballCourtBuilder
     {
         var canvasObj = trial.CreateChild("TrialCanvas");
         canvasObj.AddComponent<Canvas>().SortOrder = 1;
-        var panel = UiBuilder.Panel(canvasObj, "ScorePanel", UiBuilder.TopMiddle, new Vector2(0, 70), new Vector2(300, 96));
+        var panel = UiBuilder.Panel(canvasObj, "ScorePanel", new Vector2(0f, 0.5f), new Vector2(180, -40), new Vector2(300, 96));
         UiBuilder.Label(panel.Object, "ScoreTitle", "BASKETS", 24, UiBuilder.Middle, new Vector2(-60, 0), new Vector2(150, 40), bold: true);
         var score = UiBuilder.Label(panel.Object, nameof(GUI_Canvas.textScore), "0", 56, UiBuilder.Middle, new Vector2(50, 0), new Vector2(80, 70), bold: true);
         UiBuilder.Label(panel.Object, "Goal", "/ 5", 28, UiBuilder.Middle, new Vector2(110, 6), new Vector2(60, 40));
@@ -238,19 +241,27 @@ public static class BasketballCourtBuilder
         gui.goalArea = goalArea;
         gui.WinPartical = win;
         gui.textScore = score;
-        UiBuilder.Button(canvasObj, nameof(GUI_Canvas.PushedResetButton), "Reset", new Vector2(1f, 0f), new Vector2(-120, 70), new Vector2(180, 72),
-            gui.PushedResetButton, accent: false, symbol: ImageShape.Restart);
+        UiBuilder.Button(canvasObj, nameof(GUI_Canvas.PushedResetButton), "Reset", new Vector2(1f, 1f), new Vector2(-130, -70), new Vector2(200, 72),
+            gui.PushedResetButton, accent: false);
 
-        // A hand over the ball, pointing up the court, while the instruction is shown.
+        // A fingertip on the ball and the stroke of a swipe up the court, while the instruction is shown.
         var hand = canvasObj.CreateChild(nameof(Player_Handler.SwipeHand));
-        var arrow = hand.AddComponent<Image>();
-        arrow.Shape = ImageShape.Circle;
-        arrow.Color = new ColorRgba(255, 255, 255, 70);
-        arrow.Symbol = ImageShape.Arrow;
-        arrow.SymbolColor = ColorRgba.White;
-        arrow.RaycastTarget = false;
-        arrow.Rect.Place(UiBuilder.Middle, new Vector2(0, 150), new Vector2(110, 110));
-        UiBuilder.Label(hand, "Hint", "Swipe up", 28, UiBuilder.Middle, new Vector2(0, 80), new Vector2(220, 40), bold: true);
+        var hint = hand.AddComponent<UIRect>();
+        hint.Place(UiBuilder.Middle, Vector2.Zero, new Vector2(1280, 720));
+        var stroke = hand.CreateChild("Stroke").AddComponent<Image>();
+        stroke.Shape = ImageShape.RoundedRectangle;
+        stroke.CornerRadius = 14;
+        stroke.Color = new ColorRgba(255, 255, 255, 90);
+        stroke.RaycastTarget = false;
+        stroke.Rect.Place(UiBuilder.Middle, new Vector2(0, 130), new Vector2(28, 220));
+        var tip = hand.CreateChild("Fingertip").AddComponent<Image>();
+        tip.Shape = ImageShape.Circle;
+        tip.Color = new ColorRgba(255, 255, 255, 150);
+        tip.BorderColor = ColorRgba.White;
+        tip.BorderWidth = 3;
+        tip.RaycastTarget = false;
+        tip.Rect.Place(UiBuilder.Middle, new Vector2(0, 250), new Vector2(70, 70));
+        UiBuilder.Label(hand, "Hint", "Swipe up at the hoop", 30, UiBuilder.Middle, new Vector2(230, 180), new Vector2(340, 44), bold: true);
         hand.SetActive(false);
         player.SwipeHand = hand;
     }
@@ -270,6 +281,19 @@ public static class BasketballCourtBuilder
         template.AddComponent<RigidBody>().mass = 0.6f;
         template.SetActive(false);
         return template;
+    }
+
+    /// <summary>
+    /// A hidden destination holding its trigger, and under the trigger the marker and the trail to it: the next
+    /// place can only be reached once it is shown, and its glow goes when the trigger fires.
+    /// </summary>
+    private static SceneObject Destination(SceneObject root, string slot, string tag, Vector3 feet, Vector3 size, Vector3 markAt, Vector3 trailFrom)
+    {
+        var destination = Group(root, slot, Vector3.Zero);
+        var trigger = Trigger(destination, tag, feet, size);
+        Marker(trigger, "Marker", markAt, 2f);
+        Trail(trigger, "Trail", trailFrom, markAt);
+        return Hidden(destination);
     }
 
     private static SceneObject Hidden(SceneObject obj)
