@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Props;
 using FirstDays.Game.Scenes;
 using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
@@ -67,6 +68,24 @@ public class RivalCampusTests
         f.Host.RunFor(3.3f);
         Assert.Equal(shutX, panel.Position.X, 3);
         Assert.True(Slot("DustPart").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("thinkanime", false, "Jake from the basketball team? Why is he coming to me?")]
+    [InlineData("EnemyReaction", true, "Jake talks to the new girl now? She won't get in my team!")]
+    public void Each_thought_scene_opens_its_bubble_with_its_thought(string scene, bool rivals, string thought)
+    {
+        using var f = Opened(RivalChapterBuilder.Level);
+        var hud = Game_Play.Instance;
+        var bubble = rivals ? hud.thinkpanel_enemy : hud.thinkpanel;
+        var other = rivals ? hud.thinkpanel : hud.thinkpanel_enemy;
+        Assert.False(bubble.ActiveSelf);
+
+        Slot(scene).SetActive(true);
+
+        Assert.True(bubble.ActiveSelf);
+        Assert.False(other.ActiveSelf);
+        Assert.Equal(thought, bubble.Find("Text")!.GetComponent<FirstDays.Platform.UI.Text>()!.text);
     }
 
     [Theory]
