@@ -58,8 +58,8 @@ internal static class CampusRooms
     }
 
     /// <summary>A speech line above a character's head in a cutscene (world point of the head top).</summary>
-    public static SceneObject Says(SceneObject scene, string text, Vector3 headTop) =>
-        Words(scene, "Says", text, headTop - scene.Transform.Position + new Vector3(0, 0.45f, 0), 0.16f, ColorRgba.White);
+    public static SceneObject Says(SceneObject scene, string text, Vector3 headTop, float size = 0.16f) =>
+        Words(scene, "Says", text, headTop - scene.Transform.Position + new Vector3(0, 0.45f, 0), size, ColorRgba.White);
 
     /// <summary>A speaker of a conversation standing at <paramref name="at"/>; the camera looks at its head while it talks.</summary>
     public static T Talker<T>(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines) where T : ConversationSpeaker, new()

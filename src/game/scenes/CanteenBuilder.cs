@@ -172,7 +172,7 @@ public static class CanteenBuilder
             Talker<PlayerDialog>(talk, "Leo", Leo, OrderSpot + new Vector3(1.3f, 0, 0.3f), -80, Lines(1)),
         };
         handler.Setup(speakers, camera.GetComponent<Camera>()!, lineText, next);
-        var hearts = Burst(talk, nameof(Player_Handler.heart_Par), OrderSpot + new Vector3(0.6f, 1.9f, 0.2f), ParticleKind.Hearts, 40, 2f);
+        var hearts = Burst(talk, nameof(Player_Handler.heart_Par), OrderSpot + new Vector3(0.6f, 1.9f, 0.2f), ParticleKind.Hearts, 24, 2f);
         hearts.SetActive(false);
         player.heart_Par = hearts;
         talk.SetActive(false);
@@ -190,7 +190,7 @@ public static class CanteenBuilder
         pass.Points = [at + new Vector3(0, 1.3f, -1f), at + new Vector3(0, 1.15f, -1.5f)];
         pass.Seconds = 2.5f;
         Says(scene, "Here you go, thank you!", at + new Vector3(0, 1.6f, 0));
-        ShotCamera(scene, "PayView", at + new Vector3(-2.6f, 1.7f, 0.9f), at + new Vector3(0, 1.1f, -0.8f), depth: 6f, fieldOfView: 50f);
+        ShotCamera(scene, "PayView", at + new Vector3(-3.4f, 1.6f, 1.9f), at + new Vector3(0, 1.2f, -0.8f), depth: 6f, fieldOfView: 50f);
         scene.SetActive(false);
         return scene;
     }
@@ -219,9 +219,9 @@ public static class CanteenBuilder
         var scene = Group(root, nameof(Player_Handler.walktry_obj), Vector3.Zero);
         var cam1 = ShotCamera(scene, nameof(Player_Handler.cam1), new Vector3(11.4f, FloorY + 2.1f, 85.6f), new Vector3(16.4f, FloorY + 0.9f, 80.6f), depth: 6f, fieldOfView: 50f);
         player.cam1 = cam1;
-        var cam2 = ShotCamera(scene, nameof(Player_Handler.cam2), new Vector3(15.2f, FloorY + 1.1f, 85.2f), Spill + new Vector3(-0.2f, 0.3f, 0), depth: 6f, fieldOfView: 50f);
+        var cam2 = ShotCamera(scene, nameof(Player_Handler.cam2), new Vector3(14.6f, FloorY + 1.7f, 86.4f), Spill + new Vector3(0.2f, 0.7f, 0), depth: 6f, fieldOfView: 50f);
         var push = cam2.AddComponent<ShotMover>();
-        push.Points = [new Vector3(16f, FloorY + 0.9f, 84.6f)];
+        push.Points = [new Vector3(15.3f, FloorY + 1.4f, 85.6f)];
         push.Seconds = 4f;
         cam2.SetActive(false);
         player.cam2 = cam2;
@@ -271,12 +271,13 @@ public static class CanteenBuilder
     private static SceneObject FriendsRunOver(SceneObject root, HumanoidLook emma)
     {
         var scene = Group(root, nameof(Player_Handler.seclast_cutscene), Vector3.Zero);
+        // Seated on the floor: the seated pose sits at a chair's height above its root.
         var seated = TripSpot + new Vector3(0.3f, 0, 0.4f);
-        Person(scene, "EmmaOnTheFloor", emma, seated, 200, "EmotionCry");
+        Person(scene, "EmmaOnTheFloor", emma, seated + new Vector3(0, -0.42f, 0), 300, "EmotionCry");
         Spilled(scene);
         Runner(scene, "LeoRunning", Leo, new Vector3(11.2f, FloorY, 84.8f), seated + new Vector3(-0.9f, 0, -0.5f));
         Runner(scene, "MiaRunning", Mia, new Vector3(9.4f, FloorY, 87.6f), seated + new Vector3(-0.6f, 0, 0.9f));
-        ShotCamera(scene, "HelpView", seated + new Vector3(-1.6f, 1.9f, -3.6f), seated + new Vector3(-1.2f, 0.6f, 0.6f), depth: 6f, fieldOfView: 55f);
+        ShotCamera(scene, "HelpView", seated + new Vector3(2.4f, 1.8f, -2.8f), seated + new Vector3(-2.2f, 0.6f, 1.6f), depth: 6f, fieldOfView: 60f);
         scene.SetActive(false);
         return scene;
     }
@@ -299,14 +300,14 @@ public static class CanteenBuilder
         var handler = talk.AddComponent<DialogHandlerLevel>();
         handler.typingclip = MenuOpeningBuilder.Source(talk, "typing", loop: true);
         var emmaAt = TripSpot + new Vector3(-0.6f, 0, -0.2f);
-        var camera = ShotCamera(talk, "AfterFallView", emmaAt + new Vector3(-2.6f, 1.8f, 2.4f), emmaAt + new Vector3(0, 1.3f, 0), depth: 7f, fieldOfView: 48f);
+        var camera = ShotCamera(talk, "AfterFallView", emmaAt + new Vector3(0.2f, 1.8f, -3.6f), emmaAt + new Vector3(-0.65f, 1.3f, 0), depth: 7f, fieldOfView: 48f);
         var lines = DialogueContent.Load(root.Engine, "level2_cafe_after_fall");
         IReadOnlyList<string> Lines(int i) => i < lines.Count ? lines[i].lines : [];
         var speakers = new[]
         {
-            Talker<PlayerDialogLevel>(talk, "Emma", emma, emmaAt, -60, Lines(0)),
-            Talker<PlayerDialogLevel>(talk, "Leo", Leo, emmaAt + new Vector3(-1.2f, 0, -0.6f), 60, Lines(1)),
-            Talker<PlayerDialogLevel>(talk, "Mia", Mia, emmaAt + new Vector3(-1.3f, 0, 0.8f), 110, Lines(2)),
+            Talker<PlayerDialogLevel>(talk, "Emma", emma, emmaAt, -90, Lines(0)),
+            Talker<PlayerDialogLevel>(talk, "Leo", Leo, emmaAt + new Vector3(-1.3f, 0, -0.5f), 70, Lines(1)),
+            Talker<PlayerDialogLevel>(talk, "Mia", Mia, emmaAt + new Vector3(-1.3f, 0, 0.6f), 110, Lines(2)),
         };
         handler.Setup(speakers, camera.GetComponent<Camera>()!, lineText, next);
         Spilled(talk);

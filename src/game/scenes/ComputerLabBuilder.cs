@@ -28,7 +28,7 @@ public static class ComputerLabBuilder
     public static readonly Vector3 TeacherSpot = new(-24f, FloorY, 74.2f);
 
     /// <summary>Emma's chair at the west block's front row; she faces her screen (north).</summary>
-    public static readonly Vector3 EmmaSeat = new(-28.1f, FloorY, 66.2f);
+    public static readonly Vector3 EmmaSeat = new(-27.75f, FloorY, 66.2f);
 
     private static readonly ColorRgba LabWall = new(214, 232, 250);
     private static readonly ColorRgba Corridor = new(236, 222, 196);
@@ -145,11 +145,12 @@ public static class ComputerLabBuilder
         walk.FaceTravel = true;
         walk.MovingState = "Walk";
         walk.ArrivedState = "Talk";
-        Says(scene, "Today: sharing a picture online, with a kind caption!", new Vector3(-25.6f, FloorY + 1.75f, 74.2f));
+        Says(scene, "Today: sharing a picture online, with a kind caption!", new Vector3(-24f, FloorY + 2.9f, 74.2f), 0.32f);
         Seated(scene, emma);
-        var view = ShotCamera(scene, "LectureView", new Vector3(-27.5f, 2.5f, 63.4f), new Vector3(-24.5f, 1.4f, 74f), depth: 6f, fieldOfView: 55f);
+        // From the back of the room over the pupils' heads to the slide, drifting in.
+        var view = ShotCamera(scene, "LectureView", new Vector3(-24f, 2.9f, 62.4f), new Vector3(-24f, 0.5f, 71f), depth: 6f, fieldOfView: 60f);
         var drift = view.AddComponent<ShotMover>();
-        drift.Points = [new Vector3(-25.5f, 2.2f, 65.2f)];
+        drift.Points = [new Vector3(-24.3f, 2.6f, 63.6f)];
         drift.Seconds = 14f;
         scene.SetActive(false);
         return scene;
@@ -200,7 +201,7 @@ public static class ComputerLabBuilder
         Person(scene, "MiaClapping", Mia, front + new Vector3(-1.3f, 0, 0.4f), 160, "Clap");
         Person(scene, "SophieClapping", Sophie, front + new Vector3(1.3f, 0, 0.4f), 200, "Clap");
         Person(scene, "TeacherClapping", HumanoidLook.Teacher, front + new Vector3(2.4f, 0, 1.6f), 220, "Happy");
-        Burst(scene, "Confetti", front + new Vector3(0, 2.6f, 0), ParticleKind.Confetti, 120, 3f);
+        Burst(scene, "Confetti", front + new Vector3(0.3f, 1.9f, -1.2f), ParticleKind.Confetti, 140, 3f);
         Says(scene, "My first post at the new school!", front + new Vector3(0, 1.6f, 0));
         ShotCamera(scene, "HappyView", front + new Vector3(0.3f, 1.8f, -4.8f), front + new Vector3(0.3f, 1.1f, 0.5f), depth: 6f, fieldOfView: 50f);
         scene.SetActive(false);
