@@ -15,6 +15,8 @@ public class LevelScriptTests
     [InlineData("level7.txt", 7)]
     [InlineData("level8.txt", 8)]
     [InlineData("level9.txt", 9)]
+    [InlineData("level17.txt", 17)]
+    [InlineData("level18.txt", 18)]
     public void The_chapter_scripts_pass(string name, int level = 0)
     {
         using var folder = new TempFolder("first-days-level");

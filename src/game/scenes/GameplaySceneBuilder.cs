@@ -80,7 +80,8 @@ public static class GameplaySceneBuilder
         ComputerLabBuilder.Build(manager.Levels[1], player, look);
         CanteenBuilder.Build(manager.Levels[2], player, look, line, next);
         BasketballCourtBuilder.Chapter(manager.Levels[3], player, look, line, next);
-        LevelStandIns.TalkPlaces(player, manager.Levels[17]);
+        QuizAndDanceBuilder.MathQuiz(manager.Levels[QuizAndDanceBuilder.MathQuizLevel], player, look);
+        QuizAndDanceBuilder.DanceOff(manager.Levels[QuizAndDanceBuilder.DanceOffLevel], look);
         RivalChapterBuilder.Build(manager.Levels[RivalChapterBuilder.Level], player, look, line, next);
         VisitorBuilder.Build(manager.Levels[7], player, look, line, next);
         MallBuilder.Build(manager.Levels[MallBuilder.Level], player, look, line, next, storyNav);
@@ -129,7 +130,7 @@ public static class GameplaySceneBuilder
         for (int i = 0; i < roots.Count; i++)
         {
             var host = roots[i].CreateChild("Navigation").AddComponent<NavMeshHost>();
-            host.Mesh = i == 0 ? morning : AuntHouseBuilder.Walks(i) ? story : LevelSets.PadMesh(roots[i]);
+            host.Mesh = i == 0 || QuizAndDanceBuilder.Owns(i) ? morning : AuntHouseBuilder.Walks(i) ? story : LevelSets.PadMesh(roots[i]);
         }
     }
 

@@ -36,7 +36,6 @@ public static class LevelStandIns
         (13, ["CutSceneGirl", "AIGirl", "AIGirl2", "AIGirl3"]),
         (14, ["PickChili", "Level9FootSetup1", "Level9FootSetup2", "Level9TriggerPoint1"]),
         (15, ["DropChili", "ChiliPrankCutScene"]),
-        (17, ["Level4TriggerPoint1", "Level4FootSetup1", "Level4FootSetup2", "Level5FootSetup1", "BoardCamera", "AnimeBoard"]),
     ];
 
     private const int DefaultLevel = 16;
@@ -60,33 +59,5 @@ public static class LevelStandIns
         foreach (var (level, slots) in Owners)
             if (Array.IndexOf(slots, slot) >= 0) return level;
         return DefaultLevel;
-    }
-
-    /// <summary>The quiz's talk places at the friends' meeting point and the teacher's desk, in the math quiz's root.</summary>
-    public static void TalkPlaces(Player_Handler player, SceneObject quizRoot)
-    {
-        var meet = SecondSchoolBuilder.MeetingPoint;
-        var friends = meet + new Vector3(0, 1.4f, -2.4f);
-        var emma = meet + new Vector3(0, 1.4f, 0);
-        player.CameraViewPosition =
-        [
-            Place(quizRoot, "CameraViewPosition[0]", meet + new Vector3(2.8f, 1.9f, 1.6f), friends),
-            Place(quizRoot, "CameraViewPosition[1]", meet + new Vector3(-2.8f, 1.9f, 1.6f), friends),
-            Place(quizRoot, "CameraViewPosition[2]", meet + new Vector3(0.6f, 1.8f, -4.6f), emma),
-        ];
-        var desk = SecondSchoolBuilder.TeacherDesk;
-        player.TeacherCameraViewPosition =
-        [
-            Place(quizRoot, "TeacherCameraViewPosition[0]", desk + new Vector3(0.4f, 1.7f, 3.6f), desk + new Vector3(0, 1.4f, -0.2f)),
-            Place(quizRoot, "TeacherCameraViewPosition[1]", desk + new Vector3(-0.6f, 1.7f, -1.4f), desk + new Vector3(0, 1.4f, 3f)),
-        ];
-    }
-
-    private static SceneObject Place(SceneObject parent, string name, Vector3 at, Vector3 lookAt)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Transform.Position = at;
-        obj.Transform.LookAt(lookAt);
-        return obj;
     }
 }
