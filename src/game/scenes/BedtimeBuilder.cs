@@ -51,7 +51,7 @@ public static class BedtimeBuilder
         var talk = root.CreateChild("GoodNightTalk");
         var girl = SpeakerOn(AtHome(Person(talk, "Emma", emma, BeforeSofa, -40, "Talk")), lines(1));
         var conversation = Conversation(root, nameof(Player_Handler.dialoguesobjLvl_10), player, lineText, next,
-            new Vector3(-90.8f, Y + 1.7f, 478.4f), new Vector3(-94f, Y + 1f, 481.4f), (BeforeSofa, -40f), SpeakerOn(aunt, lines(0)), girl);
+            new Vector3(-96.8f, Y + 1.7f, 478.6f), new Vector3(-93.9f, Y + 1.1f, 481.3f), (BeforeSofa, -40f), SpeakerOn(aunt, lines(0)), girl);
         talk.SetParent(conversation, keepWorldPosition: true);
         return conversation;
     }
@@ -82,7 +82,7 @@ public static class BedtimeBuilder
     {
         var scene = Group(root, nameof(Player_Handler.sleepingcutscene), Vector3.Zero);
         Person(scene, "EmmaAsleep", emma, InBed, 90, "Sleep").WearOnly(HumanoidPiece.Pyjamas);
-        Mesh(scene, "Blanket", PrimitiveShape.Box, InBed + new Vector3(0.45f, 0.22f, 0), new Vector3(1.3f, 0.1f, 1.5f), new ColorRgba(150, 120, 210));
+        Mesh(scene, "Blanket", PrimitiveShape.Box, InBed + new Vector3(0.5f, 0.3f, 0), new Vector3(1.2f, 0.08f, 1.6f), new ColorRgba(150, 120, 210));
         Mesh(scene, "NightTable", PrimitiveShape.Box, new Vector3(-98.9f, Y + 0.3f, 484.4f), new Vector3(0.5f, 0.6f, 0.5f), new ColorRgba(196, 140, 92));
         Mesh(scene, "Lamp", PrimitiveShape.Sphere, new Vector3(-98.9f, Y + 0.8f, 484.4f), new Vector3(0.3f), new ColorRgba(255, 214, 130)).Unlit = true;
         Mesh(scene, "Window", PrimitiveShape.Box, new Vector3(-99.85f, Y + 1.7f, 487.4f), new Vector3(0.04f, 1f, 1.2f), Night).Unlit = true;

@@ -233,7 +233,7 @@ public static class MallBuilder
         for (int i = 0; i < 3; i++)
             Item(items, $"anime_obj{i + 1}", ShelfSpot + new Vector3(0.5f + i * 0.3f, 0.85f, -1f), new Vector3(0.14f, 0.16f, 0.12f), Goods[i + 3]);
 
-        Shot(scene, new Vector3(122.2f, FloorY + 1.9f, 334.4f), ShelfSpot + new Vector3(-0.2f, 0.9f, 0.3f), "Emma picks the groceries for her aunt");
+        Shot(scene, new Vector3(122.2f, FloorY + 1.9f, 334.4f), ShelfSpot + new Vector3(-0.2f, 0.9f, 0.3f), "Emma picks the groceries");
         scene.SetActive(false);
         return scene;
     }
@@ -264,7 +264,7 @@ public static class MallBuilder
         var cashier = Speaker(talk, "Cashier", CashierLook, Cashier, 180, lines(0));
         var customer = SpeakerOn(AtHome(Person(talk, "Emma", emma, CounterSpot, 0, "Talk")), lines(1));
         var conversation = Conversation(root, nameof(Player_Handler.dialoguesObjlvl8), player, lineText, next,
-            new Vector3(127.4f, FloorY + 1.8f, 336.2f), new Vector3(123.8f, FloorY + 1.3f, 336.4f), (CounterSpot, 0f), cashier, customer);
+            new Vector3(126.9f, FloorY + 1.8f, 333.2f), new Vector3(123.8f, FloorY + 1.3f, 336.4f), (CounterSpot, 0f), cashier, customer);
         talk.SetParent(conversation, keepWorldPosition: true);
         return conversation;
     }
