@@ -7,7 +7,8 @@ namespace FirstDays.App.Automation;
 /// <summary>
 /// <c>walkto NAME [TIMEOUT]</c>: walks the player (the shown character motor, the one tagged "Player" among several)
 /// to the object NAME as a player would, steering the walking stick along the level's navigation path until the
-/// character is within <see cref="StopDistance"/> of it (horizontally), or failing after TIMEOUT real seconds.
+/// character is within <see cref="StopDistance"/> of it (horizontally) or it is hidden (a trigger that went on contact),
+/// or failing after TIMEOUT real seconds.
 /// </summary>
 internal static class WalkCommand
 {
@@ -29,14 +30,21 @@ internal static class WalkCommand
         var status = walker.WalkTo(target.Transform, StopDistance);
         if (status == AutoWalkStatus.NoPath)
             throw new ScriptException($"no path from \"{motor.Object.Path}\" to \"{target.Path}\"");
-        return status == AutoWalkStatus.Arrived ? null : Follow(c, walker, target.Path, timeoutSeconds);
+        return status == AutoWalkStatus.Arrived ? null : Follow(c, walker, target, timeoutSeconds);
     }
 
-    private static IEnumerator Follow(ScriptContext c, AutoWalker walker, string targetPath, float timeoutSeconds)
+    private static IEnumerator Follow(ScriptContext c, AutoWalker walker, Platform.Core.SceneObject target, float timeoutSeconds)
     {
+        string targetPath = target.Path;
         double end = c.Engine.Time.UnscaledTime + timeoutSeconds;
         while (walker.Status == AutoWalkStatus.Walking)
         {
+            // A trigger that hides itself on contact has been reached, even if the level froze her a step short.
+            if (!target.ActiveInHierarchy)
+            {
+                walker.Stop();
+                yield break;
+            }
             if (c.Engine.Time.UnscaledTime >= end - 1e-6)
             {
                 float left = walker.RemainingDistance;

@@ -18,7 +18,7 @@ namespace FirstDays.Game.Scenes;
 public static class CookingBuilder
 {
     private static readonly float Y = House.FloorY;
-    private static readonly Vector3 AtSofa = new(-92.9f, Y, 479.8f);
+    private static readonly Vector3 AtSofa = new(-92.6f, Y, 481f);
     private static readonly Vector3 AtStove = new(-77.95f, Y, 476.4f);
     private static readonly Vector3 AtTable = new(-82.3f, Y, 477.5f);
     private static readonly ColorRgba PanColour = new(44, 46, 56);
@@ -28,6 +28,8 @@ public static class CookingBuilder
     public static void Cooking(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
     {
         WayHomeBuilder.HidePlaceholder(root);
+        // The tray she carries hangs on the visible model, so that it leaves with her when a scene hides her.
+        player.playertrypick.SetParent(player.Model, keepWorldPosition: true);
         var start = LevelMap.Entries[6].Start;
         var door = House.KitchenDoor;
 
@@ -36,25 +38,25 @@ public static class CookingBuilder
         Mesh(root, "CookingShow", PrimitiveShape.Box, House.Television + new Vector3(0, 1.2f, 0.0f), new Vector3(1.8f, 0.95f, 0.02f), new ColorRgba(255, 190, 120)).Unlit = true;
         Mesh(root, "ShowPot", PrimitiveShape.Cylinder, House.Television + new Vector3(0, 1.1f, 0.03f), new Vector3(0.5f, 0.3f, 0.02f), Sauce).Unlit = true;
         Words(root, "ShowTitle", "COOKING SHOW", House.Television + new Vector3(0, 1.5f, 0.05f), 0.14f, ColorRgba.White);
-        var toSofa = Trigger(root, "tvlounch", AtSofa, new Vector3(1f, 2f, 1f));
+        var toSofa = Trigger(root, "tvlounch", AtSofa, new Vector3(1.2f, 2f, 1.2f));
         Marker(toSofa, "Marker", AtSofa, 1.4f);
         Trail(toSofa, "Trail", start, door + new Vector3(0.8f, 0, 0), door + new Vector3(-1.2f, 0, 0), AtSofa);
 
         var lines = Lines(root.Scene.Engine, "level6_tv");
         var talkers = root.CreateChild("TvTalk");
-        var emmaTalking = Speaker(talkers, "Emma", emma, AtSofa, -110, lines(0));
+        var emmaTalking = Speaker(talkers, "Emma", emma, AtSofa, -95, lines(0));
         AtHomeLook(emmaTalking.Object);
         player.dialogueLvl6 = Conversation(root, nameof(Player_Handler.dialogueLvl6), player, lineText, next,
-            new Vector3(-91.2f, Y + 1.7f, 476.6f), new Vector3(-93.6f, Y + 1.1f, 480.6f), (AtSofa, -110f), emmaTalking, SpeakerOn(aunt, lines(1)));
+            new Vector3(-91f, Y + 1.6f, 477.6f), new Vector3(-93.5f, Y + 1f, 481.5f), (AtSofa, -95f), emmaTalking, SpeakerOn(aunt, lines(1)));
         talkers.SetParent(player.dialogueLvl6, keepWorldPosition: true);
 
-        player.destiLvl6_1 = WayHomeBuilder.Destination(root, nameof(Player_Handler.destiLvl6_1), "cook", AtStove, new Vector3(1f, 2f, 1f),
+        player.destiLvl6_1 = WayHomeBuilder.Destination(root, nameof(Player_Handler.destiLvl6_1), "cook", AtStove, new Vector3(1.2f, 2f, 1.2f),
             AtSofa, door + new Vector3(-1.2f, 0, 0), door + new Vector3(1.2f, 0, -0.6f), AtStove);
 
         Stove(root, player, emma);
         CookingScenes(root, player, emma);
 
-        player.destiLvl6_2 = WayHomeBuilder.Destination(root, nameof(Player_Handler.destiLvl6_2), "serve", AtTable, new Vector3(1f, 2f, 1f),
+        player.destiLvl6_2 = WayHomeBuilder.Destination(root, nameof(Player_Handler.destiLvl6_2), "serve", AtTable, new Vector3(1.2f, 2f, 1.2f),
             AtStove + new Vector3(0, 0, 0.6f), AtTable + new Vector3(1.6f, 0, 0.2f), AtTable);
         ServingScenes(root, player, emma);
     }
@@ -145,10 +147,10 @@ public static class CookingBuilder
 
         var plating = Group(root, nameof(Player_Handler.picktrylvl7), Vector3.Zero);
         var counter = House.Stove + new Vector3(0, 0.93f, -1.3f);
-        AtHome(Person(plating, "EmmaPlating", emma, AtStove + new Vector3(0.2f, 0, -1.3f), 90, "Happy"));
+        AtHome(Person(plating, "EmmaPlating", emma, counter + new Vector3(-0.7f, -0.93f, 0.9f), 140, "Happy"));
         var tray = Group(plating, "OnCounter", counter);
         Tray(tray, new Vector3(0, 0.03f, 0));
-        Shot(plating, counter + new Vector3(-2.2f, 0.9f, 1.2f), counter + new Vector3(-0.5f, 0.1f, 0), "Dinner is ready!", 45f);
+        Shot(plating, counter + new Vector3(-2.3f, 0.9f, -0.4f), counter + new Vector3(-0.4f, 0.1f, 0.3f), "Dinner is ready!", 50f);
         plating.SetActive(false);
         player.picktrylvl7 = plating;
     }
@@ -158,8 +160,8 @@ public static class CookingBuilder
     {
         var west = House.Table + new Vector3(-1.25f, 0, 0);
         var east = House.Table + new Vector3(1.25f, 0, 0);
-        var camera = House.Table + new Vector3(0.4f, 2.1f, 3.1f);
-        var look = House.Table + new Vector3(0, 0.9f, 0);
+        var camera = House.Table + new Vector3(2.7f, 1.6f, -1.7f);
+        var look = House.Table + new Vector3(0, 1.1f, 0.3f);
 
         var serve = Group(root, nameof(Player_Handler.seccutscne), Vector3.Zero);
         Person(serve, "AuntAtTable", Aunt, west, 90, "Sit");

@@ -32,10 +32,10 @@ public static class WayHomeBuilder
 
         // The gate, then the hall: each marker holds its trigger, which takes the marker and trail with it.
         var start = LevelMap.Entries[5].Start;
-        player.destiLvl5_0 = Destination(root, nameof(Player_Handler.destiLvl5_0), "gohome", House.SchoolGate + new Vector3(0, 0, 0.3f), new Vector3(4.4f, 2f, 1f), start, House.SchoolGate);
-        player.destiLvl5_1 = Destination(root, nameof(Player_Handler.destiLvl5_1), "homereach", Hall, new Vector3(1f, 2f, 1f),
+        player.destiLvl5_0 = Destination(root, nameof(Player_Handler.destiLvl5_0), "gohome", House.SchoolGate + new Vector3(0, 0, 0.3f), new Vector3(4.4f, 2f, 1.2f), start, House.SchoolGate);
+        player.destiLvl5_1 = Destination(root, nameof(Player_Handler.destiLvl5_1), "homereach", Hall, new Vector3(1.2f, 2f, 1.2f),
             House.FrontDoor + new Vector3(1.3f, 0, 0), House.FrontDoor + new Vector3(-0.6f, 0, 0), Hall);
-        player.destiLvl5_2 = Destination(root, nameof(Player_Handler.destiLvl5_2), "clothesChange", WashroomFront, new Vector3(1f, 2f, 1f),
+        player.destiLvl5_2 = Destination(root, nameof(Player_Handler.destiLvl5_2), "clothesChange", WashroomFront, new Vector3(1.2f, 2f, 1.2f),
             Hall, new Vector3(-89.4f, Y, 490f), WashroomFront);
 
         // The aunt waits in the hall and is the first to speak.
@@ -44,7 +44,7 @@ public static class WayHomeBuilder
         var talk = root.CreateChild("AuntTalk");
         var emmaTalking = Speaker(talk, "Emma", emma, Hall, -30, lines(1));
         player.DialogueAunt = Conversation(root, nameof(Player_Handler.DialogueAunt), player, lineText, next,
-            new Vector3(-87.1f, Y + 1.8f, 484.1f), new Vector3(-89.1f, Y + 1.35f, 486.6f), (Hall, -30f), SpeakerOn(aunt, lines(0)), emmaTalking);
+            new Vector3(-86.3f, Y + 1.7f, 488.3f), new Vector3(-89.05f, Y + 1.3f, 486.6f), (Hall, -30f), SpeakerOn(aunt, lines(0)), emmaTalking);
         talk.SetParent(player.DialogueAunt, keepWorldPosition: true);
 
         ChangingScenes(root, player, emma);
@@ -84,7 +84,10 @@ public static class WayHomeBuilder
         player.firstcutscneLvl5_0 = scene;
 
         // Her school bag is on her back already; for the way home she also carries the day's books in a tote.
+        // Both hang on the visible model, so that they leave with her when a scene hides her.
+        player.PlayerBag.SetParent(player.Model, keepWorldPosition: true);
         player.bagPlayer = Carried(player, nameof(Player_Handler.bagPlayer));
+        player.bagPlayer.SetParent(player.Model, keepWorldPosition: true);
         Mesh(player.bagPlayer, "Tote", PrimitiveShape.Box, new Vector3(0.34f, 0.72f, 0.04f), new Vector3(0.1f, 0.3f, 0.32f), new ColorRgba(220, 70, 90));
         Mesh(player.bagPlayer, "Books", PrimitiveShape.Box, new Vector3(0.34f, 0.9f, 0.04f), new Vector3(0.06f, 0.08f, 0.26f), new ColorRgba(250, 200, 60));
     }
@@ -114,17 +117,17 @@ public static class WayHomeBuilder
         comeOut.SetActive(false);
         player.cutscenelast = comeOut;
 
+        // Emma cheers in front of her aunt, who is still in the hall.
         var happy = Group(root, nameof(Player_Handler.happygirl), Vector3.Zero);
-        var at = new Vector3(-89.2f, Y, 489.4f);
-        AtHome(Person(happy, "Emma", emma, at, 160, "Happy"));
-        Person(happy, "Aunt", Aunt, at + new Vector3(-0.6f, 0, -1.6f), 20, "Clap");
-        Shot(happy, at + new Vector3(1.7f, 1.6f, -3.4f), at + new Vector3(-0.3f, 1.1f, -0.7f), "Home at last! Emma and Aunt Clara");
+        var at = AuntSpot + new Vector3(0.9f, 0, 1.3f);
+        AtHome(Person(happy, "Emma", emma, at, -145, "Happy"));
+        Shot(happy, new Vector3(-86.2f, Y + 1.6f, 486.4f), new Vector3(-89.05f, Y + 1.1f, 488.05f), "Home at last! Emma and Aunt Clara");
         happy.SetActive(false);
         player.happygirl = happy;
     }
 
     /// <summary>
-    /// A hidden destination slot (a trigger of about a metre, so that she steps in as she arrives): the trigger <paramref name="tag"/> at <paramref name="feet"/>, with the marker over it
+    /// A hidden destination slot: the trigger <paramref name="tag"/> at <paramref name="feet"/>, with the marker over it
     /// and the trail through <paramref name="trail"/> inside the trigger, so that all of it goes when she arrives.
     /// </summary>
     public static SceneObject Destination(SceneObject root, string slot, string tag, Vector3 feet, Vector3 size, params Vector3[] trail)

@@ -18,6 +18,8 @@ public class KitchenAndShopTests
         using var stage = HudStage.Open(6);
         var hud = stage.Hud;
         var story = stage.Story;
+        story.cutsceneCook = stage.F.Engine.ActiveScene.CreateObject("cutsceneCook");
+        story.cutsceneCook.SetActive(false);
         hud.pickbutton.SetActive(true);
 
         Assert.True(hud.pickbutton.GetComponent<Button>()!.Click());
@@ -45,7 +47,9 @@ public class KitchenAndShopTests
         Assert.Empty(stage.StorySteps);
         stage.RunFor(2.55f);
         Assert.Equal(0.5f, stage.F.Engine.Time.TimeScale);
-        Assert.Equal(["Player_Handler.cutscenecooking"], stage.StorySteps);
+        // The story's cooking scene takes over from the stove set.
+        Assert.True(story.cutsceneCook.ActiveSelf);
+        Assert.False(story.foodcook_obj.ActiveSelf);
     }
 
     [Fact]
