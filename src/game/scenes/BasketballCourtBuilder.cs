@@ -16,7 +16,7 @@ namespace FirstDays.Game.Scenes;
 
 /// <summary>
 /// The basketball chapter (level index 3) on the campus: Lily waiting in the corridor by the start, her talk with
-/// Emma, the washroom, and the court east of the start with its hoop, the trial (shooter, ball, throw preview,
+/// Emma, the shared campus washroom, and the court east of the start with its hoop, the trial (shooter, ball, throw preview,
 /// goal, score) and the scenes before and after it. Its own navigation mesh covers the corridor, the court and the
 /// lawn before the washroom.
 /// </summary>
@@ -32,6 +32,13 @@ public static class BasketballCourtBuilder
     /// <summary>The middle of the rim.</summary>
     public static readonly Vector3 RimAt = new(9.6f, CourtY + 3.05f, 65.5f);
     public const float BallRadius = 0.2f;
+
+    public const float WashroomGroundY = -1.4f;
+    /// <summary>Where Emma steps out after talking to Lily, and which way she then looks: the washroom is ahead.</summary>
+    public static readonly Vector3 Arrival = new(22.1f, WashroomGroundY, 138.37f);
+    public const float ArrivalYaw = -144f;
+    /// <summary>In front of the washroom's doorway.</summary>
+    public static Vector3 DoorStep => Along(6.6f);
     public const float HoopScale = 0.7f;
 
     private static readonly ColorRgba CourtFloor = ColorRgba.Hex("#C9743F");
@@ -51,7 +58,7 @@ public static class BasketballCourtBuilder
         var root = Group(levelRoot, "BasketballChapter", Vector3.Zero);
         var nav = new NavMeshBuilder { AgentRadius = 0.35f };
         nav.AddRectangle(-15f, 58f, 14f, 76f, CourtY);
-        nav.AddRectangle(4f, 120f, 30f, 146f, TrialWashroomBuilder.GroundY);
+        nav.AddRectangle(4f, 120f, 30f, 146f, WashroomGroundY);
 
         Floor(root, "Court", new Vector2(-0.5f, 67f), new Vector2(29f, 18f), CourtY, Corridor, thickness: 1.2f);
         Mesh(root, "Boards", PrimitiveShape.Box, new Vector3(3.5f, CourtY + 0.005f, 65.5f), new Vector3(18f, 0.01f, 11f), CourtFloor);
@@ -61,8 +68,11 @@ public static class BasketballCourtBuilder
 
         LilyWaiting(root, player, emma, lineText, next);
         player.Destination_Clothes = Destination(root, nameof(Player_Handler.Destination_Clothes), "clothesChange",
-            TrialWashroomBuilder.Along(6.4f), new Vector3(2.4f, 2f, 1.2f), TrialWashroomBuilder.DoorStep, TrialWashroomBuilder.Arrival);
-        TrialWashroomBuilder.Build(root, player, nav);
+            Along(6.4f), new Vector3(2.4f, 2f, 1.2f), DoorStep, Arrival);
+        // The shared campus washroom block, its door facing where Emma stands after the talk.
+        var washroom = CampusWashroom.Build(root, "Washroom", Along(7.5f), ArrivalYaw + 180f, nav);
+        player.WashRoom_Door ??= washroom.Door;
+        player.DustPart ??= washroom.Dust;
         ChangingScenes(root, player, emma);
 
         player.DestinationLevel3_2 = Destination(root, nameof(Player_Handler.DestinationLevel3_2), "BaskitGame",
@@ -82,7 +92,7 @@ public static class BasketballCourtBuilder
 
     /// <summary>Grass under the washroom's approach, in case the story world's lawn is moved.</summary>
     private static void Lawn(SceneObject root) =>
-        Floor(root, "WashroomLawn", new Vector2(17f, 133f), new Vector2(26f, 26f), TrialWashroomBuilder.GroundY + 0.01f, WorldBuilder.Lawn, thickness: 0.2f);
+        Floor(root, "WashroomLawn", new Vector2(17f, 133f), new Vector2(26f, 26f), WashroomGroundY + 0.01f, WorldBuilder.Lawn, thickness: 0.2f);
 
     private static void LilyWaiting(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
     {
@@ -109,23 +119,23 @@ public static class BasketballCourtBuilder
     /// <summary>Emma goes into the washroom with Lily waiting, then comes out in her kit.</summary>
     private static void ChangingScenes(SceneObject root, Player_Handler player, HumanoidLook emma)
     {
-        var door = TrialWashroomBuilder.DoorStep;
-        var view = TrialWashroomBuilder.Along(2.2f, 2.4f) + new Vector3(0, 1.7f, 0);
+        var door = DoorStep;
+        var view = Along(2.2f, 2.4f) + new Vector3(0, 1.7f, 0);
 
         var goingIn = Group(root, nameof(Player_Handler.cutscenelvl3_0), Vector3.Zero);
         ShotCamera(goingIn, "View", view, door + new Vector3(0, 1.1f, 0), fieldOfView: 55f);
-        var walker = Person(goingIn, "EmmaWalkingIn", emma, TrialWashroomBuilder.Along(3.5f), TrialWashroomBuilder.ArrivalYaw, "Walk");
-        Move(walker, 3.5f, door, TrialWashroomBuilder.Along(8.4f));
-        Person(goingIn, "LilyWaiting", Lily, TrialWashroomBuilder.Along(5.6f, -1.6f), TrialWashroomBuilder.ArrivalYaw + 150f, "Wave");
+        var walker = Person(goingIn, "EmmaWalkingIn", emma, Along(3.5f), ArrivalYaw, "Walk");
+        Move(walker, 3.5f, door, Along(8.4f)).HideAtEnd = true;
+        Person(goingIn, "LilyWaiting", Lily, Along(5.6f, -1.6f), ArrivalYaw + 150f, "Wave");
         Caption(goingIn, "Emma changes into her basketball kit");
         player.cutscenelvl3_0 = Hidden(goingIn);
 
         var comingOut = Group(root, nameof(Player_Handler.cutscenelvl3_1), Vector3.Zero);
         ShotCamera(comingOut, "View", view, door + new Vector3(0, 1.1f, 0), fieldOfView: 55f);
-        var kit = Person(comingOut, "EmmaInKit", emma, TrialWashroomBuilder.Along(8.2f), TrialWashroomBuilder.ArrivalYaw + 180f, "Walk");
+        var kit = Person(comingOut, "EmmaInKit", emma, Along(8.2f), ArrivalYaw + 180f, "Walk");
         Wear(kit, Player_Handler.BasketballOutfit);
-        Move(kit, 4f, door, TrialWashroomBuilder.Along(4.8f, 0.6f)).ArrivedState = "Victory";
-        Person(comingOut, "LilyCheering", Lily, TrialWashroomBuilder.Along(5.6f, -1.6f), TrialWashroomBuilder.ArrivalYaw + 150f, "Clap");
+        Move(kit, 4f, door, Along(4.8f, 0.6f)).ArrivedState = "Victory";
+        Person(comingOut, "LilyCheering", Lily, Along(5.6f, -1.6f), ArrivalYaw + 150f, "Clap");
         Caption(comingOut, "Ready for the trial!");
         player.cutscenelvl3_1 = Hidden(comingOut);
     }
@@ -309,6 +319,15 @@ public static class BasketballCourtBuilder
         canvasObj.AddComponent<Canvas>().SortOrder = 1;
         var strip = UiBuilder.Panel(canvasObj, "Strip", UiBuilder.BottomMiddle, new Vector2(0, -70), new Vector2(760, 76));
         UiBuilder.Label(strip.Object, "Text", text, 32, UiBuilder.Middle, Vector2.Zero, new Vector2(720, 60), bold: true);
+    }
+
+    /// <summary>A point on the ground <paramref name="metres"/> ahead of <see cref="Arrival"/> the way Emma looks, <paramref name="side"/> to her right.</summary>
+    private static Vector3 Along(float metres, float side = 0f)
+    {
+        float yaw = ArrivalYaw * MathF.PI / 180f;
+        var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        return Arrival + (forward * metres) + (right * side);
     }
 
     private static ShotMover Move(SceneObject person, float seconds, params Vector3[] points)
