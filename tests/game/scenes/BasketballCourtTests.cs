@@ -92,6 +92,23 @@ public class BasketballCourtTests
         Assert.NotNull(hit.Object.GetComponent<GoalArea>());
     }
 
+    [Fact]
+    public void The_reset_button_starts_the_level_again_with_no_baskets()
+    {
+        using var f = Opened();
+        var trial = Player_Handler.instance.basketball_Obj;
+        trial.SetActive(true);
+        f.Frames(1);
+        var before = trial.GetComponentInChildren<GUI_Canvas>()!;
+        f.Find("PushedResetButton").GetComponent<FirstDays.Platform.UI.Button>()!.Click();
+        f.Frames(2);
+
+        Assert.Equal(GameSetup.GameplayScene, f.ActiveScene);
+        Assert.NotSame(before, Player_Handler.instance.basketball_Obj.GetComponentInChildren<GUI_Canvas>(includeInactive: true));
+        Assert.False(Player_Handler.instance.basketball_Obj.ActiveSelf);
+        Assert.Equal(3, Player_Handler.instance.a);
+    }
+
     private static bool IsUnder(SceneObject obj, SceneObject root)
     {
         for (var p = obj; p is not null; p = p.Parent)
