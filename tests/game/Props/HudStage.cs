@@ -63,6 +63,11 @@ internal sealed class HudStage : IDisposable
         story.secpan = Hidden(scene, "secpan");
         story.thirdpan = Hidden(scene, "thirdpan");
         story.Pickobj = WithHands(scene, "Pickobj");
+        // What the mall's story steps show when the counter chains hand over.
+        story.PlayerfadeEffect = Hidden(scene, "PlayerfadeEffect");
+        story.shopkeeper = scene.CreateObject("shopkeeper");
+        story.CounterCutscene = scene.CreateObject("CounterCutscene");
+        story.dialoguesObjlvl8 = Hidden(scene, "dialoguesObjlvl8");
 
         var shop = scene.CreateObject("Shop");
         hud.anime_obj1 = shop.CreateChild("anime_obj1");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FirstDays.Game.Props;
+using FirstDays.Game.Story;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.UI;
 
@@ -79,14 +80,15 @@ public class KitchenAndShopTests
         Assert.False(hud.dropshopingbtn.ActiveSelf);
         Assert.False(hud.grocery_1.ActiveSelf);
         Assert.True(hud.grocery_2.ActiveSelf);
-        stage.F.RunUntil(() => stage.StorySteps.Count > 0, maxSeconds: 7f);
-        Assert.Equal(["Player_Handler.afterPickObj"], stage.StorySteps);
+        // The story takes over behind its fade, on the way to the counter.
+        stage.F.RunUntil(() => stage.Story.PlayerfadeEffect.ActiveSelf, maxSeconds: 7f);
+        Assert.True(stage.Story.IsCallPending("counterdestination"));
     }
 
     public static TheoryData<string, string, (string Item, Vector3 Target)[]> Chains => new()
     {
         {
-            nameof(Game_Play.animation_Objects), "Player_Handler.afterPickObj",
+            nameof(Game_Play.animation_Objects), nameof(Player_Handler.PlayerfadeEffect),
             [
                 ("anime_obj1", BasketLift), ("anime_obj1", new(-1.246f, 0.102f, 0.03f)),
                 ("anime_obj2", BasketLift), ("anime_obj2", new(-1.165f, 0.102f, 0.175f)),
@@ -94,7 +96,7 @@ public class KitchenAndShopTests
             ]
         },
         {
-            nameof(Game_Play.animation_ObjectsCounter), "Player_Handler.DialoguesEnableLvl8",
+            nameof(Game_Play.animation_ObjectsCounter), nameof(Player_Handler.dialoguesObjlvl8),
             [
                 ("anime_obj4", CounterLift), ("anime_obj4", new(-1.4f, 0.266f, 1.023f)),
                 ("anime_obj5", CounterLift), ("anime_obj5", new(-1.05f, 0.328f, 0.968f)),
@@ -104,13 +106,18 @@ public class KitchenAndShopTests
         },
     };
 
-    /// <summary>Each move lands exactly on its target before the next item leaves its place; the story is called once, at the end.</summary>
+    /// <summary>
+    /// Each move lands exactly on its target before the next item leaves its place; the story is called once, at the
+    /// end: it shows <paramref name="storyShows"/> (the fade after the basket, the cashier's talk after the counter).
+    /// </summary>
     [Theory]
     [MemberData(nameof(Chains))]
     public void Counter_chain_moves_each_item_in_turn_to_its_exact_targets_then_calls_the_story(
-        string chain, string endCall, (string Item, Vector3 Target)[] steps)
+        string chain, string storyShows, (string Item, Vector3 Target)[] steps)
     {
         using var stage = HudStage.Open(8);
+        var shown = (SceneObject)typeof(Player_Handler).GetField(storyShows)!.GetValue(stage.Story)!;
+        shown.SetActive(false);
         var item = (string name) => stage.F.Find("Shop/" + name).Transform;
         typeof(Game_Play).GetMethod(chain)!.Invoke(stage.Hud, null);
 
@@ -118,13 +125,14 @@ public class KitchenAndShopTests
         {
             var (name, target) = steps[i];
             var moving = item(name);
-            Assert.Empty(stage.StorySteps);
+            Assert.False(shown.ActiveSelf);
             stage.F.RunUntil(() => moving.LocalPosition == target, maxSeconds: 1.1f);
             if (i + 1 < steps.Length && steps[i + 1].Item != name) Assert.Equal(Vector3.Zero, item(steps[i + 1].Item).LocalPosition);
         }
-        Assert.Equal([endCall], stage.StorySteps);
-        stage.RunFor(2f);
-        Assert.Equal([endCall], stage.StorySteps);
+        Assert.True(shown.ActiveSelf);
+        shown.SetActive(false);
+        stage.RunFor(1.5f);
+        Assert.False(shown.ActiveSelf);
     }
 
     [Fact]
@@ -137,6 +145,6 @@ public class KitchenAndShopTests
         var held = stage.Hud.anime_obj4.Transform.LocalPosition;
         stage.RunFor(20f);
         Assert.Equal(held, stage.Hud.anime_obj4.Transform.LocalPosition);
-        Assert.Empty(stage.StorySteps);
+        Assert.False(stage.Story.dialoguesObjlvl8.ActiveSelf);
     }
 }
