@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Props;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
@@ -98,6 +99,16 @@ public static class CookingBuilder
         sparks.Loop = true;
         fire.SetActive(false);
         player.fireParticles = fire;
+    }
+
+    /// <summary>The lighter lying on the stove, which the stove's hold button puts away once the fire is lit.</summary>
+    public static void Lighter(StoveEnable stove, SceneObject root)
+    {
+        var lighter = Group(root, nameof(StoveEnable.lighter_obj), House.Stove + new Vector3(-0.25f, 0.93f, -0.36f), 30f);
+        Mesh(lighter, "Grip", PrimitiveShape.Box, new Vector3(0, 0.02f, 0), new Vector3(0.05f, 0.04f, 0.16f), new ColorRgba(230, 60, 60));
+        Mesh(lighter, "Nozzle", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0.14f), new Vector3(0.02f, 0.12f, 0.02f), new ColorRgba(170, 176, 190))
+            .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        stove.lighter_obj = lighter;
     }
 
     private static SceneObject Pan(SceneObject root, string name, Vector3 at, bool food)

@@ -94,6 +94,7 @@ public static class GameplaySceneBuilder
         manager.FailPenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.FailPenal), texts.LevelFailed, texts.FailLine, won: false, texts, SendToHud);
         timer.FailPenal = manager.FailPenal;
         var play = HudBuilder.Build(canvas, texts, manager, camera.Transform);
+        CookingBuilder.Lighter(play.stoveopenbtn.GetComponent<StoveEnable>()!, manager.Levels[6]);
         MallBuilder.Shop(play, manager.Levels[MallBuilder.Level]);
         LevelStandIns.Fill(play, manager.Levels);
         LevelStandIns.Fill(play.stoveopenbtn.GetComponent<StoveEnable>()!, manager.Levels);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Props;
 using FirstDays.Game.Scenes;
 using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
@@ -56,11 +57,13 @@ public class HomeChaptersContentTests
     }
 
     [Fact]
-    public void The_stove_hands_drive_the_first_child_of_the_cooking_set_and_the_washroom_door_is_closed()
+    public void The_stove_hands_drive_the_first_child_of_the_cooking_set_the_lighter_lies_on_the_stove_and_the_washroom_door_is_closed()
     {
         using var f = Opened(6);
         var story = Player_Handler.instance;
         Assert.NotNull(story.foodcook_obj.GetChild(0).GetComponent<Animator>());
+        var lighter = Game_Play.Instance.stoveopenbtn.GetComponent<StoveEnable>()!.lighter_obj;
+        Assert.True(IsUnder(lighter, Level_Manager.instance.Levels[6]) && lighter.Children.Count > 0, "the stove's lighter is a stand-in");
         Assert.Equal(Player_Handler.DoorPointB, story.doorwashhome.Transform.LocalPosition);
         // Closed, the door stands in the washroom's doorway.
         Assert.True(Vector3.Distance(story.doorwashhome.Transform.Position, AuntHouseBuilder.WashroomDoor) < 0.3f);
