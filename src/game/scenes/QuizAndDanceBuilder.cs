@@ -79,8 +79,8 @@ public static class QuizAndDanceBuilder
         ];
         player.TeacherCameraViewPosition =
         [
-            Place(quiz, "TeacherCameraViewPosition[0]", EmmaAtDesk + new Vector3(-0.7f, 1.8f, -1.6f), TeacherSpot + head + new Vector3(0, 0.1f, 0)),
-            Place(quiz, "TeacherCameraViewPosition[1]", TeacherSpot + new Vector3(0.7f, 1.75f, 1.3f), EmmaAtDesk + head),
+            Place(quiz, "TeacherCameraViewPosition[0]", EmmaAtDesk + new Vector3(-1.6f, 1.75f, -0.4f), TeacherSpot + head),
+            Place(quiz, "TeacherCameraViewPosition[1]", TeacherSpot + new Vector3(1.3f, 1.7f, 0.2f), EmmaAtDesk + head),
         ];
 
         var friendsOpening = Place(quiz, "FriendsOpening", meet + new Vector3(4.4f, 1.9f, -1.2f), meet + new Vector3(0, 1.1f, -1.2f));
@@ -104,13 +104,14 @@ public static class QuizAndDanceBuilder
     {
         var board = Group(quiz, nameof(Player_Handler.AnimeBoard), Vector3.Zero);
         var atBoard = Person(board, "EmmaAtBoard", emma, new Vector3(-1127.9f, ClassFloorY, -238.5f), 180, "Idle");
-        var mia = Person(board, "MiaCheering", Mia, new Vector3(-1123.4f, ClassFloorY, -237.6f), -130, "Idle");
+        var mia = Person(board, "MiaCheering", Mia, new Vector3(-1124.4f, ClassFloorY, -237.9f), -140, "Idle");
         Person(board, "SophieSeated", Sophie, new Vector3(-1127f, ClassFloorY, -227.7f), 180, "Wave");
         Person(board, "ClassmateSeated", HumanoidLook.Jake, new Vector3(-1131f, ClassFloorY, -224.7f), 180, "Sit");
         Person(board, "ClassmateSeated2", HumanoidLook.Rival, new Vector3(-1123f, ClassFloorY, -224.7f), 180, "Sit");
 
-        var front = ShotCamera(quiz, nameof(Player_Handler.BoardCamera), new Vector3(-1124.6f, ClassFloorY + 2.1f, -232.8f),
-            new Vector3(-1126.4f, ClassFloorY + 1.3f, -239.7f), depth: 7f, fieldOfView: 50f);
+        // The board sits below the question card, Emma in front of it, the answer column clear to their right.
+        var front = ShotCamera(quiz, nameof(Player_Handler.BoardCamera), new Vector3(-1125.6f, ClassFloorY + 2f, -231.4f),
+            new Vector3(-1128.2f, ClassFloorY + 2.5f, -239.7f), depth: 7f, fieldOfView: 50f);
         front.SetActive(false);
         player.BoardCamera = front;
         var back = ShotCamera(board, "BackCamera", new Vector3(-1128.4f, ClassFloorY + 2f, -239.4f),
@@ -140,10 +141,10 @@ public static class QuizAndDanceBuilder
         Mesh(stage, "Stage", PrimitiveShape.Box, StageFront + new Vector3(0, 0.25f, 2.5f), new Vector3(9f, 0.5f, 5f), new ColorRgba(150, 98, 170));
         Mesh(stage, "StageEdge", PrimitiveShape.Box, StageFront + new Vector3(0, 0.52f, 0.05f), new Vector3(9.1f, 0.06f, 0.12f), new ColorRgba(255, 214, 64));
         Mesh(stage, "Backdrop", PrimitiveShape.Box, StageFront + new Vector3(0, 2.5f, 5f), new Vector3(9f, 4f, 0.2f), new ColorRgba(40, 36, 80));
-        Words(stage, "Banner", "DANCE-OFF", StageFront + new Vector3(0, 3.6f, 4.85f), 0.8f, new ColorRgba(255, 214, 64));
+        Words(stage, "Banner", "DANCE-OFF", StageFront + new Vector3(0, 3.3f, 4.85f), 0.7f, new ColorRgba(255, 214, 64));
         var lights = new[] { new ColorRgba(255, 90, 140), new ColorRgba(90, 200, 255), new ColorRgba(140, 255, 120), new ColorRgba(255, 200, 80) };
         for (int i = 0; i < 8; i++)
-            Mesh(stage, "Light", PrimitiveShape.Sphere, StageFront + new Vector3(-3.9f + i * 1.1f, 4.3f, 4.8f), new Vector3(0.35f), lights[i % 4]).Unlit = true;
+            Mesh(stage, "Light", PrimitiveShape.Sphere, StageFront + new Vector3(-3.9f + i * 1.1f, 4.1f, 4.8f), new Vector3(0.35f), lights[i % 4]).Unlit = true;
         foreach (float side in new[] { -1f, 1f })
         {
             Mesh(stage, "Speaker", PrimitiveShape.Box, StageFront + new Vector3(side * 3.9f, 1.3f, 3.6f), new Vector3(0.9f, 1.6f, 0.8f), new ColorRgba(38, 40, 52));
@@ -152,9 +153,9 @@ public static class QuizAndDanceBuilder
         }
 
         var dancer = Person(stage, "EmmaDancing", emma, StageFront + new Vector3(0, 0.5f, 2.2f), 180, "HumanoidIdle");
-        Person(stage, "MiaCheering", Mia, StageFront + new Vector3(-3f, 0, -1.6f), 35, "Clap");
-        Person(stage, "SophieCheering", Sophie, StageFront + new Vector3(3f, 0, -1.6f), -35, "Clap");
-        ShotCamera(stage, "StageCamera", StageFront + new Vector3(0.6f, 2.1f, -6.2f), StageFront + new Vector3(0, 1.5f, 2.2f), depth: 7f, fieldOfView: 50f);
+        Person(stage, "MiaCheering", Mia, StageFront + new Vector3(-2.5f, 0, -1.2f), 35, "Clap");
+        Person(stage, "SophieCheering", Sophie, StageFront + new Vector3(2.5f, 0, -1.2f), -35, "Clap");
+        ShotCamera(stage, "StageCamera", StageFront + new Vector3(0.6f, 2.3f, -6.6f), StageFront + new Vector3(0, 2.1f, 2.2f), depth: 7f, fieldOfView: 50f);
 
         var dance = stage.AddComponent<Dance>();
         dance.PlayerDance = dancer;

@@ -54,15 +54,18 @@ public static class QuizPanelsBuilder
         questions.QuestionLeft.Color = new ColorRgba(214, 236, 220);
         questions.Question = UiBuilder.Label(card.Object, "Question", FirstQuestion, 60, UiBuilder.Middle, new Vector2(-80, -14), new Vector2(360, 80), bold: true);
         questions.Question.Alignment = TextAlign.Right;
-        questions.Answer = UiBuilder.Label(card.Object, "Answer", "", 60, UiBuilder.Middle, new Vector2(190, -14), new Vector2(200, 80), bold: true);
+        questions.Answer = UiBuilder.Label(card.Object, "Answer", "", 60, UiBuilder.Middle, new Vector2(210, -14), new Vector2(200, 80), bold: true);
         questions.Answer.Color = Chalk;
         questions.Answer.Alignment = TextAlign.Left;
         var back = GameplayHud.IconButton(card.Object, "LookBack", "Ask friends", ImageShape.Restart, Vector2.Zero, accent: true, boardScript.Back);
-        back.Rect.Place(UiBuilder.BottomMiddle, new Vector2(0, -44), new Vector2(240, 64));
+        back.Rect.Place(UiBuilder.BottomMiddle, new Vector2(0, -44), new Vector2(260, 64));
+        back.Object.Find("Text")!.GetComponent<Text>()!.Rect.Place(UiBuilder.Middle, new Vector2(22, 0), new Vector2(200, 64));
         boardScript.BoardCanvas = card.Object;
 
-        var answers = UiBuilder.Panel(canvas, "AnswerCanvas", UiBuilder.BottomMiddle, new Vector2(0, -120), new Vector2(860, 200));
-        UiBuilder.Label(answers.Object, "Hint", "Your friends show the answer: tap it!", 28, UiBuilder.TopMiddle, new Vector2(0, 34), new Vector2(800, 40), bold: true);
+        // A column at the right, so that the board and Emma stay in sight while it is up.
+        var answers = UiBuilder.Panel(canvas, "AnswerCanvas", new Vector2(1f, 0.5f), new Vector2(-160, 90), new Vector2(280, 440));
+        var hint = UiBuilder.Label(answers.Object, "Hint", "Your friends know it: tap the answer!", 26, UiBuilder.TopMiddle, new Vector2(0, 56), new Vector2(250, 90), bold: true);
+        hint.Wrap = true;
         for (int k = 0; k < Options.Count; k++)
         {
             var group = answers.Object.CreateChild($"AnswerButton[{k}]");
@@ -71,7 +74,7 @@ public static class QuizPanelsBuilder
             {
                 Action answer = options[i] == right ? questions.RightAnswer : questions.WrongAnswer;
                 UiBuilder.Button(group, ButtonName(k + 1, options[i]), options[i].ToString(), UiBuilder.Middle,
-                    new Vector2((i - 1) * 250, 28), new Vector2(210, 96), answer, accent: false);
+                    new Vector2(0, 40 + (i - 1) * 110), new Vector2(220, 92), answer, accent: false);
             }
             group.SetActive(k == 0);
             questions.AnswerButton[k] = group;
@@ -84,7 +87,7 @@ public static class QuizPanelsBuilder
         return questions;
     }
 
-    /// <summary>A round badge at the right of the screen with a symbol and a word under it; hidden.</summary>
+    /// <summary>A round badge at the left of the screen with a symbol and a word under it; hidden.</summary>
     private static SceneObject Badge(SceneObject canvas, string name, ColorRgba color, ImageShape symbol, string word)
     {
         var badge = canvas.CreateChild(name).AddComponent<Image>();
@@ -95,7 +98,7 @@ public static class QuizPanelsBuilder
         badge.Symbol = symbol;
         badge.SymbolColor = ColorRgba.White;
         badge.RaycastTarget = false;
-        badge.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-170, -60), new Vector2(150, 150));
+        badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(150, 150));
         var label = UiBuilder.Label(badge.Object, "Word", word, 44, UiBuilder.BottomMiddle, new Vector2(0, 34), new Vector2(240, 56), bold: true);
         label.Shadow = true;
         badge.Object.SetActive(false);
@@ -125,8 +128,7 @@ public static class QuizPanelsBuilder
         for (int i = 0; i < styles.Length; i++)
         {
             var (name, label, color, press, release) = styles[i];
-            var button = UiBuilder.Button(canvas, name, label, UiBuilder.BottomMiddle, new Vector2(110 + (i - 1.5f) * 230, -90), new Vector2(200, 96), static () => { },
-                symbol: ImageShape.Music);
+            var button = UiBuilder.Button(canvas, name, label, UiBuilder.BottomMiddle, new Vector2(110 + (i - 1.5f) * 230, -90), new Vector2(200, 96), static () => { });
             button.onClick.RemoveAllListeners();
             button.Object.GetComponent<Image>()!.Color = color;
             HoldButton.Listen(button.Object, press, release);
