@@ -15,6 +15,13 @@ public class LevelScriptTests
     [InlineData("level7.txt", 7)]
     [InlineData("level8.txt", 8)]
     [InlineData("level9.txt", 9)]
+    [InlineData("level10.txt", 10)]
+    [InlineData("level11.txt", 11)]
+    [InlineData("level12.txt", 12)]
+    [InlineData("level13.txt", 13)]
+    [InlineData("level13_lost.txt", 13)]
+    [InlineData("level14.txt", 14)]
+    [InlineData("level15.txt", 15)]
     [InlineData("level17.txt", 17)]
     [InlineData("level18.txt", 18)]
     public void The_chapter_scripts_pass(string name, int level = 0)

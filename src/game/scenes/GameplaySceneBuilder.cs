@@ -83,6 +83,7 @@ public static class GameplaySceneBuilder
         QuizAndDanceBuilder.MathQuiz(manager.Levels[QuizAndDanceBuilder.MathQuizLevel], player, look);
         QuizAndDanceBuilder.DanceOff(manager.Levels[QuizAndDanceBuilder.DanceOffLevel], look);
         RivalChapterBuilder.Build(manager.Levels[RivalChapterBuilder.Level], player, look, line, next);
+        PoolAndPranksBuilder.Build(manager.Levels, player, look, morningNav);
         VisitorBuilder.Build(manager.Levels[7], player, look, line, next);
         MallBuilder.Build(manager.Levels[MallBuilder.Level], player, look, line, next, storyNav);
         BedtimeBuilder.Build(manager.Levels[9], player, look, line, next);
@@ -131,7 +132,7 @@ public static class GameplaySceneBuilder
         for (int i = 0; i < roots.Count; i++)
         {
             var host = roots[i].CreateChild("Navigation").AddComponent<NavMeshHost>();
-            host.Mesh = i == 0 || QuizAndDanceBuilder.Owns(i) ? morning : AuntHouseBuilder.Walks(i) ? story : LevelSets.PadMesh(roots[i]);
+            host.Mesh = i == 0 || QuizAndDanceBuilder.Owns(i) || PoolAndPranksBuilder.WalksTheSchool(i) ? morning : AuntHouseBuilder.Walks(i) ? story : LevelSets.PadMesh(roots[i]);
         }
     }
 

@@ -1,0 +1,137 @@
+using System.Numerics;
+using FirstDays.Game.Minigames.Pranks;
+using FirstDays.Game.Story;
+using FirstDays.Platform.Animation;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Navigation;
+using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
+using static FirstDays.Game.Scenes.LevelPieces;
+
+namespace FirstDays.Game.Scenes;
+
+/// <summary>
+/// The school canteen north-east of the courtyard: the kitchen counter along its east wall, where Emma takes a chili
+/// (level index 14), and the hall with the rival's table and her pizza, where she drops it in and hides (level index
+/// 15), and the scene where the rival sits down to eat.
+/// </summary>
+public static class ChiliPrankBuilder
+{
+    public const float GroundY = SecondSchoolBuilder.GroundY;
+    private const float WestWall = -1150f, EastWall = -1114f, SouthWall = -152f, NorthWall = -112f, Height = 2.8f, Thick = 0.25f;
+    private const float DoorSouth = -143f, DoorNorth = -138.5f;
+
+    public static readonly Vector3 ChiliCrate = new(-1117.3f, GroundY, -130f);
+    public static readonly Vector3 RivalTable = new(-1135f, GroundY, -146f);
+    /// <summary>Where the rival sits: the table's south side, facing north.</summary>
+    public static readonly Vector3 RivalSeat = RivalTable + new Vector3(0, 0, -1.15f);
+
+    private static readonly ColorRgba Wall = new(250, 236, 214);
+    private static readonly ColorRgba Trim = new(230, 110, 70);
+    private static readonly ColorRgba Counter = new(236, 236, 240);
+    private static readonly ColorRgba Table = new(246, 190, 110);
+    private static readonly ColorRgba Chair = new(90, 160, 220);
+    private static readonly ColorRgba Chili = new(228, 40, 36);
+
+    public static void Canteen(SceneObject world, NavMeshBuilder nav)
+    {
+        var hall = Group(world, "SchoolCanteen", new Vector3(0, GroundY, 0));
+        float midX = (WestWall + EastWall) / 2f, midZ = (SouthWall + NorthWall) / 2f, mid = Height / 2f;
+        Mesh(hall, "CanteenFloor", PrimitiveShape.Box, new Vector3(midX, 0.015f, midZ), new Vector3(EastWall - WestWall, 0.03f, NorthWall - SouthWall), new ColorRgba(210, 226, 214));
+        Solid(hall, "WallNorth", new Vector3(midX, mid, NorthWall), new Vector3(EastWall - WestWall, Height, Thick), Wall, nav);
+        Solid(hall, "WallSouth", new Vector3(midX, mid, SouthWall), new Vector3(EastWall - WestWall, Height, Thick), Wall, nav);
+        Solid(hall, "WallEast", new Vector3(EastWall, mid, midZ), new Vector3(Thick, Height, NorthWall - SouthWall), Wall, nav);
+        // The west wall opens onto the courtyard.
+        Solid(hall, "WallWestSouth", new Vector3(WestWall, mid, (SouthWall + DoorSouth) / 2f), new Vector3(Thick, Height, DoorSouth - SouthWall), Wall, nav);
+        Solid(hall, "WallWestNorth", new Vector3(WestWall, mid, (DoorNorth + NorthWall) / 2f), new Vector3(Thick, Height, NorthWall - DoorNorth), Wall, nav);
+        Mesh(hall, "DoorLintel", PrimitiveShape.Box, new Vector3(WestWall, Height - 0.3f, (DoorSouth + DoorNorth) / 2f), new Vector3(Thick + 0.05f, 0.6f, DoorNorth - DoorSouth), Trim);
+        Mesh(hall, "TrimTop", PrimitiveShape.Box, new Vector3(midX, Height + 0.1f, SouthWall), new Vector3(EastWall - WestWall + 0.3f, 0.2f, 0.4f), Trim);
+        Words(hall, "CanteenSign", "CANTEEN", new Vector3(WestWall - 0.2f, Height + 0.6f, (DoorSouth + DoorNorth) / 2f), 0.6f, Trim).Transform.LocalEulerAngles = new Vector3(0, 270, 0);
+
+        // The kitchen along the east wall.
+        Solid(hall, "KitchenCounter", new Vector3(EastWall - 1.8f, 0.5f, -128f), new Vector3(1.4f, 1f, 14f), Counter, nav);
+        Mesh(hall, "Stove", PrimitiveShape.Box, new Vector3(EastWall - 1.8f, 1.03f, -124f), new Vector3(1f, 0.06f, 1.4f), new ColorRgba(60, 64, 76));
+        Mesh(hall, "Pot", PrimitiveShape.Cylinder, new Vector3(EastWall - 1.8f, 1.25f, -124f), new Vector3(0.5f, 0.4f, 0.5f), new ColorRgba(170, 176, 190));
+        Solid(hall, "Fridge", new Vector3(EastWall - 0.9f, 1f, -118f), new Vector3(1.2f, 2f, 1f), new ColorRgba(220, 240, 250), nav);
+        Mesh(hall, "Crate", PrimitiveShape.Box, new Vector3(ChiliCrate.X, 1.12f, ChiliCrate.Z), new Vector3(0.6f, 0.24f, 0.5f), new ColorRgba(170, 120, 70));
+
+        // The hall: rows of tables with chairs; the rival's table holds her pizza.
+        for (int row = 0; row < 2; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                var at = new Vector3(-1145f + col * 10f, 0, -146f + row * 16f);
+                Solid(hall, "CanteenTable", at + new Vector3(0, 0.38f, 0), new Vector3(2.4f, 0.76f, 1.2f), Table, nav);
+                foreach (float dz in (ReadOnlySpan<float>)[-1.15f, 1.15f])
+                    Mesh(hall, "Chair", PrimitiveShape.Box, at + new Vector3(0, 0.23f, dz), new Vector3(0.5f, 0.46f, 0.5f), Chair);
+            }
+        }
+        var pizza = RivalTable - new Vector3(0, GroundY, 0);
+        Mesh(hall, "Plate", PrimitiveShape.Cylinder, pizza + new Vector3(0, 0.78f, -0.3f), new Vector3(0.5f, 0.02f, 0.5f), ColorRgba.White);
+        Mesh(hall, "Pizza", PrimitiveShape.Cylinder, pizza + new Vector3(0, 0.8f, -0.3f), new Vector3(0.42f, 0.02f, 0.42f), new ColorRgba(250, 180, 70));
+        Mesh(hall, "Juice", PrimitiveShape.Cylinder, pizza + new Vector3(0.4f, 0.86f, -0.3f), new Vector3(0.1f, 0.18f, 0.1f), new ColorRgba(255, 150, 40));
+    }
+
+    /// <summary>Level index 14: the chili on the counter with its trigger, the trails there and on to the rival's table, its marker.</summary>
+    public static void PickChili(SceneObject root, Player_Handler player)
+    {
+        var start = root.Transform.Position;
+        var front = ChiliCrate + new Vector3(-1.4f, 0, 0);
+        player.PickChili = Group(root, nameof(Player_Handler.PickChili), ChiliCrate + new Vector3(0, 1.3f, 0));
+        Mesh(player.PickChili, "Chili", PrimitiveShape.Cone, Vector3.Zero, new Vector3(0.1f, 0.26f, 0.1f), Chili).Transform.LocalEulerAngles = new Vector3(0, 0, 80);
+        Marker(player.PickChili, "CrateMarker", front);
+        Trigger(root, "PickChili", front, new Vector3(1.2f, 2f, 2.4f));
+        player.Level9FootSetup1 = Trail(root, nameof(Player_Handler.Level9FootSetup1), start, front);
+        var table = RivalTable + new Vector3(0, 0, 1.3f);
+        player.Level9FootSetup2 = Trail(root, nameof(Player_Handler.Level9FootSetup2), front, new Vector3(-1128f, GroundY, -138f), table);
+        player.Level9FootSetup2.SetActive(false);
+        player.Level9TriggerPoint1 = Marker(root, nameof(Player_Handler.Level9TriggerPoint1), table);
+        player.Level9TriggerPoint1.SetActive(false);
+    }
+
+    /// <summary>Level index 15: the trigger at the rival's table, the chili on her pizza, and the prank scene.</summary>
+    public static void DropChili(SceneObject root, Player_Handler player, HumanoidLook emma)
+    {
+        var start = root.Transform.Position;
+        var near = RivalTable + new Vector3(0, 0, 1.1f);
+        var trigger = Trigger(root, "DropChili", near, new Vector3(2.4f, 2f, 1f));
+        Trail(trigger, "Trail", start, near);
+        Marker(trigger, "TableMarker", near + new Vector3(0, 0, 0.3f));
+
+        player.DropChili = Group(root, nameof(Player_Handler.DropChili), RivalTable + new Vector3(0, 0.84f, -0.3f));
+        for (int i = 0; i < 3; i++)
+            Mesh(player.DropChili, "Chili", PrimitiveShape.Cone, new Vector3(-0.12f + i * 0.12f, 0, 0.05f * i), new Vector3(0.07f, 0.2f, 0.07f), Chili).Transform.LocalEulerAngles = new Vector3(90, 0, 30f * i);
+        player.DropChili.SetActive(false);
+
+        player.ChiliPrankCutScene = Scene(root, player, emma);
+        player.ChiliPrankCutScene.SetActive(false);
+    }
+
+    private static SceneObject Scene(SceneObject root, Player_Handler player, HumanoidLook emma)
+    {
+        var scene = Group(root, nameof(Player_Handler.ChiliPrankCutScene), Vector3.Zero);
+        var trap = Trigger(scene, "ChiliTrap", RivalSeat, new Vector3(0.8f, 2f, 0.6f));
+        var prank = trap.AddComponent<ChiliPrank>();
+        // She comes in from the courtyard door and walks round to her seat.
+        prank.BadGirlwalk = PoolAndPranksBuilder.RivalWalking(scene, "BadGirlwalk",
+            new Vector3(WestWall - 2f, GroundY, -140.7f), new Vector3(-1141f, GroundY, -140.7f), new Vector3(-1139f, GroundY, -148.2f),
+            RivalSeat + new Vector3(0, 0, -1f), RivalSeat + new Vector3(0, 0, 0.5f));
+
+        var sit = PoolAndPranksBuilder.Person(scene, "BadGirlSit", HumanoidLook.Rival, RivalSeat, 0, "Sit");
+        var steam = Group(sit.Root, "ChiliSteam", RivalSeat + new Vector3(0, 1.6f, 0.3f)).AddComponent<ParticleEffect>();
+        steam.Kind = ParticleKind.Smoke;
+        steam.Colors = [new ColorRgba(255, 90, 60), new ColorRgba(255, 170, 80)];
+        steam.Loop = true;
+        Words(sit.Root, "Hot", "HOT HOT HOT!", new Vector3(0, 2.3f, 0), 0.45f, Chili);
+        sit.Root.SetActive(false);
+        prank.BadGirlSit = sit.Root;
+
+        prank.AnimeGirl = PoolAndPranksBuilder.Person(scene, "AnimeGirl", emma, new Vector3(EastWall - 3.2f, GroundY, -136.4f), 230, "Happy").Root;
+        prank.Camera1 = ShotCamera(scene, "Camera1", new Vector3(-1126f, GroundY + 3.6f, -136f), new Vector3(-1140f, GroundY + 0.8f, -146f), depth: 6f, fieldOfView: 55f);
+        prank.Camera2 = ShotCamera(scene, "Camera2", RivalSeat + new Vector3(1.4f, 1.6f, 2.8f), RivalSeat + new Vector3(0, 1.1f, 0), depth: 6f, fieldOfView: 50f);
+        prank.Camera2.SetActive(false);
+        prank.ChiliSound = PoolAndPranksBuilder.Sound(scene, "ChiliSound", "fail");
+        prank.FadeEffect = player.PlayerfadeEffect;
+        return scene;
+    }
+}

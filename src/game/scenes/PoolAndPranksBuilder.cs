@@ -1,0 +1,97 @@
+using System.Numerics;
+using FirstDays.Game.Shell;
+using FirstDays.Game.Story;
+using FirstDays.Platform.Animation;
+using FirstDays.Platform.Audio;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Movers;
+using FirstDays.Platform.Navigation;
+using FirstDays.Platform.Physics;
+using FirstDays.Platform.UI;
+using static FirstDays.Game.Scenes.LevelPieces;
+
+namespace FirstDays.Game.Scenes;
+
+/// <summary>
+/// The challenges played at the second school (level indices 10 to 15): the water prank at the courtyard's garden
+/// arch, the swim day and the race at the pool, the chili prank in the canteen. The buildings join the morning world;
+/// each level's stations, trails and scenes go into that level's root, which walks the morning world's navigation.
+/// </summary>
+public static class PoolAndPranksBuilder
+{
+    public const int First = 10, Last = 15;
+
+    public static bool WalksTheSchool(int level) => level is >= First and <= Last;
+
+    public static void Build(IReadOnlyList<SceneObject> levels, Player_Handler player, HumanoidLook emma, NavMeshBuilder nav)
+    {
+        var world = levels[0].Scene.Find("World/MorningWorld") ?? levels[0].Scene.CreateObject("MorningWorld");
+        int level = levels[0].Engine.Prefs.GetInt(PrefKeys.Levels);
+        for (int i = First; i <= Last; i++) ClearPad(levels[i]);
+
+        WaterPrankBuilder.Courtyard(world, nav);
+        WaterPrankBuilder.FetchWater(levels[10], player);
+        WaterPrankBuilder.DropWater(levels[11], player, emma);
+        PoolBuilder.Pool(world, nav);
+        PoolBuilder.SwimDay(levels[12], player);
+        PoolBuilder.Race(levels[13], player, emma);
+        ChiliPrankBuilder.Canteen(world, nav);
+        ChiliPrankBuilder.PickChili(levels[14], player);
+        ChiliPrankBuilder.DropChili(levels[15], player, emma);
+
+        // The part-2 levels start with what part 1 fetched in hand.
+        if (level == 11) player.PlayerHandWater.SetActive(true);
+        if (level == 15) player.PlayerHandChili.SetActive(true);
+        if (level == 10) player.DialougText.GetComponent<Text>()!.text = WaterPrankBuilder.CarryLine;
+    }
+
+    /// <summary>The placeholder floor pad, sign and prop give way to the school itself.</summary>
+    private static void ClearPad(SceneObject root)
+    {
+        foreach (var name in (ReadOnlySpan<string>)["Floor", "Sign", "Prop"]) root.Find(name)?.SetActive(false);
+    }
+
+    internal static Humanoid Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state)
+    {
+        var person = HumanoidBuilder.Build(parent, name, look);
+        person.Root.Transform.Position = at;
+        person.Root.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        person.Animator.Play(state);
+        return person;
+    }
+
+    /// <summary>A kinematic body with a capsule, so that the character's walk or swim reports trigger contacts.</summary>
+    internal static void Contacts(SceneObject character, SceneObject colliderOn)
+    {
+        var body = character.AddComponent<RigidBody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var capsule = colliderOn.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.6f;
+        capsule.Center = new Vector3(0f, 0.8f, 0f);
+    }
+
+    /// <summary>The rival walking a route that does not loop, tagged "PrankGirl" for the trap.</summary>
+    internal static SceneObject RivalWalking(SceneObject parent, string name, params Vector3[] route)
+    {
+        var rival = Person(parent, name, HumanoidLook.Rival, route[0], 0, "Walk").Root;
+        rival.Tag = "PrankGirl";
+        Contacts(rival, rival);
+        var mover = rival.AddComponent<WaypointMover>();
+        mover.Loop = false;
+        mover.Speed = 1.6f;
+        mover.SetRoute(route.Skip(1));
+        return rival;
+    }
+
+    internal static SceneObject Sound(SceneObject parent, string name, string clip)
+    {
+        var obj = parent.CreateChild(name);
+        var source = obj.AddComponent<AudioSource>();
+        source.clip = ClipSynth.Get(clip);
+        source.playOnAwake = false;
+        source.outputAudioMixerGroup = GameAudio.Group("Master/SFX");
+        return obj;
+    }
+}
