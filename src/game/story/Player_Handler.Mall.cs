@@ -1,5 +1,6 @@
 using System.Numerics;
 using FirstDays.Game.Props;
+using FirstDays.Platform.Characters;
 using FirstDays.Platform.Tweens;
 
 namespace FirstDays.Game.Story;
@@ -56,6 +57,8 @@ public partial class Player_Handler
         destination8_1.SetActive(true);
         PlayerAnime.Transform.Position = MallEntrance;
         PlayerAnime.Transform.EulerAngles = MallEntranceAngles;
+        // The walking camera comes along behind her rather than keeping its view of the garage.
+        PlayerCamera.GetComponent<FollowCamera>()?.SnapBehind();
         ShowInstruction("Emma! Cool you reached the mall collect some grocery");
         CallLater(nameof(TextOff), 5f);
     }
