@@ -97,14 +97,14 @@ public static class QuizAndDanceBuilder
     }
 
     /// <summary>
-    /// The board: Emma at it (she turns to her friends for the answer), Mia beside it cheering her on, Sophie and
+    /// The board: Emma at it (she turns to her friends for the answer), Mia beside it reacting to each answer, Sophie and
     /// two classmates in their seats, the board camera, the answer view's camera, the confetti and the quiz panels.
     /// </summary>
     private static void Board(SceneObject quiz, Player_Handler player, HumanoidLook emma)
     {
         var board = Group(quiz, nameof(Player_Handler.AnimeBoard), Vector3.Zero);
         var atBoard = Person(board, "EmmaAtBoard", emma, new Vector3(-1127.9f, ClassFloorY, -238.5f), 180, "Idle");
-        var mia = Person(board, "MiaCheering", Mia, new Vector3(-1124.4f, ClassFloorY, -237.9f), -140, "Idle");
+        var mia = Person(board, nameof(Quiz_Question.Girl), Mia, new Vector3(-1124.4f, ClassFloorY, -237.9f), -140, "Idle");
         Person(board, "SophieSeated", Sophie, new Vector3(-1127f, ClassFloorY, -227.7f), 180, "Wave");
         Person(board, "ClassmateSeated", HumanoidLook.Jake, new Vector3(-1131f, ClassFloorY, -224.7f), 180, "Sit");
         Person(board, "ClassmateSeated2", HumanoidLook.Rival, new Vector3(-1123f, ClassFloorY, -224.7f), 180, "Sit");
