@@ -122,13 +122,16 @@ public static class ChiliPrankBuilder
         steam.Kind = ParticleKind.Smoke;
         steam.Colors = [new ColorRgba(255, 90, 60), new ColorRgba(255, 170, 80)];
         steam.Loop = true;
-        Words(sit.Root, "Hot", "HOT HOT HOT!", new Vector3(0, 2.3f, 0), 0.45f, Chili);
+        Words(sit.Root, "Hot", "HOT HOT HOT!", new Vector3(0, 1.75f, 0), 0.3f, Chili);
         sit.Root.SetActive(false);
         prank.BadGirlSit = sit.Root;
 
-        prank.AnimeGirl = PoolAndPranksBuilder.Person(scene, "AnimeGirl", emma, new Vector3(EastWall - 3.2f, GroundY, -136.4f), 230, "Happy").Root;
+        // Emma hides behind a stack of crates in the near corner of the shot and watches.
+        var hide = new Vector3(-1128.5f, GroundY, -143.2f);
+        prank.AnimeGirl = PoolAndPranksBuilder.Person(scene, "AnimeGirl", emma, hide, 250, "Happy").Root;
+        Mesh(scene, "Crates", PrimitiveShape.Box, hide + new Vector3(-0.9f, 0.45f, 0), new Vector3(0.7f, 0.9f, 1.2f), new ColorRgba(170, 120, 70));
         prank.Camera1 = ShotCamera(scene, "Camera1", new Vector3(-1126f, GroundY + 3.6f, -136f), new Vector3(-1140f, GroundY + 0.8f, -146f), depth: 6f, fieldOfView: 55f);
-        prank.Camera2 = ShotCamera(scene, "Camera2", RivalSeat + new Vector3(1.4f, 1.6f, 2.8f), RivalSeat + new Vector3(0, 1.1f, 0), depth: 6f, fieldOfView: 50f);
+        prank.Camera2 = ShotCamera(scene, "Camera2", RivalSeat + new Vector3(1.8f, 1.7f, 3.8f), RivalSeat + new Vector3(0, 1.2f, 0), depth: 6f, fieldOfView: 50f);
         prank.Camera2.SetActive(false);
         prank.ChiliSound = PoolAndPranksBuilder.Sound(scene, "ChiliSound", "fail");
         prank.FadeEffect = player.PlayerfadeEffect;

@@ -95,7 +95,7 @@ public static class PoolBuilder
         Trail(trigger, "Trail", start, StartDeck);
         Marker(trigger, "PoolMarker", StartDeck);
 
-        float y = GroundY + Surface - 0.15f, z = North - 1.2f;
+        float y = GroundY + Surface - 0.4f, z = North - 1.2f;
         var race = Group(root, "Race", Vector3.Zero);
         var swimmer = Swimmer(race, nameof(Player_Handler.CutSceneGirl), emma, LaneX(3), y, z);
         var body = swimmer.CreateChild("Body");
@@ -132,7 +132,7 @@ public static class PoolBuilder
         var end = finish.AddComponent<RaceEnd>();
         (end.PlayerAnim, end.Girl_AI_Anim1, end.Girl_AI_Anim2, end.Girl_AI_Anim3) = (swimmer, rivals[0], rivals[1], rivals[2]);
         end.Text = ResultPanel(player.SwamingButton.Parent!);
-        var confetti = Group(race, "RacingWinPartical", new Vector3(LaneX(3), GroundY + 2.5f, North));
+        var confetti = Group(race, "RacingWinPartical", new Vector3(LaneX(3), GroundY + Surface + 1.2f, North - 2f));
         var burst = confetti.AddComponent<ParticleEffect>();
         burst.Count = 140;
         burst.Loop = true;

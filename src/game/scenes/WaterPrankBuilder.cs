@@ -116,7 +116,8 @@ public static class WaterPrankBuilder
         prank.WaterEffect = splash;
 
         prank.Camera1 = ShotCamera(scene, "Camera1", new Vector3(-1151f, GroundY + 3.2f, -180f), Arch + new Vector3(-1f, 1f, 0), depth: 6f, fieldOfView: 55f);
-        prank.Camera2 = ShotCamera(scene, "Camera2", Arch + new Vector3(3.6f, 1.7f, -2.6f), Arch + new Vector3(0.3f, 1.1f, 0), depth: 6f, fieldOfView: 50f);
+        // Emma laughing in the foreground, the soaked rival under the arch behind her.
+        prank.Camera2 = ShotCamera(scene, "Camera2", new Vector3(-1154.2f, GroundY + 1.8f, -179.2f), Arch + new Vector3(0.2f, 1f, -0.6f), depth: 6f, fieldOfView: 45f);
         prank.Camera2.SetActive(false);
         prank.WaterSound = PoolAndPranksBuilder.Sound(scene, "WaterSound", "splash");
         return scene;
