@@ -81,7 +81,8 @@ public static class ChiliPrankBuilder
         Mesh(player.PickChili, "Chili", PrimitiveShape.Cone, Vector3.Zero, new Vector3(0.1f, 0.26f, 0.1f), Chili).Transform.LocalEulerAngles = new Vector3(0, 0, 80);
         Marker(player.PickChili, "CrateMarker", front);
         Trigger(root, "PickChili", front, new Vector3(1.2f, 2f, 2.4f));
-        player.Level9FootSetup1 = Trail(root, nameof(Player_Handler.Level9FootSetup1), start, front);
+        // Round the first table, along the aisle to the counter.
+        player.Level9FootSetup1 = Trail(root, nameof(Player_Handler.Level9FootSetup1), start, new Vector3(-1138f, GroundY, -126.8f), new Vector3(-1121f, GroundY, -127.4f), front);
         var table = RivalTable + new Vector3(0, 0, 1.3f);
         player.Level9FootSetup2 = Trail(root, nameof(Player_Handler.Level9FootSetup2), front, new Vector3(-1128f, GroundY, -138f), table);
         player.Level9FootSetup2.SetActive(false);
