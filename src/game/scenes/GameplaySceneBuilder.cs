@@ -21,21 +21,8 @@ public static class GameplaySceneBuilder
     /// <summary>Time limit in seconds of each level slot ("Levels" mod 10): generous, 10 to 20 minutes.</summary>
     public static IReadOnlyList<int> TimeLimitsSeconds { get; } = [900, 720, 720, 900, 720, 900, 900, 600, 1200, 600];
 
-    /// <summary>The characters the player can play, by "SelectedCharacter": Emma first, then the two the shop sells.</summary>
-    public static IReadOnlyList<HumanoidLook> PlayableLooks { get; } =
-    [
-        HumanoidLook.Emma,
-        HumanoidLook.Emma with
-        {
-            Skin = ColorRgba.Hex("#C68E6A"), Hair = ColorRgba.Hex("#2A1A12"), HairStyle = HairStyle.Bun,
-            Accent = ColorRgba.Hex("#F2B134"), UniformBottom = ColorRgba.Hex("#3A5BA0"), HomeTop = ColorRgba.Hex("#F7D36B"),
-        },
-        HumanoidLook.Emma with
-        {
-            Skin = ColorRgba.Hex("#F7DCC8"), Hair = ColorRgba.Hex("#E8D08A"), HairStyle = HairStyle.Long,
-            Accent = ColorRgba.Hex("#B565D8"), UniformBottom = ColorRgba.Hex("#6A3F8F"), HomeTop = ColorRgba.Hex("#D9B3F0"),
-        },
-    ];
+    /// <summary>The characters the player can play, by "SelectedCharacter" (<see cref="PlayableCharacters"/>).</summary>
+    public static IReadOnlyList<HumanoidLook> PlayableLooks => PlayableCharacters.Looks;
 
     /// <summary>Where the characters wait below both worlds until the level manager places the chosen one.</summary>
     private static readonly Vector3 Parking = new(0, -40, -600);
