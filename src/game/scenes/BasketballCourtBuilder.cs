@@ -347,22 +347,9 @@ public static class BasketballCourtBuilder
         model.GetChild(outfit).SetActive(true);
     }
 
-    private static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines)
-    {
-        var person = Person(parent, name, look, at, yaw, "Talk");
-        var point = person.CreateChild("obj");
-        point.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
-        var speaker = person.AddComponent<PlayerDialog>();
-        speaker.Setup(lines, point.Transform);
-        return speaker;
-    }
+    private static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines) =>
+        Cast.Speaker<PlayerDialog>(parent, name, look, at, yaw, lines);
 
-    private static SceneObject Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state)
-    {
-        var person = HumanoidBuilder.Build(parent, name, look);
-        person.Root.Transform.Position = at;
-        person.Root.Transform.EulerAngles = new Vector3(0, yaw, 0);
-        person.Animator.Play(state);
-        return person.Root;
-    }
+    private static SceneObject Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state) =>
+        Cast.Person(parent, name, look, at, yaw, state).Root;
 }

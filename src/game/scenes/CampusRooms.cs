@@ -62,13 +62,7 @@ internal static class CampusRooms
         Words(scene, "Says", text, headTop - scene.Transform.Position + new Vector3(0, 0.45f, 0), size, ColorRgba.White);
 
     /// <summary>A speaker of a conversation standing at <paramref name="at"/>; the camera looks at its head while it talks.</summary>
-    public static T Talker<T>(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines) where T : ConversationSpeaker, new()
-    {
-        var person = SecondSchoolBuilder.Person(parent, name, look, at, yaw, "Talk");
-        var point = person.CreateChild("obj");
-        point.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
-        var speaker = person.AddComponent<T>();
-        speaker.Setup(lines, point.Transform);
-        return speaker;
-    }
+    public static T Talker<T>(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines)
+        where T : ConversationSpeaker, new() =>
+        Cast.Speaker<T>(parent, name, look, at, yaw, lines);
 }

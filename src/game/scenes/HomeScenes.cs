@@ -19,14 +19,8 @@ public static class HomeScenes
     public static HumanoidLook Aunt => HumanoidLook.Aunt;
 
     /// <summary>A person standing at <paramref name="at"/> (world), turned by <paramref name="yaw"/>, playing <paramref name="state"/>.</summary>
-    public static Humanoid Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state)
-    {
-        var person = HumanoidBuilder.Build(parent, name, look);
-        person.Root.Transform.Position = at;
-        person.Root.Transform.EulerAngles = new Vector3(0, yaw, 0);
-        person.Animator.Play(state);
-        return person;
-    }
+    public static Humanoid Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state) =>
+        Cast.Person(parent, name, look, at, yaw, state);
 
     /// <summary>Emma in her home clothes.</summary>
     public static Humanoid AtHome(Humanoid emma)
@@ -90,14 +84,7 @@ public static class HomeScenes
     public static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines, string state = "Talk") =>
         SpeakerOn(Person(parent, name, look, at, yaw, state), lines);
 
-    public static PlayerDialog SpeakerOn(Humanoid person, IEnumerable<string> lines)
-    {
-        var point = person.Root.CreateChild("obj");
-        point.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
-        var speaker = person.Root.AddComponent<PlayerDialog>();
-        speaker.Setup(lines, point.Transform);
-        return speaker;
-    }
+    public static PlayerDialog SpeakerOn(Humanoid person, IEnumerable<string> lines) => Cast.SpeakerOn<PlayerDialog>(person, lines);
 
     /// <summary>The lines of each speaker of a dialogue file, in the file's order.</summary>
     public static Func<int, IReadOnlyList<string>> Lines(Engine engine, string dialogue)

@@ -51,14 +51,8 @@ public static class PoolAndPranksBuilder
         foreach (var name in (ReadOnlySpan<string>)["Floor", "Sign", "Prop"]) root.Find(name)?.SetActive(false);
     }
 
-    internal static Humanoid Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state)
-    {
-        var person = HumanoidBuilder.Build(parent, name, look);
-        person.Root.Transform.Position = at;
-        person.Root.Transform.EulerAngles = new Vector3(0, yaw, 0);
-        person.Animator.Play(state);
-        return person;
-    }
+    internal static Humanoid Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state) =>
+        Cast.Person(parent, name, look, at, yaw, state);
 
     /// <summary>A kinematic body with a capsule, so that the character's walk or swim reports trigger contacts.</summary>
     internal static void Contacts(SceneObject character, SceneObject colliderOn)
