@@ -11,7 +11,6 @@ namespace FirstDays.Game.Story;
 /// </summary>
 public partial class Player_Handler
 {
-    private static readonly Vector3 DoorOpen = new(0.019f, -77.093f, 0.004f);
 
     public void AfterFindLily()
     {
@@ -38,7 +37,7 @@ public partial class Player_Handler
     public void cutsceneLvl3_0()
     {
         cutscenelvl3_0.SetActive(true);
-        SwingWashRoomDoor(restoreTimeScale: false);
+        SwingWashRoomDoor(() => { });
         PlayerCamera.SetActive(false);
         PlayerJoyStickControl.SetActive(false);
         Model.SetActive(false);
@@ -57,7 +56,7 @@ public partial class Player_Handler
         Engine.Time.TimeScale = 0.6f;
         cutscenelvl3_1.SetActive(true);
         cutscenelvl3_0.SetActive(false);
-        SwingWashRoomDoor(restoreTimeScale: true);
+        SwingWashRoomDoor(() => Engine.Time.TimeScale = 1f);
         CallLater(nameof(lasttasklvl3), 5f);
     }
 
@@ -99,16 +98,5 @@ public partial class Player_Handler
         beforetrial.SetActive(false);
         basketball_Obj.SetActive(false);
         basketOff_Obj.SetActive(true);
-    }
-
-    /// <summary>The washroom door swings open in 2.5 s and shut in 3 s, then the dust puffs (and slow motion may end).</summary>
-    private void SwingWashRoomDoor(bool restoreTimeScale)
-    {
-        var door = WashRoom_Door.Transform;
-        door.DoLocalRotate(DoorOpen, 2.5f).OnComplete(() => door.DoLocalRotate(Vector3.Zero, 3f).OnComplete(() =>
-        {
-            DustPart.SetActive(true);
-            if (restoreTimeScale) Engine.Time.TimeScale = 1f;
-        }));
     }
 }
