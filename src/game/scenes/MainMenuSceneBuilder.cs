@@ -42,6 +42,7 @@ public static class MainMenuSceneBuilder
         GardenBackdrop(scene);
         MenuOpeningBuilder.Build(scene, menu);
         MenuPanelsBuilder.Build(scene, menu, texts);
+        FortuneWheelBuilder.Build(scene, menu, texts);
         CharacterShopBuilder.Build(menu, texts);
         OpeningOverlay(scene, menu, texts);
         SharedObjects.LoadingManager(scene, uiTexts);
