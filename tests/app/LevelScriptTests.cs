@@ -22,8 +22,10 @@ public class LevelScriptTests
     [InlineData("level13_lost.txt", 13)]
     [InlineData("level14.txt", 14)]
     [InlineData("level15.txt", 15)]
+    [InlineData("level16.txt", 16)]
     [InlineData("level17.txt", 17)]
     [InlineData("level18.txt", 18)]
+    [InlineData("level19.txt", 19)]
     public void The_chapter_scripts_pass(string name, int level = 0)
     {
         using var folder = new TempFolder("first-days-level");

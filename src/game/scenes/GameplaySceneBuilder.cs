@@ -69,6 +69,7 @@ public static class GameplaySceneBuilder
         BasketballCourtBuilder.Chapter(manager.Levels[3], player, look, line, next);
         QuizAndDanceBuilder.MathQuiz(manager.Levels[QuizAndDanceBuilder.MathQuizLevel], player, look);
         QuizAndDanceBuilder.DanceOff(manager.Levels[QuizAndDanceBuilder.DanceOffLevel], look);
+        DrivingBuilder.Build(manager.Levels, player, canvas);
         RivalChapterBuilder.Build(manager.Levels[RivalChapterBuilder.Level], player, look, line, next);
         PoolAndPranksBuilder.Build(manager.Levels, player, look, morningNav);
         VisitorBuilder.Build(manager.Levels[7], player, look, line, next);
