@@ -6,6 +6,7 @@ public class MenuScriptTests
     [Theory]
     [InlineData("menu_first_visit.txt")]
     [InlineData("menu_return.txt")]
+    [InlineData("shop.txt")]
     public void The_menu_scripts_pass(string name)
     {
         using var folder = new TempFolder("first-days-menu");

@@ -47,8 +47,8 @@ internal static class CharacterShopBuilder
         shop._coins = Tag(card, nameof(CharacterSelection._coins), UiBuilder.TopMiddle, new Vector2(0, 507), new Vector2(200, 60));
 
         shop._price = Tag(panel, nameof(CharacterSelection._price), UiBuilder.TopLeft, new Vector2(845, 614), new Vector2(200, 60));
-        shop._leftButton = Arrow(panel, nameof(CharacterSelection.left), new Vector2(640, 400), ImageShape.Arrow, shop.left);
-        shop._rightButton = Arrow(panel, nameof(CharacterSelection.right), new Vector2(1050, 400), ImageShape.Next, shop.right);
+        shop._leftButton = Arrow(panel, nameof(CharacterSelection.left), new Vector2(640, 400), "\u2039", shop.left);
+        shop._rightButton = Arrow(panel, nameof(CharacterSelection.right), new Vector2(1050, 400), "\u203A", shop.right);
         shop._Characters = Stage(panel);
         shop._notEnoughPanel = NotEnough(panel, texts, shop);
         return shop;
@@ -85,10 +85,14 @@ internal static class CharacterShopBuilder
         return pill.Object;
     }
 
-    private static SceneObject Arrow(SceneObject parent, string name, Vector2 at, ImageShape symbol, Action onClick)
+    /// <summary>A round button beside the stage frame with a chevron pointing the way it browses.</summary>
+    private static SceneObject Arrow(SceneObject parent, string name, Vector2 at, string chevron, Action onClick)
     {
-        var button = UiBuilder.Button(parent, name, "", UiBuilder.TopLeft, at, new Vector2(88, 88), onClick, accent: true, symbol: symbol);
+        var button = UiBuilder.Button(parent, name, chevron, UiBuilder.TopLeft, at, new Vector2(88, 88), onClick);
         button.Object.GetComponent<Image>()!.CornerRadius = 44;
+        var text = button.Object.Find("Text")!.GetComponent<Text>()!;
+        text.FontSize = 76;
+        text.Rect.Place(UiBuilder.Middle, new Vector2(0, -6), new Vector2(88, 100));
         return button.Object;
     }
 
@@ -97,7 +101,7 @@ internal static class CharacterShopBuilder
     {
         var stage = panel.CreateChild("ShopStage");
         stage.Transform.Position = StageSpot;
-        WorldBuilder.Shape(stage, "Podium", PrimitiveShape.Cylinder, FigureSpot with { Y = 0.06f }, new Vector3(1.5f, 0.12f, 1.5f), new ColorRgba(246, 238, 250));
+        WorldBuilder.Shape(stage, "Podium", PrimitiveShape.Cylinder, FigureSpot with { Y = 0.06f }, new Vector3(1.1f, 0.12f, 1.1f), new ColorRgba(246, 238, 250));
         var looks = PlayableCharacters.Looks;
         var characters = new SceneObject[looks.Count];
         for (int i = 0; i < looks.Count; i++)
@@ -112,8 +116,10 @@ internal static class CharacterShopBuilder
         }
 
         var camObj = stage.CreateChild("ShopCam");
-        camObj.Transform.Position = StageSpot + new Vector3(0.2f, 1.7f, -1.5f);
-        camObj.Transform.LookAt(StageSpot + new Vector3(1.2f, 1.35f, 6));
+        // The garden's shot moved a third of the way towards the figure: the same place on screen, half as big again, filling the frame.
+        var closer = (FigureSpot + new Vector3(0, 0.9f, 0) - new Vector3(0.2f, 1.7f, -1.5f)) * 0.35f;
+        camObj.Transform.Position = StageSpot + new Vector3(0.2f, 1.7f, -1.5f) + closer;
+        camObj.Transform.LookAt(StageSpot + new Vector3(1.2f, 1.35f, 6) + closer);
         var camera = camObj.AddComponent<Camera>();
         camera.FieldOfView = 55;
         camera.Depth = 5;
