@@ -1,0 +1,247 @@
+using System.Globalization;
+using FirstDays.Game.Ads;
+using FirstDays.Game.Scenes;
+using FirstDays.Platform.Prefs;
+using FirstDays.Platform.UI;
+using Sorvell;
+
+namespace FirstDays.Game.Tests.Rewards;
+
+public class FortuneWheelTests
+{
+    [Fact]
+    public void A_first_visit_shows_a_thousand_coins_the_spin_button_and_a_half_hour_countdown()
+    {
+        using var stage = new WheelStage().Show();
+
+        Assert.Equal("1,000", stage.Wheel.coinsText.text);
+        Assert.True(stage.Wheel.spinButton.Object.ActiveSelf);
+        Assert.False(stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
+        Assert.Equal("", stage.Wheel.selectedText.text);
+        Assert.Equal("Next Free Spin: 0:30:00", stage.Timer.timerText.text);
+        Assert.Equal(8, stage.Wheel.Parts.Count);
+        Assert.Equal(FortuneWheelBuilder.LightCount, stage.Wheel.Lights.Count);
+    }
+
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, true)]
+    public void The_saved_reward_flag_picks_the_button_the_wheel_wakes_with(int flag, bool watchShown, bool spinShown)
+    {
+        using var stage = new WheelStage();
+        stage.Engine.Prefs.SetInt(FortuneWheel.EnableRewardKey, flag);
+        stage.Show();
+
+        Assert.Equal(watchShown, stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
+        Assert.Equal(spinShown, stage.Wheel.spinButton.Object.ActiveSelf);
+    }
+
+    // Seeds chosen so that the twelve targets land on different parts, including targets past the eighth part.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void A_spin_pays_the_prize_of_the_part_under_the_pointer_counted_up_into_the_balance(int seed)
+    {
+        using var stage = new WheelStage(seed).Show();
+        stage.Engine.Prefs.SetInt(FortuneWheel.COINS_COUNT, 1000);
+
+        var shown = stage.Spin();
+
+        float angle = stage.WheelAngle;
+        int slot = (int)MathF.Round(angle / 45f);
+        Assert.True(MathF.Abs(angle - (slot * 45f)) < 0.01f, $"the wheel rests at {angle}°, between two parts");
+        // The part whose trigger the pointer entered is the one the rest angle puts at the top.
+        int part = slot % 8;
+        int prize = FortuneWheelBuilder.Prizes[part];
+        Assert.Equal(1000 + prize, stage.Wheel.Coins);
+        Assert.Equal((1000 + prize).ToString("n0", CultureInfo.CurrentCulture), stage.Wheel.coinsText.text);
+        Assert.Equal("", stage.Wheel.selectedText.text);
+
+        // Counted up: the balance climbs through values between the old and the new one, never down.
+        var values = shown.Select(t => int.Parse(t, NumberStyles.AllowThousands, CultureInfo.CurrentCulture)).ToList();
+        Assert.Contains(values, v => v > 1000 && v < 1000 + prize);
+        for (int i = 1; i < values.Count; i++) Assert.True(values[i] >= values[i - 1], $"the count went down from {values[i - 1]} to {values[i]}");
+
+        Assert.False(stage.Wheel.spinButton.Object.ActiveSelf);
+        Assert.True(stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
+        Assert.Equal(1, stage.Engine.Prefs.GetInt(FortuneWheel.EnableRewardKey));
+        // Only the pause saves the balance.
+        Assert.Equal(1000, stage.Engine.Prefs.GetInt(FortuneWheel.COINS_COUNT));
+    }
+
+    [Fact]
+    public void While_spinning_the_prize_under_the_pointer_is_shown_and_a_second_spin_is_ignored()
+    {
+        using var stage = new WheelStage(5).Show();
+        Assert.True(stage.Wheel.spinButton.Click());
+        Assert.Equal(1, stage.Engine.Prefs.GetInt(FortuneWheel.EnableRewardKey));
+        Assert.False(stage.Wheel.spinButton.interactable);
+        stage.Game.Host.RunFor(2f);
+        float before = stage.WheelAngle;
+
+        stage.Wheel.StartSpin();
+        stage.Game.Frames(1);
+
+        Assert.True(stage.Wheel.IsSpinning);
+        Assert.True(stage.WheelAngle >= before || stage.WheelAngle < 20f, "a second spin restarted the wheel");
+        var shown = FortuneWheelBuilder.Prizes.Select(p => p.ToString("n0", CultureInfo.CurrentCulture));
+        Assert.Contains(stage.Wheel.selectedText.text, shown);
+    }
+
+    [Fact]
+    public void With_no_video_the_watch_button_shows_the_toast_and_changes_nothing()
+    {
+        using var stage = new WheelStage();
+        stage.Engine.Prefs.SetInt(FortuneWheel.EnableRewardKey, 1);
+        stage.Show();
+
+        Assert.True(stage.Wheel.RewardUnlockSpin_btn.Click());
+        stage.Game.Frames(1);
+
+        Assert.Equal("Ad Not Available", Toast.Current(stage.Engine));
+        Assert.Equal(1, stage.Game.Ads.Count(nameof(AdManager.ShowRewardedAd)));
+        Assert.True(stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
+        Assert.False(stage.Wheel.spinButton.Object.ActiveSelf);
+        Assert.Equal(1, stage.Engine.Prefs.GetInt(FortuneWheel.EnableRewardKey));
+        stage.Game.Host.RunFor(3.1f);
+        Assert.Null(Toast.Current(stage.Engine));
+    }
+
+    [Fact]
+    public void An_earned_video_brings_the_spin_button_back()
+    {
+        var video = new VideoSource();
+        using var stage = new WheelStage(ads: video);
+        stage.Engine.Prefs.SetInt(FortuneWheel.EnableRewardKey, 1);
+        stage.Show();
+
+        Assert.True(stage.Wheel.RewardUnlockSpin_btn.Click());
+        Assert.False(stage.Wheel.spinButton.Object.ActiveSelf);
+        video.Earn();
+
+        Assert.True(stage.Wheel.spinButton.Object.ActiveSelf);
+        Assert.False(stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
+        Assert.Equal(0, stage.Engine.Prefs.GetInt(FortuneWheel.EnableRewardKey));
+        Assert.Null(Toast.Current(stage.Engine));
+    }
+
+    [Fact]
+    public void The_back_button_asks_for_the_interstitial()
+    {
+        using var stage = new WheelStage().Show();
+        Assert.True(stage.Wheel.BackBtn.Click());
+        Assert.Equal(1, stage.Game.Ads.Count(nameof(AdManager._ShowInterstitialAd)));
+    }
+
+    [Fact]
+    public void Pausing_writes_the_balance_and_the_time_stamp_to_disk()
+    {
+        using var stage = new WheelStage(3).Show();
+        stage.Spin();
+        int coins = stage.Wheel.Coins;
+        var stamp = stage.Timer.timeStamp;
+
+        stage.Engine.SetApplicationPaused(true);
+
+        var onDisk = new PrefsStore(stage.Engine.Prefs.FilePath);
+        Assert.Equal(coins, onDisk.GetInt(FortuneWheel.COINS_COUNT));
+        Assert.Equal(stamp.ToString(CultureInfo.CurrentCulture), onDisk.GetString(TimerForSpin.TIMER_KEY, ""));
+    }
+
+    [Fact]
+    public void A_balance_won_and_not_saved_by_a_pause_is_gone_on_the_next_visit()
+    {
+        using var stage = new WheelStage(3).Show();
+        stage.Spin();
+        Assert.NotEqual(1000, stage.Wheel.Coins);
+
+        stage.Game.Open("WheelStage");
+        stage.Show();
+
+        Assert.Equal("1,000", stage.Wheel.coinsText.text);
+        Assert.True(stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
+    }
+
+    public static TheoryData<string, string, bool> Stamps => new()
+    {
+        { "ten minutes ago", "3/14/2026 2:59:26 PM", true },
+        { "not a date", "yesterday-ish", false },
+        { "empty", "", false },
+        { "month 13", "13/40/2026 2:59:26 PM", false },
+        { "an hour ago", "3/14/2026 2:09:26 PM", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stamps))]
+    public void The_countdown_runs_from_the_saved_stamp_and_a_stamp_it_cannot_read_counts_as_long_ago(string _, string saved, bool running)
+    {
+        using var stage = new WheelStage();
+        stage.Engine.Prefs.SetString(TimerForSpin.TIMER_KEY, saved);
+        stage.Show();
+
+        Assert.Equal(running, stage.Timer.Object.ActiveSelf);
+        if (running)
+        {
+            Assert.Equal("Next Free Spin: 0:20:00", stage.Timer.timerText.text);
+            stage.Now = stage.Now.AddMinutes(20);
+            stage.Game.Frames(1);
+            Assert.False(stage.Timer.Object.ActiveSelf);
+        }
+        // Whenever the countdown ran out it starts again from now.
+        Assert.Equal(stage.Now, stage.Timer.timeStamp);
+        Assert.Empty(stage.Game.Log.Errors);
+    }
+
+    [Fact]
+    public void Five_ticks_at_once_take_all_five_players_and_a_sixth_is_silent()
+    {
+        using var stage = new WheelStage().Show();
+        for (int i = 0; i < 6; i++) stage.Wheel.PlayHitClip();
+
+        Assert.All(stage.Wheel.TickPlayers, p => Assert.True(p.isPlaying));
+        Assert.All(stage.Wheel.TickPlayers, p => Assert.Same(FortuneWheelConfig.Instance.tingSound, p.clip));
+        Assert.Equal(5, stage.Wheel.TickPlayers.Count);
+    }
+
+    [Fact]
+    public void Pegs_tick_while_the_wheel_turns()
+    {
+        using var stage = new WheelStage(2).Show();
+        int ticks = 0;
+        Assert.True(stage.Wheel.spinButton.Click());
+        stage.Game.RunUntil(() =>
+        {
+            ticks = Math.Max(ticks, stage.Wheel.TickPlayers.Count(p => p.isPlaying));
+            return !stage.Wheel.IsSpinning;
+        }, maxSeconds: 20);
+        Assert.True(ticks > 0, "no peg ticked");
+    }
+
+    [Theory]
+    [InlineData(1000, "1,000")]
+    [InlineData(0, "0")]
+    [InlineData(1234567, "1,234,567")]
+    [InlineData(-2500, "-2,500")]
+    public void Coins_are_shown_with_the_culture_s_digit_groups(int value, string shown)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("en-US");
+        try { Assert.Equal(shown, FortuneWheelConfig.GetValueFormated(value)); }
+        finally { CultureInfo.CurrentCulture = culture; }
+    }
+
+    /// <summary>A source with one rewarded video ready, whose reward the test hands out.</summary>
+    private sealed class VideoSource : IAdSource
+    {
+        private Action? reward;
+        public void Earn() => reward?.Invoke();
+        public bool TryShowInterstitial() => false;
+        public bool TryShowRewarded(Action onRewardEarned) { reward = onRewardEarned; return true; }
+        public bool TryShowBanner(bool isLoadedMax, bool isLoadedAdmob, bool nativeBannerLoaded) => false;
+        public bool TryShowMediumRectangle() => false;
+        public void HideMediumRectangle() { }
+    }
+}
