@@ -236,8 +236,10 @@ public static class FortuneWheelBuilder
         wheel.RewardUnlockSpin_btn = UiBuilder.Button(side, nameof(FortuneWheel.RewardUnlockSpin_btn), "Watch Video", UiBuilder.TopMiddle, new Vector2(0, 350),
             new Vector2(340, 112), () => { }, accent: false);
         var play = Disc(wheel.RewardUnlockSpin_btn.Object, "Icon", 48, Gold, ImageShape.Play);
-        play.Rect.Place(new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(48, 48));
-        wheel.RewardUnlockSpin_btn.Object.Find("Text")!.GetComponent<Text>()!.Rect.Place(UiBuilder.Middle, new Vector2(26, 0), new Vector2(270, 112));
+        play.Rect.Place(new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(46, 46));
+        var watch = wheel.RewardUnlockSpin_btn.Object.Find("Text")!.GetComponent<Text>()!;
+        watch.FontSize = 34;
+        watch.Rect.Place(UiBuilder.Middle, new Vector2(34, 0), new Vector2(250, 112));
         wheel.RewardUnlockSpin_btn.Object.SetActive(false);
         foreach (var b in new[] { wheel.spinButton, wheel.RewardUnlockSpin_btn }) b.onClick.RemoveAllListeners();
 

@@ -36,25 +36,24 @@ public class FortuneWheelTests
         Assert.Equal(spinShown, stage.Wheel.spinButton.Object.ActiveSelf);
     }
 
-    // Seeds chosen so that the twelve targets land on different parts, including targets past the eighth part.
+    // Twelve targets on eight parts: targets past the eighth part come round to the first ones again.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(7)]
-    [InlineData(11)]
-    public void A_spin_pays_the_prize_of_the_part_under_the_pointer_counted_up_into_the_balance(int seed)
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(7, 7)]
+    [InlineData(8, 0)]
+    [InlineData(11, 3)]
+    public void A_spin_pays_the_prize_of_the_part_under_the_pointer_counted_up_into_the_balance(int target, int part)
     {
-        using var stage = new WheelStage(seed).Show();
+        using var stage = new WheelStage().Show();
+        stage.Engine.Random = new StopOn(target);
         stage.Engine.Prefs.SetInt(FortuneWheel.COINS_COUNT, 1000);
 
         var shown = stage.Spin();
 
-        float angle = stage.WheelAngle;
-        int slot = (int)MathF.Round(angle / 45f);
-        Assert.True(MathF.Abs(angle - (slot * 45f)) < 0.01f, $"the wheel rests at {angle}°, between two parts");
-        // The part whose trigger the pointer entered is the one the rest angle puts at the top.
-        int part = slot % 8;
+        // Full turns and the target's share of a turn (5 · 360 + 45 · 3 = 1935° rests at 135°); the prize itself
+        // comes from the part whose trigger the pointer entered last.
+        Assert.Equal(45 * target % 360, stage.WheelAngle, 0.01);
         int prize = FortuneWheelBuilder.Prizes[part];
         Assert.Equal(1000 + prize, stage.Wheel.Coins);
         Assert.Equal((1000 + prize).ToString("n0", CultureInfo.CurrentCulture), stage.Wheel.coinsText.text);
@@ -220,6 +219,32 @@ public class FortuneWheelTests
         Assert.True(ticks > 0, "no peg ticked");
     }
 
+    [Fact]
+    public void The_lights_chase_in_pairs_while_spinning_and_blink_alternately_when_idle()
+    {
+        using var stage = new WheelStage().Show();
+        var lit = FortuneWheelConfig.Instance.illuminatiDots[1].Color;
+        stage.Game.Host.RunFor(0.25f);
+        // Idle: every other light.
+        var idle = stage.Wheel.Lights.Select(l => l.spRend.Color == lit).ToList();
+        Assert.Equal(idle.Count / 2 + (idle[0] ? 1 : 0), idle.Count(x => x));
+
+        Assert.True(stage.Wheel.spinButton.Click());
+        var seen = new HashSet<int>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            stage.Game.Frames(1);
+            var on = Enumerable.Range(0, stage.Wheel.Lights.Count).Where(i => stage.Wheel.Lights[i].spRend.Color == lit).ToList();
+            Assert.True(on.Count is 0 or 2 or 4 or 6, $"{on.Count} lights lit");
+            seen.UnionWith(on);
+        }
+        // The three chasers started at lights 0, 10 and 20 and moved on two lights at a time.
+        Assert.Contains(0, seen);
+        Assert.Contains(10, seen);
+        Assert.Contains(20, seen);
+        Assert.Contains(5, seen);
+    }
+
     [Theory]
     [InlineData(1000, "1,000")]
     [InlineData(0, "0")]
@@ -231,6 +256,12 @@ public class FortuneWheelTests
         CultureInfo.CurrentCulture = new CultureInfo("en-US");
         try { Assert.Equal(shown, FortuneWheelConfig.GetValueFormated(value)); }
         finally { CultureInfo.CurrentCulture = culture; }
+    }
+
+    /// <summary>Stops every spin on <paramref name="target"/>; every other draw takes the lowest value.</summary>
+    private sealed class StopOn(int target) : Random
+    {
+        public override int Next(int minValue, int maxValue) => minValue == 0 && maxValue == 12 ? target : minValue;
     }
 
     /// <summary>A source with one rewarded video ready, whose reward the test hands out.</summary>
