@@ -21,7 +21,7 @@ internal static class MenuPanelsBuilder
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private const int LevelCount = 10;
     public const int FirstChallenge = 10;
-    public const int LastChallenge = 16;
+    public const int LastChallenge = 19;
 
     public static void Build(Scene scene, Main_Menu menu, MenuTexts texts)
     {
@@ -129,13 +129,14 @@ internal static class MenuPanelsBuilder
     private static void ChallengeList(Main_Menu menu, MenuTexts texts, SceneObject panel)
     {
         UiBuilder.Label(panel, "Hint", texts.ChallengesHint, 28, UiBuilder.TopMiddle, new Vector2(0, 118), new Vector2(900, 40)).Color = UiBuilder.SoftText;
-        var size = new Vector2(210, 150);
+        // Two rows of five: the pranks and the swim day, then the race, the chili, the drives, the quiz and the dance.
+        const int perRow = 5;
+        var size = new Vector2(172, 150);
         for (int level = FirstChallenge; level <= LastChallenge; level++)
         {
             int i = level - FirstChallenge;
-            int row = i / 4;
-            int inRow = row == 0 ? 4 : 3;
-            float x = (i % 4 - (inRow - 1) / 2f) * 232;
+            int row = i / perRow;
+            float x = (i % perRow - (perRow - 1) / 2f) * 186;
             int chosen = level;
             LevelButton(panel, $"{nameof(Main_Menu.SelelctLevel)}({level})", "★", Name(texts.ChallengeNames, i), new Vector2(x, -50 + row * 172), size,
                 () => menu.SelelctLevel(chosen));

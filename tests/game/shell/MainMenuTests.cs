@@ -60,6 +60,7 @@ public class MainMenuTests
     [Theory]
     [InlineData("SelelctLevel(10)", 10)]
     [InlineData("SelelctLevel(16)", 16)]
+    [InlineData("SelelctLevel(19)", 19)]
     [InlineData("Lvl_Btns[0]", 0)]
     public void Every_storable_level_has_a_button_on_a_fresh_save(string button, int level)
     {
@@ -72,11 +73,11 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_challenge_list_holds_levels_10_to_16_and_the_story_list_0_to_9()
+    public void The_challenge_list_holds_levels_10_to_19_and_the_story_list_0_to_9()
     {
         using var f = Menu();
-        for (int level = 10; level <= 16; level++) Assert.True(f.Find($"SelelctLevel({level})").GetComponent<Button>()!.interactable);
-        Assert.Null(f.Engine.Find("SelelctLevel(17)"));
+        for (int level = 10; level <= 19; level++) Assert.True(f.Find($"SelelctLevel({level})").GetComponent<Button>()!.interactable);
+        Assert.Null(f.Engine.Find("SelelctLevel(20)"));
         Assert.Null(f.Engine.Find("Lvl_Btns[10]"));
     }
 
