@@ -135,7 +135,7 @@ public static class FortuneWheelBuilder
         for (int i = 0; i < LightCount; i++) view.lights[i] = Disc(face, $"Light[{i}]", 24, ColorRgba.White);
         PointerLook(face);
 
-        var winParticles = face.CreateChild("WinParticles");
+        var winParticles = face.CreateChild(nameof(FortuneWheel.winParticles));
         winParticles.AddComponent<UIRect>().Stretch();
         for (int i = 0; i < 10; i++)
         {
@@ -193,9 +193,9 @@ public static class FortuneWheelBuilder
             float b = (half + i * 360f / PartCount) * MathF.PI / 180f;
             var obj = pegs.CreateChild($"Peg[{i}]");
             obj.Transform.LocalPosition = new Vector3(MathF.Sin(b), MathF.Cos(b), 0) * PegRadius;
-            Hidden(obj.AddComponent<SpriteRenderer>());
+            var peg = Hidden(obj.AddComponent<SpriteRenderer>());
             obj.AddComponent<CircleCollider2D>().Radius = 0.04f;
-            obj.AddComponent<DotForSound>();
+            obj.AddComponent<DotForSound>().pointSprite = peg;
         }
 
         var lights = face.CreateChild("Lights");

@@ -14,7 +14,7 @@ namespace Sorvell;
 public class WheelFace : Component
 {
     /// <summary>The wheel whose state is drawn.</summary>
-    public FortuneWheel wheel = null!;
+    public FortuneWheel wheel { get; set; } = null!;
     /// <summary>Base disc first, then one radial layer per segment, all centred on the face.</summary>
     public Image[] layers = [];
     public Text[] labels = [];
