@@ -8,6 +8,8 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Physics;
 
+using static FirstDays.Game.Tests.Scenes.GameplayLevel;
+
 namespace FirstDays.Game.Tests.Scenes;
 
 /// <summary>The basketball chapter as its level opens: its places, its ways and the trial's hoop.</summary>
@@ -19,15 +21,7 @@ public class BasketballCourtTests
         "cutscenelvl3_0", "cutscenelvl3_1", "WashRoom_Door", "DustPart", "beforetrial", "aftertrial",
     ];
 
-    private static GameFixture Opened()
-    {
-        var f = new GameFixture();
-        f.Engine.Prefs.SetInt(PrefKeys.Levels, 3);
-        SharedObjects.EnsureAdManager(f.Engine);
-        f.Open(GameSetup.GameplayScene);
-        f.Frames(1);
-        return f;
-    }
+    private static GameFixture Opened() => GameplayLevel.Opened(3);
 
     [Fact]
     public void Every_slot_of_the_chapter_is_laid_out_in_its_level()
@@ -107,12 +101,5 @@ public class BasketballCourtTests
         Assert.NotSame(before, Player_Handler.instance.basketball_Obj.GetComponentInChildren<GUI_Canvas>(includeInactive: true));
         Assert.False(Player_Handler.instance.basketball_Obj.ActiveSelf);
         Assert.Equal(3, Player_Handler.instance.a);
-    }
-
-    private static bool IsUnder(SceneObject obj, SceneObject root)
-    {
-        for (var p = obj; p is not null; p = p.Parent)
-            if (p == root) return true;
-        return false;
     }
 }

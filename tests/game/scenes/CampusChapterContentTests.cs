@@ -6,6 +6,8 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Physics;
 
+using static FirstDays.Game.Tests.Scenes.GameplayLevel;
+
 namespace FirstDays.Game.Tests.Scenes;
 
 /// <summary>The computer class and the canteen as their chapters open them: real scenes in their roots, the trigger reachable on foot.</summary>
@@ -60,24 +62,5 @@ public class CampusChapterContentTests
         Assert.True(IsUnder(Slot("handtry"), Slot("picktry")), "the tray in her hands leaves with the taking scene");
         foreach (var slot in new[] { "cam1", "cam2", "playertry", "playerfallen", "enemy" })
             Assert.True(IsUnder(Slot(slot), Slot("walktry_obj")), slot + " leaves with the walk");
-    }
-
-    private static SceneObject Slot(string name) => (SceneObject)typeof(Player_Handler).GetField(name)!.GetValue(Player_Handler.instance)!;
-
-    private static bool IsUnder(SceneObject obj, SceneObject root)
-    {
-        for (var p = obj; p is not null; p = p.Parent)
-            if (p == root) return true;
-        return false;
-    }
-
-    private static GameFixture Opened(int level)
-    {
-        var f = new GameFixture();
-        f.Engine.Prefs.SetInt(PrefKeys.Levels, level);
-        SharedObjects.EnsureAdManager(f.Engine);
-        f.Open(GameSetup.GameplayScene);
-        f.Frames(1);
-        return f;
     }
 }

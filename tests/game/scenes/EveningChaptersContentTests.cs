@@ -9,6 +9,8 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Physics;
 
+using static FirstDays.Game.Tests.Scenes.GameplayLevel;
+
 namespace FirstDays.Game.Tests.Scenes;
 
 /// <summary>The friend at the door, the mall and bedtime as the level scene lays them out.</summary>
@@ -26,7 +28,7 @@ public class EveningChaptersContentTests
         foreach (var name in slots.Split(','))
         {
             var slot = Slot(name);
-            Assert.True(Under(slot, root), $"{name} is not in the chapter's root");
+            Assert.True(IsUnder(slot, root), $"{name} is not in the chapter's root");
             Assert.True(slot.Children.Count > 0, $"{name} is an empty stand-in");
         }
         foreach (var tag in tags.Split(','))
@@ -77,8 +79,8 @@ public class EveningChaptersContentTests
         var shopper = Player_Handler.instance.Pickobj.GetChild(0);
         Assert.NotNull(shopper.GetComponent<Animator>());
         foreach (var item in new[] { play.grocery_0, play.grocery_1, play.grocery_2, play.anime_obj1, play.anime_obj4, play.anime_obj7 })
-            Assert.True(Under(item, root), $"{item.Name} is not in the mall's root");
-        Assert.True(Under(play.grocery_1, shopper), "the groceries in hand do not turn with Emma");
+            Assert.True(IsUnder(item, root), $"{item.Name} is not in the mall's root");
+        Assert.True(IsUnder(play.grocery_1, shopper), "the groceries in hand do not turn with Emma");
 
         foreach (var (item, target) in play.CounterSteps.Where((_, i) => i % 2 == 1))
         {
@@ -90,29 +92,11 @@ public class EveningChaptersContentTests
         }
     }
 
-    private static SceneObject Slot(string name) => (SceneObject)typeof(Player_Handler).GetField(name)!.GetValue(Player_Handler.instance)!;
 
     private static BoxCollider Trigger(SceneObject root, string tag)
     {
         var boxes = new List<BoxCollider>();
         root.GetComponentsInChildren(boxes, includeInactive: true);
         return boxes.Single(b => b.IsTrigger && b.Object.Tag == tag);
-    }
-
-    private static bool Under(SceneObject obj, SceneObject root)
-    {
-        for (var p = obj; p is not null; p = p.Parent)
-            if (p == root) return true;
-        return false;
-    }
-
-    private static GameFixture Opened(int level)
-    {
-        var f = new GameFixture();
-        f.Engine.Prefs.SetInt(PrefKeys.Levels, level);
-        SharedObjects.EnsureAdManager(f.Engine);
-        f.Open(GameSetup.GameplayScene);
-        f.Frames(1);
-        return f;
     }
 }

@@ -9,6 +9,8 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Rendering;
 
+using static FirstDays.Game.Tests.Scenes.GameplayLevel;
+
 namespace FirstDays.Game.Tests.Scenes;
 
 /// <summary>The way home and the cooking chapter as the level scene lays them out: their slots, triggers and walks.</summary>
@@ -78,22 +80,5 @@ public class HomeChaptersContentTests
             if (inner.Length > 0) return child.Name + "/" + inner;
         }
         return "";
-    }
-
-    private static bool IsUnder(SceneObject obj, SceneObject root)
-    {
-        for (var p = obj; p is not null; p = p.Parent)
-            if (p == root) return true;
-        return false;
-    }
-
-    private static GameFixture Opened(int level)
-    {
-        var f = new GameFixture();
-        f.Engine.Prefs.SetInt(PrefKeys.Levels, level);
-        SharedObjects.EnsureAdManager(f.Engine);
-        f.Open(GameSetup.GameplayScene);
-        f.Frames(1);
-        return f;
     }
 }

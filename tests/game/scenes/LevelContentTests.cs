@@ -8,6 +8,8 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Physics;
 using FirstDays.Platform.UI;
 
+using static FirstDays.Game.Tests.Scenes.GameplayLevel;
+
 namespace FirstDays.Game.Tests.Scenes;
 
 /// <summary>The level scene as the first chapter opens it: the player, every story and HUD slot, and the first day's places.</summary>
@@ -103,23 +105,5 @@ public class LevelContentTests
         var path = new FirstDays.Platform.Navigation.NavPath();
         Assert.True(mesh.CalculatePath(LevelMap.Entries[0].Start, MorningHomeBuilder.Mat, path));
         Assert.True(mesh.CalculatePath(SecondSchoolBuilder.MeetingPoint, SecondSchoolBuilder.ClassDoor, path));
-    }
-
-    private static bool IsUnder(SceneObject obj, SceneObject root)
-    {
-        for (var p = obj; p is not null; p = p.Parent)
-            if (p == root) return true;
-        return false;
-    }
-
-    private static GameFixture Opened(int level, int character = 0)
-    {
-        var f = new GameFixture();
-        f.Engine.Prefs.SetInt(PrefKeys.Levels, level);
-        f.Engine.Prefs.SetInt(PrefKeys.SelectedCharacter, character);
-        SharedObjects.EnsureAdManager(f.Engine);
-        f.Open(GameSetup.GameplayScene);
-        f.Frames(1);
-        return f;
     }
 }

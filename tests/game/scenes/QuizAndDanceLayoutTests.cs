@@ -6,6 +6,8 @@ using FirstDays.Game.Story;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.UI;
 
+using static FirstDays.Game.Tests.Scenes.GameplayLevel;
+
 namespace FirstDays.Game.Tests.Scenes;
 
 /// <summary>The math quiz and the dance-off as their levels open: what the stations and the two scripts need is laid out and wired.</summary>
@@ -75,22 +77,5 @@ public class QuizAndDanceLayoutTests
             Assert.False(held(), obj.Name);
         }
         Assert.True(IsUnder(dance.FillObject, root));
-    }
-
-    private static bool IsUnder(SceneObject obj, SceneObject root)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o == root) return true;
-        return false;
-    }
-
-    private static GameFixture Opened(int level)
-    {
-        var f = new GameFixture();
-        f.Engine.Prefs.SetInt(PrefKeys.Levels, level);
-        SharedObjects.EnsureAdManager(f.Engine);
-        f.Open(GameSetup.GameplayScene);
-        f.Frames(1);
-        return f;
     }
 }

@@ -8,6 +8,8 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Physics;
 
+using static FirstDays.Game.Tests.Scenes.GameplayLevel;
+
 namespace FirstDays.Game.Tests.Scenes;
 
 /// <summary>The rival chapter as its level opens: its places on the campus, its triggers, the ways between them and the washroom door.</summary>
@@ -95,24 +97,5 @@ public class RivalCampusTests
     {
         using var f = Opened(level);
         Assert.False(IsUnder(Slot("WashRoom_Door"), Level_Manager.instance.Levels[RivalChapterBuilder.Level]));
-    }
-
-    private static SceneObject Slot(string name) => (SceneObject)typeof(Player_Handler).GetField(name)!.GetValue(Player_Handler.instance)!;
-
-    private static bool IsUnder(SceneObject obj, SceneObject root)
-    {
-        for (var p = obj; p is not null; p = p.Parent)
-            if (p == root) return true;
-        return false;
-    }
-
-    private static GameFixture Opened(int level)
-    {
-        var f = new GameFixture();
-        f.Engine.Prefs.SetInt(PrefKeys.Levels, level);
-        SharedObjects.EnsureAdManager(f.Engine);
-        f.Open(GameSetup.GameplayScene);
-        f.Frames(1);
-        return f;
     }
 }
