@@ -44,8 +44,22 @@ internal sealed class ScriptArgs(IReadOnlyList<ScriptToken> tokens)
     public Key Key(int index)
     {
         string name = tokens[index].Text;
-        if (!int.TryParse(name, out _) && Enum.TryParse(name, ignoreCase: true, out Key key) && key != Platform.Input.Key.None) return key;
+        // Only a key's own name: Enum.TryParse would also take numbers and comma lists ("A,B") as flag sets.
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Platform.Input.Key.None && string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase)) return key;
+        }
         throw new ScriptException($"unknown key \"{name}\"; keys are {string.Join(' ', Enum.GetNames<Key>().Skip(1))}");
+    }
+
+    /// <summary>A file to write: a non-empty path with no character the file system refuses.</summary>
+    public string FilePath(int index)
+    {
+        string path = tokens[index].Text;
+        if (path.Trim().Length == 0) throw new ScriptException($"expected a file name, found {tokens[index]}");
+        if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || path.EndsWith('/') || path.EndsWith(Path.DirectorySeparatorChar))
+            throw new ScriptException($"{tokens[index]} is not a file name");
+        return path;
     }
 
     /// <summary>One of the given words, in any case; returns its position in <paramref name="choices"/>.</summary>

@@ -37,8 +37,8 @@ internal static class ScriptCommands
             return c => Pointer(c, action, c.ToWindow(at));
         }),
         new("type", "TEXT", 1, int.MaxValue, a => { string t = a.Rest(0); return c => { c.Engine.Input.AddText(t); return Frames(1); }; }),
-        new("screenshot", "FILE", 1, 1, a => { string f = a.Text(0); return c => Screenshot(c, f); }),
-        new("dump", "FILE", 1, 1, a => { string f = a.Text(0); return c => { StateDump.Write(c.Engine, f); return null; }; }),
+        new("screenshot", "FILE", 1, 1, a => { string f = a.FilePath(0); return c => Screenshot(c, f); }),
+        new("dump", "FILE", 1, 1, a => { string f = a.FilePath(0); return c => { StateDump.Write(c.Engine, f); return null; }; }),
         new("expect scene", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(SceneIs(c, n), $"expected scene \"{n}\", the scene is \"{c.Engine.ActiveScene.Name}\""); }),
         new("expect active", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(c.Require(n).ActiveInHierarchy, $"expected \"{n}\" to be active; {Activity(c.Require(n))}"); }),
         new("expect inactive", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(!IsActive(c, n), $"expected \"{n}\" to be inactive, it is active"); }),
@@ -93,6 +93,11 @@ internal static class ScriptCommands
             string n = a.Text(0);
             float timeout = a.Count > 1 ? a.Seconds(1) : DefaultTimeoutSeconds;
             return c => WaitFor(c, timeout, () => SceneIs(c, n), () => $"scene \"{n}\"; the scene is \"{c.Engine.ActiveScene.Name}\"");
+        }),
+        new("pause", "on|off", 1, 1, a =>
+        {
+            bool paused = a.Choice(0, "on", "off") == 0;
+            return c => { c.Engine.SetApplicationPaused(paused); return Frames(1); };
         }),
         WalkCommand.Command,
         new("quit", "", 0, 0, _ => c => { c.Engine.Quit(); return null; }));

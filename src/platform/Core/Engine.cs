@@ -451,7 +451,12 @@ public sealed class Engine
         }
     }
 
-    /// <summary>The application went to the background or came back; every active script hears it.</summary>
+    /// <summary>
+    /// The application went to the background (true) or came back (false); every active script hears
+    /// <see cref="Component.OnApplicationPause"/> at once, only when the state changes. The window host raises it
+    /// when the window loses focus or is minimised and when it comes back, and every host raises a pause just before
+    /// quitting; headless scripts raise it with <c>pause on|off</c>. Scripts save what must outlive the run here.
+    /// </summary>
     public void SetApplicationPaused(bool paused)
     {
         if (ApplicationPaused == paused) return;

@@ -29,10 +29,15 @@ public abstract class GameHost : IDisposable
         AfterFrame?.Invoke(this);
     }
 
-    /// <summary>Runs frames until the game quits or <paramref name="maxFrames"/> have run.</summary>
+    /// <summary>
+    /// Runs frames until the game quits or <paramref name="maxFrames"/> have run. On the way out the scripts hear
+    /// the application pause (so what they save on a pause is saved on every quit), then the quit; the store's
+    /// final flush is the caller's and comes after.
+    /// </summary>
     public void Run(long maxFrames = long.MaxValue)
     {
         for (long i = 0; i < maxFrames && IsRunning; i++) Step();
+        Engine.SetApplicationPaused(true);
         Engine.NotifyQuit();
     }
 

@@ -222,6 +222,15 @@ public class ScriptCommandTests
         Assert.Equal(1, f.Clicks);
     }
 
+    [Fact]
+    public void Pause_on_and_off_raise_the_application_pause_and_the_run_ends_paused()
+    {
+        using var f = new ScriptFixture();
+        var (code, _, error) = f.Run("pause on\npause on\npause off\nclick Play");
+        Assert.Equal((0, ""), (code, error));
+        Assert.Equal(["pause", "resume", "pause"], f.Pauses);
+    }
+
     private static Dictionary<string, ScriptCommand> WithMark(List<long> marks) =>
         new(ScriptCommands.All, StringComparer.OrdinalIgnoreCase)
         {

@@ -35,6 +35,9 @@ internal sealed class ScriptFixture : IDisposable
     public int Downs { get; private set; }
     public int Ups { get; private set; }
 
+    /// <summary>What the scene's scripts heard of the application pause, in order ("pause", "resume").</summary>
+    public List<string> Pauses { get; } = new();
+
     public string File(params string[] parts) => folder.Combine(parts);
 
     /// <summary>Plays the script to its end (or for at most <paramref name="maxFrames"/>); returns the exit code and what it wrote.</summary>
@@ -74,6 +77,7 @@ internal sealed class ScriptFixture : IDisposable
         field.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(300, 60));
         field.AddComponent<InputField>();
         canvasObject.AddComponent<Revealer>().Secret = secret.Object;
+        canvasObject.AddComponent<PauseListener>().Heard = Pauses;
         var world = scene.CreateObject("World");
         world.CreateChild("Door").Tag = "Door";
     }
@@ -87,6 +91,13 @@ internal sealed class ScriptFixture : IDisposable
     }
 
     public void Dispose() => folder.Dispose();
+
+    public sealed class PauseListener : Component
+    {
+        public List<string> Heard = null!;
+
+        protected override void OnApplicationPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
+    }
 
     /// <summary>Shows the secret button 2 game seconds after it starts.</summary>
     public sealed class Revealer : Component

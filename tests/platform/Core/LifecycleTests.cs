@@ -149,4 +149,33 @@ public class LifecycleTests
         Assert.Same(shown, f.Engine.FindWithTag("Player"));
         Assert.Null(f.Engine.FindWithTag("player"));
     }
+
+    private sealed class PauseProbe : Component
+    {
+        public List<string> Journal = null!;
+        protected internal override void OnApplicationPause(bool paused) => Journal.Add(paused ? "pause" : "resume");
+        protected internal override void OnApplicationQuit() => Journal.Add("quit");
+    }
+
+    [Fact]
+    public void The_application_pause_reaches_active_scripts_on_each_change_and_once_more_before_the_quit()
+    {
+        var f = new EngineFixture();
+        var heard = new List<string>();
+        f.Scene.CreateObject("Shown").AddComponent<PauseProbe>().Journal = heard;
+        var hidden = f.Scene.CreateObject("Hidden");
+        hidden.AddComponent<PauseProbe>().Journal = new List<string>();
+        hidden.SetActive(false);
+        var hiddenHeard = hidden.GetComponent<PauseProbe>()!.Journal;
+
+        f.Engine.SetApplicationPaused(true);
+        f.Engine.SetApplicationPaused(true);
+        f.Engine.SetApplicationPaused(false);
+        f.Engine.Quit();
+        f.Host.Run();
+
+        Assert.Equal(["pause", "resume", "pause", "quit"], heard);
+        Assert.Empty(hiddenHeard);
+        Assert.True(f.Engine.ApplicationPaused);
+    }
 }

@@ -30,6 +30,7 @@ public sealed class WindowHost : GameHost
     private double shakeUntil = double.NegativeInfinity;
     private string? pendingScreenshot;
     private bool disposed;
+    private bool? wasInBackground;
 
     /// <exception cref="InvalidOperationException">No display is set, or a window is already open.</exception>
     public WindowHost(Engine engine, WindowOptions? options = null) : base(engine)
@@ -90,7 +91,19 @@ public sealed class WindowHost : GameHost
         if (Engine.Time.TargetFrameRate != appliedFps) ApplyFrameRate();
         input.Poll(Engine.Input);
         Engine.Input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        RaisePauseOnFocusChange();
         return GetFrameTime();
+    }
+
+    /// <summary>
+    /// The window losing focus or being minimised pauses the application; getting it back resumes it. Only changes
+    /// count: a window that never had focus (a virtual screen without a window manager) raises nothing.
+    /// </summary>
+    private void RaisePauseOnFocusChange()
+    {
+        bool background = (bool)IsWindowMinimized() || !(bool)IsWindowFocused();
+        if (wasInBackground is { } was && was != background) Engine.SetApplicationPaused(background);
+        wasInBackground = background;
     }
 
     protected override void Draw()
