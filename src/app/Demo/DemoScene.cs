@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Scenes;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Characters;
 using FirstDays.Platform.Core;
@@ -103,7 +104,7 @@ internal static class DemoScene
 
     private static SceneObject Player(Scene scene)
     {
-        var emma = HumanoidBuilder.Build(scene, "Emma", HumanoidLook.Emma);
+        var emma = HumanoidBuilder.Build(scene, "Emma", Cast.Emma);
         emma.Root.Tag = "Player";
         emma.Root.Transform.Position = new Vector3(0, 0, -Pitch / 2f);
         emma.Root.AddComponent<CharacterMotor>();

@@ -47,8 +47,8 @@ public static class BasketballCourtBuilder
     private static readonly ColorRgba Metal = ColorRgba.Hex("#8E97A8");
     private static readonly ColorRgba Rim = ColorRgba.Hex("#F05A28");
     private static readonly ColorRgba BallColor = ColorRgba.Hex("#E8742A");
-    private static readonly HumanoidLook Lily = HumanoidLook.Lily;
-    private static readonly HumanoidLook Coach = HumanoidLook.Teacher;
+    private static readonly HumanoidLook Lily = Cast.Lily;
+    private static readonly HumanoidLook Coach = Cast.Teacher;
 
     public static void Chapter(SceneObject levelRoot, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
     {

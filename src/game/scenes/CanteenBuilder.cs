@@ -41,13 +41,13 @@ public static class CanteenBuilder
     private static readonly ColorRgba TrayColor = new(70, 150, 210);
 
     /// <summary>The canteen's cooks, in white.</summary>
-    public static HumanoidLook Chef => HumanoidLook.Aunt with
+    public static HumanoidLook Chef => Cast.Aunt with
     {
         UniformTop = ColorRgba.White, UniformBottom = ColorRgba.Hex("#4A4F63"), HomeTop = ColorRgba.White, Hair = ColorRgba.Hex("#3A2A20"),
     };
 
     /// <summary>Leo, the friendly boy from the queue.</summary>
-    public static HumanoidLook Leo => HumanoidLook.Jake with
+    public static HumanoidLook Leo => Cast.Jake with
     {
         Hair = ColorRgba.Hex("#7A4E2A"), Accent = ColorRgba.Hex("#3FA34D"), UniformBottom = ColorRgba.Hex("#2F5E3A"), Skin = ColorRgba.Hex("#E8B48F"),
     };
@@ -234,7 +234,7 @@ public static class CanteenBuilder
         walk.Seconds = 3f;
         walk.FaceTravel = true;
         walk.MovingState = "holdtry";
-        Person(walking, "RivalSitting", HumanoidLook.Rival, RivalSeat, -90, "Sit");
+        Person(walking, "RivalSitting", Cast.Rival, RivalSeat, -90, "Sit");
         Mesh(walking, "RivalFoot", PrimitiveShape.Box, new Vector3(TripSpot.X + 0.45f, FloorY + 0.08f, TripSpot.Z + 0.35f), new Vector3(0.5f, 0.12f, 0.16f), new ColorRgba(40, 36, 44));
         player.playertry = walking;
 
@@ -247,7 +247,7 @@ public static class CanteenBuilder
 
         var rival = Group(scene, nameof(Player_Handler.enemy), Vector3.Zero);
         var laughing = RivalSeat + new Vector3(0.4f, 0, -0.6f);
-        Person(rival, "RivalLaughing", HumanoidLook.Rival, laughing, -120, "Happy");
+        Person(rival, "RivalLaughing", Cast.Rival, laughing, -120, "Happy");
         Says(rival, "Oops! Watch your step, new girl!", laughing + new Vector3(0, 1.6f, 0));
         rival.SetActive(false);
         player.enemy = rival;

@@ -6,7 +6,7 @@ using FirstDays.Platform.Core;
 namespace FirstDays.Game.Scenes;
 
 /// <summary>The people of the dioramas: who stands where, doing what, and the speakers of conversations.</summary>
-public static class Cast
+public static partial class Cast
 {
     /// <summary>Height of the point a conversation's camera turns to, above a speaker's feet.</summary>
     public const float EyeHeight = 1.45f;

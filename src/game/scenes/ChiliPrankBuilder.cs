@@ -118,7 +118,7 @@ public static class ChiliPrankBuilder
             new Vector3(WestWall - 2f, GroundY, -140.7f), new Vector3(-1141f, GroundY, -140.7f), new Vector3(-1139f, GroundY, -148.2f),
             RivalSeat + new Vector3(0, 0, -1f), RivalSeat + new Vector3(0, 0, 0.5f));
 
-        var sit = PoolAndPranksBuilder.Person(scene, "BadGirlSit", HumanoidLook.Rival, RivalSeat, 0, "Sit");
+        var sit = PoolAndPranksBuilder.Person(scene, "BadGirlSit", Cast.Rival, RivalSeat, 0, "Sit");
         var steam = Group(sit.Root, "ChiliSteam", RivalSeat + new Vector3(0, 1.6f, 0.3f)).AddComponent<ParticleEffect>();
         steam.Kind = ParticleKind.Smoke;
         steam.Colors = [new ColorRgba(255, 90, 60), new ColorRgba(255, 170, 80)];

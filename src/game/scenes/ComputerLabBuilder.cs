@@ -138,7 +138,7 @@ public static class ComputerLabBuilder
     private static SceneObject Lecture(SceneObject root, HumanoidLook emma)
     {
         var scene = Group(root, nameof(Player_Handler.Cutscene_Teacher), Vector3.Zero);
-        var teacher = Person(scene, "Teacher", HumanoidLook.Teacher, new Vector3(-21f, FloorY, 74.6f), 180, "Walk");
+        var teacher = Person(scene, "Teacher", Cast.Teacher, new Vector3(-21f, FloorY, 74.6f), 180, "Walk");
         var walk = teacher.AddComponent<ShotMover>();
         walk.Points = [TeacherSpot + new Vector3(-1.6f, 0, 0)];
         walk.Seconds = 3f;
@@ -200,7 +200,7 @@ public static class ComputerLabBuilder
         Person(scene, "EmmaCheering", emma, front, 180, "Victory");
         Person(scene, "MiaClapping", Mia, front + new Vector3(-1.3f, 0, 0.4f), 160, "Clap");
         Person(scene, "SophieClapping", Sophie, front + new Vector3(1.3f, 0, 0.4f), 200, "Clap");
-        Person(scene, "TeacherClapping", HumanoidLook.Teacher, front + new Vector3(2.4f, 0, 1.6f), 220, "Happy");
+        Person(scene, "TeacherClapping", Cast.Teacher, front + new Vector3(2.4f, 0, 1.6f), 220, "Happy");
         Burst(scene, "Confetti", front + new Vector3(0.3f, 1.9f, -1.2f), ParticleKind.Confetti, 140, 3f);
         Says(scene, "My first post at the new school!", front + new Vector3(0, 1.6f, 0));
         ShotCamera(scene, "HappyView", front + new Vector3(0.3f, 1.8f, -4.8f), front + new Vector3(0.3f, 1.1f, 0.5f), depth: 6f, fieldOfView: 50f);

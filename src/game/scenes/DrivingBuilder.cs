@@ -2,6 +2,7 @@ using System.Numerics;
 using FirstDays.Game.Minigames.Driving;
 using FirstDays.Game.Minigames.Stunt;
 using FirstDays.Game.Props;
+using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;

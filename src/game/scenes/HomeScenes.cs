@@ -16,7 +16,7 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class HomeScenes
 {
-    public static HumanoidLook Aunt => HumanoidLook.Aunt;
+    public static HumanoidLook Aunt => Cast.Aunt;
 
     /// <summary>A person standing at <paramref name="at"/> (world), turned by <paramref name="yaw"/>, playing <paramref name="state"/>.</summary>
     public static Humanoid Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state) =>

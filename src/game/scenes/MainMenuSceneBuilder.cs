@@ -100,7 +100,7 @@ public static class MainMenuSceneBuilder
         WorldBuilder.Tree(garden, "Tree1", new Vector3(7.5f, 0, 10));
         WorldBuilder.Tree(garden, "Tree2", new Vector3(-2.5f, 0, 9));
         WorldBuilder.Tree(garden, "Tree3", new Vector3(9.5f, 0, 16));
-        var emma = HumanoidBuilder.Build(garden, "Emma", HumanoidLook.Emma);
+        var emma = HumanoidBuilder.Build(garden, "Emma", Cast.Emma);
         emma.Root.Transform.LocalPosition = new Vector3(3.1f, 0, 5);
         emma.Root.Transform.LocalEulerAngles = new Vector3(0, 200, 0);
         emma.Animator.Play("Wave");

@@ -54,7 +54,7 @@ public static class MallBuilder
         new(230, 90, 80), new(250, 200, 70), new(110, 190, 110), new(90, 150, 230), new(240, 150, 60), new(200, 120, 210),
     ];
 
-    public static HumanoidLook CashierLook => HumanoidLook.Teacher with { Accent = MallTrim, UniformTop = MallTrim };
+    public static HumanoidLook CashierLook => Cast.Teacher with { Accent = MallTrim, UniformTop = MallTrim };
 
     /// <param name="nav">the story world's navigation, which the mall joins</param>
     public static void Build(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next, NavMeshBuilder nav)

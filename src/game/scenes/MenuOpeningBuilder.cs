@@ -53,7 +53,7 @@ internal static class MenuOpeningBuilder
         menu.Cam_5.SetActive(false);
         menu.BusStop.SetActive(false);
 
-        var girl = HumanoidBuilder.Build(cutscene, nameof(Main_Menu.DummyGirl), HumanoidLook.Emma);
+        var girl = HumanoidBuilder.Build(cutscene, nameof(Main_Menu.DummyGirl), Cast.Emma);
         girl.WearOnly(HumanoidPiece.HomeClothes, HumanoidPiece.Shoes);
         girl.Root.Transform.LocalPosition = GetOffAt;
         var walk = girl.Root.AddComponent<ShotMover>();
@@ -86,8 +86,8 @@ internal static class MenuOpeningBuilder
         cam.Background = WorldBuilder.Sky;
 
         var lines = DialogueContent.Load(scene.Engine, DialogueContent.Opening);
-        var aunt = Speaker(root, "Aunt", HumanoidLook.Aunt, AuntTalksAt, -90, lines.Count > 0 ? lines[0].lines : []);
-        var emma = Speaker(root, "Emma", HumanoidLook.Emma, EmmaTalksAt, 90, lines.Count > 1 ? lines[1].lines : []);
+        var aunt = Speaker(root, "Aunt", Cast.Aunt, AuntTalksAt, -90, lines.Count > 0 ? lines[0].lines : []);
+        var emma = Speaker(root, "Emma", Cast.Emma, EmmaTalksAt, 90, lines.Count > 1 ? lines[1].lines : []);
         emma.Object.GetComponent<Animator>()!.Play("HumanoidIdle");
         handler.Setup([aunt, emma], cam, lineText, next);
         root.SetActive(false);
@@ -97,7 +97,7 @@ internal static class MenuOpeningBuilder
     private static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines)
     {
         var person = HumanoidBuilder.Build(parent, name, look);
-        if (look == HumanoidLook.Emma) person.WearOnly(HumanoidPiece.HomeClothes, HumanoidPiece.Shoes);
+        if (look == Cast.Emma) person.WearOnly(HumanoidPiece.HomeClothes, HumanoidPiece.Shoes);
         else person.WearOnly(HumanoidPiece.HomeClothes, HumanoidPiece.Apron, HumanoidPiece.Shoes);
         person.Root.Transform.LocalPosition = at;
         person.Root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
@@ -219,7 +219,7 @@ internal static class MenuOpeningBuilder
     {
         var shot = cutscene.CreateChild(nameof(Main_Menu.Cutscene3));
         ShotCamera(shot, "DoorCam", 6, new Vector3(4, 2, 11), new Vector3(9.2f, 1.2f, 16.2f));
-        var aunt = HumanoidBuilder.Build(shot, "AuntAtDoor", HumanoidLook.Aunt);
+        var aunt = HumanoidBuilder.Build(shot, "AuntAtDoor", Cast.Aunt);
         aunt.WearOnly(HumanoidPiece.HomeClothes, HumanoidPiece.Apron, HumanoidPiece.Shoes);
         aunt.Root.Transform.LocalPosition = AuntTalksAt;
         aunt.Root.Transform.LocalEulerAngles = new Vector3(0, -90, 0);

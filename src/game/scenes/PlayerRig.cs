@@ -1,5 +1,6 @@
 using System.Numerics;
 using FirstDays.Game.Props;
+using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Characters;

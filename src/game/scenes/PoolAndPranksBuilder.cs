@@ -69,7 +69,7 @@ public static class PoolAndPranksBuilder
     /// <summary>The rival walking a route that does not loop, tagged "PrankGirl" for the trap.</summary>
     internal static SceneObject RivalWalking(SceneObject parent, string name, params Vector3[] route)
     {
-        var rival = Person(parent, name, HumanoidLook.Rival, route[0], 0, "Walk").Root;
+        var rival = Person(parent, name, Cast.Rival, route[0], 0, "Walk").Root;
         rival.Tag = "PrankGirl";
         Contacts(rival, rival);
         var mover = rival.AddComponent<WaypointMover>();

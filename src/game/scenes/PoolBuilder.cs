@@ -106,7 +106,7 @@ public static class PoolBuilder
         player.CutSceneGirl = swimmer;
 
         string[] names = [nameof(Player_Handler.AIGirl), nameof(Player_Handler.AIGirl2), nameof(Player_Handler.AIGirl3)];
-        HumanoidLook[] looks = [HumanoidLook.Rival, HumanoidLook.Lily, HumanoidLook.Zoe];
+        HumanoidLook[] looks = [Cast.Rival, Cast.Lily, Cast.Zoe];
         var rivals = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {

@@ -57,7 +57,7 @@ public static class QuizAndDanceBuilder
         door.SetActive(false);
         player.Level4TriggerPoint1 = door;
 
-        Person(quiz, "Teacher", HumanoidLook.Teacher, TeacherSpot, -152f, "Talk");
+        Person(quiz, "Teacher", Cast.Teacher, TeacherSpot, -152f, "Talk");
         TalkPlaces(quiz, player);
         Board(quiz, player, emma);
     }
@@ -106,8 +106,8 @@ public static class QuizAndDanceBuilder
         var atBoard = Person(board, "EmmaAtBoard", emma, new Vector3(-1127.9f, ClassFloorY, -238.5f), 180, "Idle");
         var mia = Person(board, nameof(Quiz_Question.Girl), Mia, new Vector3(-1124.4f, ClassFloorY, -237.9f), -140, "Idle");
         Person(board, "SophieSeated", Sophie, new Vector3(-1127f, ClassFloorY, -227.7f), 180, "Wave");
-        Person(board, "ClassmateSeated", HumanoidLook.Jake, new Vector3(-1131f, ClassFloorY, -224.7f), 180, "Sit");
-        Person(board, "ClassmateSeated2", HumanoidLook.Rival, new Vector3(-1123f, ClassFloorY, -224.7f), 180, "Sit");
+        Person(board, "ClassmateSeated", Cast.Jake, new Vector3(-1131f, ClassFloorY, -224.7f), 180, "Sit");
+        Person(board, "ClassmateSeated2", Cast.Rival, new Vector3(-1123f, ClassFloorY, -224.7f), 180, "Sit");
 
         // The board sits below the question card, Emma in front of it, the answer column clear to their right.
         var front = ShotCamera(quiz, nameof(Player_Handler.BoardCamera), new Vector3(-1125.6f, ClassFloorY + 2f, -231.4f),

@@ -2,6 +2,7 @@ using System.Numerics;
 using FirstDays.Game.Minigames.Dance;
 using FirstDays.Game.Minigames.Quiz;
 using FirstDays.Game.Props;
+using FirstDays.Game.Shell;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.UI;

@@ -40,10 +40,10 @@ public static class RivalChapterBuilder
     private static readonly ColorRgba CourtBlue = ColorRgba.Hex("#3E6FB0");
     private static readonly ColorRgba Wood = ColorRgba.Hex("#B07A4F");
 
-    public static HumanoidLook Jake => HumanoidLook.Jake;
-    public static HumanoidLook Rival => HumanoidLook.Rival;
-    public static HumanoidLook Teammate1 => HumanoidLook.Jake with { Skin = ColorRgba.Hex("#F0C8A8"), Hair = ColorRgba.Hex("#C9873A"), Sport = ColorRgba.Hex("#D63A3A") };
-    public static HumanoidLook Teammate2 => HumanoidLook.Jake with { Skin = ColorRgba.Hex("#8D5B3E"), Hair = ColorRgba.Hex("#15100C"), Sport = ColorRgba.Hex("#D63A3A"), HeightScale = 1.08f };
+    public static HumanoidLook Jake => Cast.Jake;
+    public static HumanoidLook Rival => Cast.Rival;
+    public static HumanoidLook Teammate1 => Cast.Jake with { Skin = ColorRgba.Hex("#F0C8A8"), Hair = ColorRgba.Hex("#C9873A"), Sport = ColorRgba.Hex("#D63A3A") };
+    public static HumanoidLook Teammate2 => Cast.Jake with { Skin = ColorRgba.Hex("#8D5B3E"), Hair = ColorRgba.Hex("#15100C"), Sport = ColorRgba.Hex("#D63A3A"), HeightScale = 1.08f };
 
     public static void Build(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
     {
@@ -147,7 +147,7 @@ public static class RivalChapterBuilder
         var reaction = Group(root, nameof(Player_Handler.EnemyReaction), Vector3.Zero);
         var rivalAt = new Vector3(7.6f, F, 69.4f);
         Person(reaction, "Rival", Rival, rivalAt, 235, "Angry");
-        Person(reaction, "RivalFriend", HumanoidLook.Kids[0] with { HeightScale = 1f }, rivalAt + new Vector3(0.7f, 0, 0.9f), 240, "Idle");
+        Person(reaction, "RivalFriend", Cast.Kids[0] with { HeightScale = 1f }, rivalAt + new Vector3(0.7f, 0, 0.9f), 240, "Idle");
         Sporty(Person(reaction, "Emma", emma, MeetPoint, 0, "Happy"));
         Sporty(Person(reaction, "Jake", Jake, JakeSpot, 180, "Wave"));
         // From the side: her scowl on the right, Emma and Jake on the left.
@@ -214,10 +214,10 @@ public static class RivalChapterBuilder
         Trigger(root, "Scienceclass", outside, new Vector3(2.4f, 2f, 0.9f));
 
         var lesson = Group(root, nameof(Player_Handler.LastCutscnelvl4), Vector3.Zero);
-        Person(lesson, "Teacher", HumanoidLook.Teacher, new Vector3(-12.4f, F, 83.6f), 180, "Talk");
+        Person(lesson, "Teacher", Cast.Teacher, new Vector3(-12.4f, F, 83.6f), 180, "Talk");
         Person(lesson, "Emma", emma, new Vector3(-12f, F, 78.5f), 0, "Happy");
-        Person(lesson, "Lily", HumanoidLook.Lily, new Vector3(-13.6f, F, 78.5f), 10, "Clap");
-        Person(lesson, "Zoe", HumanoidLook.Zoe, new Vector3(-10.4f, F, 78.5f), -10, "Clap");
+        Person(lesson, "Lily", Cast.Lily, new Vector3(-13.6f, F, 78.5f), 10, "Clap");
+        Person(lesson, "Zoe", Cast.Zoe, new Vector3(-10.4f, F, 78.5f), -10, "Clap");
         var bench = new Vector3(-11.2f, F + 0.9f, 82.6f);
         Mesh(lesson, "Flask", PrimitiveShape.Cylinder, bench + new Vector3(0, 0.15f, 0), new Vector3(0.22f, 0.3f, 0.22f), ColorRgba.Hex("#6FD39A"));
         Mesh(lesson, "Beaker", PrimitiveShape.Cylinder, bench + new Vector3(-0.5f, 0.12f, 0), new Vector3(0.18f, 0.24f, 0.18f), ColorRgba.Hex("#6FA8E8"));

@@ -36,8 +36,8 @@ public static class SecondSchoolBuilder
     private static readonly ColorRgba Board = new(46, 96, 72);
     private static readonly ColorRgba Glass = new(150, 206, 240);
 
-    public static HumanoidLook Mia => HumanoidLook.Lily;
-    public static HumanoidLook Sophie => HumanoidLook.Zoe;
+    public static HumanoidLook Mia => Cast.Lily;
+    public static HumanoidLook Sophie => Cast.Zoe;
 
     public static void School(SceneObject world, NavMeshBuilder nav)
     {
@@ -193,7 +193,7 @@ public static class SecondSchoolBuilder
         player.dummyPlayer.SetActive(false);
 
         var teacher = Group(root, nameof(Player_Handler.teacher_Obj), Vector3.Zero);
-        Person(teacher, "Teacher", HumanoidLook.Teacher, TeacherDesk, 0, "Talk");
+        Person(teacher, "Teacher", Cast.Teacher, TeacherDesk, 0, "Talk");
         Person(teacher, "MiaSeated", Mia, seat + new Vector3(-4f, 0, 0), 180, "Sit");
         Person(teacher, "SophieSeated", Sophie, seat + new Vector3(4f, 0, 0), 180, "Sit");
         teacher.SetActive(false);
@@ -207,7 +207,7 @@ public static class SecondSchoolBuilder
         var boardFace = new Vector3(-1127f, ClassFloorY + 1.7f, CSouth + 0.3f);
         var board = Group(root, nameof(Player_Handler.Teacherboard), Vector3.Zero);
         ShotCamera(board, "BoardView", boardFace + new Vector3(0.6f, 0.2f, 5f), boardFace, depth: 5f, fieldOfView: 45f);
-        Person(board, "TeacherAtBoard", HumanoidLook.Teacher, new Vector3(-1130.2f, ClassFloorY, CSouth + 1.2f), 150, "Talk");
+        Person(board, "TeacherAtBoard", Cast.Teacher, new Vector3(-1130.2f, ClassFloorY, CSouth + 1.2f), 150, "Talk");
         board.SetActive(false);
         player.Teacherboard = board;
         player.MathObj1 = Words(root, nameof(Player_Handler.MathObj1), "7 + 5 = 12", boardFace + new Vector3(0, -0.2f, 0.05f), 0.45f, ColorRgba.White);

@@ -4,7 +4,7 @@ namespace FirstDays.Platform.Audio;
 /// Loudness over one note: a smooth rise over <see cref="AttackSeconds"/>, an exponential fall of
 /// <see cref="DecayPerSecond"/> (0 holds), and a smooth fade to exactly zero over the last <see cref="ReleaseSeconds"/>.
 /// </summary>
-internal readonly record struct Envelope(float AttackSeconds, float ReleaseSeconds, float DecayPerSecond = 0f)
+public readonly record struct Envelope(float AttackSeconds, float ReleaseSeconds, float DecayPerSecond = 0f)
 {
     /// <summary>A struck note: fast rise, steady fall.</summary>
     public static Envelope Pluck(float decayPerSecond) => new(0.006f, 0.04f, decayPerSecond);

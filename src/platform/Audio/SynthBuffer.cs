@@ -5,7 +5,7 @@ namespace FirstDays.Platform.Audio;
 /// turned into an <see cref="AudioClip"/>. Every voice goes through an <see cref="Envelope"/> that ends at
 /// zero, so nothing clicks where notes begin or end.
 /// </summary>
-internal sealed class SynthBuffer
+public sealed class SynthBuffer
 {
     private const int Rate = AudioClip.SampleRate;
     private const double HarmonicCeilingHz = 9000;

@@ -1,7 +1,7 @@
 namespace FirstDays.Platform.Audio;
 
 /// <summary>Voice shapes of the synthesiser; square and saw are built from a few harmonics, so they stay soft.</summary>
-internal enum Waveform
+public enum Waveform
 {
     Sine,
     Triangle,

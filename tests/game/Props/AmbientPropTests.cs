@@ -1,5 +1,6 @@
 using System.Numerics;
 using FirstDays.Game.Props;
+using FirstDays.Game.Shell;
 using FirstDays.Game.Tests.Shell;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Audio;

@@ -2,6 +2,7 @@ using System.Reflection;
 using FirstDays.Game.Props;
 using FirstDays.Game.Scenes;
 using FirstDays.Game.Shell;
+using FirstDays.Game.Tests.TestSupport;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Services;
 using FirstDays.Platform.UI;

@@ -2,6 +2,7 @@ using FirstDays.Game.Props;
 using FirstDays.Game.Scenes;
 using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
+using FirstDays.Game.Tests.TestSupport;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;

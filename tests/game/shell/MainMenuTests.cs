@@ -2,6 +2,7 @@ using FirstDays.Game.Ads;
 using FirstDays.Game.Scenes;
 using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
+using FirstDays.Game.Tests.TestSupport;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Services;

@@ -1,22 +1,42 @@
 using System.Numerics;
 using FirstDays.Platform.Animation;
+using FirstDays.Platform.Core;
 using FirstDays.Platform.Tests.Core;
 
 namespace FirstDays.Platform.Tests.Animation;
 
-/// <summary>One character on a headless engine with a fixed frame time, started and standing in its default state.</summary>
+/// <summary>
+/// One rigged character on a headless engine with a fixed frame time, started and standing in its default state:
+/// a root with an <see cref="Animator"/> and one bare pivot a joint, nested as the rig nests them.
+/// </summary>
 internal sealed class CharacterStage
 {
-    public CharacterStage(float frameSeconds = 1f / 60f, HumanoidLook? look = null)
+    public CharacterStage(float frameSeconds = 1f / 60f)
     {
         Fixture = new EngineFixture(frameSeconds);
-        Character = HumanoidBuilder.Build(Fixture.Scene, "Girl", look ?? HumanoidLook.Emma);
+        Root = Fixture.Scene.CreateObject("Girl");
+        Rig = new HumanoidRig();
+        var pivots = new SceneObject[HumanoidPose.JointCount];
+        var model = Root.CreateChild("Model");
+        for (int j = 0; j < pivots.Length; j++) Pivot((HumanoidJoint)j);
+        Animator = Root.AddComponent<Animator>();
+        Animator.Rig = Rig;
         Fixture.Frames(1);
+
+        SceneObject Pivot(HumanoidJoint joint)
+        {
+            if (pivots[(int)joint] is { } made) return made;
+            var parent = HumanoidRig.ParentOf(joint) is { } p ? Pivot(p) : model;
+            var pivot = parent.CreateChild(joint.ToString());
+            Rig.Bind(joint, pivot.Transform);
+            return pivots[(int)joint] = pivot;
+        }
     }
 
     public EngineFixture Fixture { get; }
-    public Humanoid Character { get; }
-    public Animator Animator => Character.Animator;
+    public SceneObject Root { get; }
+    public HumanoidRig Rig { get; }
+    public Animator Animator { get; }
 
     public void Run(float realSeconds) => Fixture.Host.RunFor(realSeconds);
 
@@ -24,8 +44,8 @@ internal sealed class CharacterStage
     public Snapshot Pose()
     {
         var rotations = new Quaternion[HumanoidPose.JointCount];
-        for (int j = 0; j < rotations.Length; j++) rotations[j] = Character.Rig.Pivots((HumanoidJoint)j)[0].LocalRotation;
-        return new Snapshot(rotations, Character.Rig.Pivots(HumanoidJoint.Hips)[0].LocalPosition);
+        for (int j = 0; j < rotations.Length; j++) rotations[j] = Rig.Pivots((HumanoidJoint)j)[0].LocalRotation;
+        return new Snapshot(rotations, Rig.Pivots(HumanoidJoint.Hips)[0].LocalPosition);
     }
 
     public float Angle(HumanoidJoint joint) => Pose().Degrees(joint);

@@ -19,8 +19,8 @@ public class AudioBackendRaylibTests
     {
         var log = new MemoryLog();
         var backend = new AudioBackendRaylib(log);
-        var clip = ClipSynth.Get("click");
-        var music = ClipSynth.Get("engine");
+        var clip = TestClips.Tone("click", 0.05);
+        var music = TestClips.Tone("engine", 1.0, 110, loopable: true);
 
         int[] handles = Enumerable.Range(0, AudioBackendRaylib.MaximumAliases + 3).Select(_ => backend.Play(clip, 0.5f, 1.2f, false)).ToArray();
         int loop = backend.Play(music, 1f, 1f, true);
@@ -48,7 +48,7 @@ public class AudioBackendRaylibTests
     public void A_clip_goes_to_Raylib_as_mono_16_bit_at_its_own_length()
     {
         using var folder = new TempFolder("audio");
-        var clip = ClipSynth.Get("coin");
+        var clip = TestClips.Tone("coin", 0.4, 990);
         string path = folder.Combine("coin.wav");
 
         Assert.True(AudioBackendRaylib.ExportWav(clip, path));
@@ -68,9 +68,9 @@ public class AudioBackendRaylibTests
         var f = new AudioFixture();
         using var backend = new AudioBackendRaylib(f.Log);
         AudioSystem.Install(f.Engine, backend);
-        var s = f.Source(ClipSynth.Get("fanfare"));
+        var s = f.Source(TestClips.Tone("fanfare", 1.75));
         s.Play();
-        s.PlayOneShot(ClipSynth.Get("coin"));
+        s.PlayOneShot(TestClips.Tone("coin", 0.4, 990));
         f.Audio.Pause = true;
         f.Frames(3);
         f.Audio.Pause = false;

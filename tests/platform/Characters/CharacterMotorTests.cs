@@ -100,25 +100,27 @@ public sealed class CharacterMotorTests
     public void The_animator_gets_the_speed_and_switches_between_walking_and_standing()
     {
         using var f = new WalkFixture();
-        var emma = HumanoidBuilder.Build(f.Scene, "Emma", HumanoidLook.Emma);
-        var motor = emma.Root.AddComponent<CharacterMotor>();
+        var root = f.Scene.CreateObject("Emma");
+        var animator = root.AddComponent<Animator>();
+        animator.Rig = new HumanoidRig();
+        var motor = root.AddComponent<CharacterMotor>();
         f.Motor.Object.SetActive(false);
         f.Frames(1);
         f.Hold(Key.W);
         f.Seconds(1f);
 
-        Assert.Equal("Locomotion", emma.Animator.CurrentState);
-        Assert.InRange(emma.Animator.GetFloat(Animator.SpeedParameter), 3.4f, 3.6f);
+        Assert.Equal("Locomotion", animator.CurrentState);
+        Assert.InRange(animator.GetFloat(Animator.SpeedParameter), 3.4f, 3.6f);
 
         f.Input.SetKey(Key.W, false);
         f.Seconds(1f);
-        Assert.Equal("Idle", emma.Animator.CurrentState);
-        Assert.Equal(0f, emma.Animator.GetFloat(Animator.SpeedParameter), 2);
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal(0f, animator.GetFloat(Animator.SpeedParameter), 2);
 
         // A state the story plays while she stands is left alone.
-        emma.Animator.Play("Wave");
+        animator.Play("Wave");
         f.Seconds(0.5f);
-        Assert.Equal("Wave", emma.Animator.CurrentState);
+        Assert.Equal("Wave", animator.CurrentState);
         Assert.True(motor.Transform.Position.Z > 2.5f);
     }
 

@@ -1,6 +1,7 @@
+using FirstDays.Game.Shell;
 using FirstDays.Platform.Audio;
 
-namespace FirstDays.Platform.Tests.Audio;
+namespace FirstDays.Game.Tests.Shell;
 
 public class ClipSynthTests
 {

@@ -1,9 +1,12 @@
 using System.Numerics;
+using FirstDays.Game.Scenes;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Hosts;
+using FirstDays.Platform.Logging;
 using FirstDays.Platform.Rendering;
 
-namespace FirstDays.Platform.Tests.Animation;
+namespace FirstDays.Game.Tests.Scenes;
 
 public class HumanoidBuilderTests
 {
@@ -22,7 +25,7 @@ public class HumanoidBuilderTests
     [MemberData(nameof(OutfitPieces))]
     public void Outfit_pieces_sit_at_their_model_child_index(int index, string name, bool shownWhenBuilt)
     {
-        var stage = new CharacterStage();
+        var stage = new Stage();
         var piece = stage.Character.Model.GetChild(index);
 
         Assert.Same(stage.Character.Root.GetChild(0), stage.Character.Model);
@@ -39,7 +42,7 @@ public class HumanoidBuilderTests
     [InlineData(11)]
     public void Hiding_an_outfit_piece_hides_its_meshes_and_no_others(int index)
     {
-        var c = new CharacterStage().Character;
+        var c = new Stage().Character;
         foreach (int o in HumanoidPiece.Outfits) c.Wear(o, true);
         var others = Enumerable.Range(0, HumanoidPiece.Count).Where(i => i != index).SelectMany(i => Meshes(c.Piece(i))).ToList();
         Assert.All(Meshes(c.Piece(index)), m => Assert.True(m.IsActiveAndEnabled));
@@ -53,7 +56,7 @@ public class HumanoidBuilderTests
     [Fact]
     public void Outfits_are_shells_over_the_torso_each_layer_larger_than_the_one_inside()
     {
-        var c = new CharacterStage().Character;
+        var c = new Stage().Character;
         Vector3 Torso(int piece) => Meshes(c.Piece(piece))
             .Where(m => m.Object.Parent!.Name == nameof(HumanoidJoint.Spine) && m.Shape == PrimitiveShape.Box)
             .Select(m => m.Transform.LocalScale)
@@ -74,7 +77,7 @@ public class HumanoidBuilderTests
     [InlineData(0.76f)]
     public void A_character_stands_on_its_root_about_1_7_m_tall_times_its_height_scale(float heightScale)
     {
-        var stage = new CharacterStage(look: HumanoidLook.Emma with { HeightScale = heightScale });
+        var stage = new Stage(look: Cast.Emma with { HeightScale = heightScale });
         stage.Character.Root.Transform.Position = new Vector3(3f, -284f, 7f);
         var meshes = Meshes(stage.Character.Model);
 
@@ -88,7 +91,7 @@ public class HumanoidBuilderTests
     [Fact]
     public void Every_copy_of_a_joint_moves_with_the_body_so_shells_stay_on()
     {
-        var stage = new CharacterStage();
+        var stage = new Stage();
         foreach (int o in HumanoidPiece.Outfits) stage.Character.Wear(o, true);
         stage.Animator.Play("Flok");
         stage.Run(0.7f);
@@ -105,11 +108,33 @@ public class HumanoidBuilderTests
     [Fact]
     public void Presets_give_each_character_a_colour_of_their_own()
     {
-        HumanoidLook[] all = [HumanoidLook.Emma, HumanoidLook.Lily, HumanoidLook.Zoe, HumanoidLook.Jake, HumanoidLook.Teacher,
-            HumanoidLook.Aunt, HumanoidLook.Rival, .. HumanoidLook.Kids];
+        HumanoidLook[] all = [Cast.Emma, Cast.Lily, Cast.Zoe, Cast.Jake, Cast.Teacher,
+            Cast.Aunt, Cast.Rival, .. Cast.Kids];
 
         Assert.Equal(all.Length, all.Select(l => (l.Hair, l.Accent, l.UniformTop, l.UniformBottom)).Distinct().Count());
         Assert.Equal(all.Length, all.Select(l => l.Accent).Distinct().Count());
+    }
+
+    /// <summary>One character built on a headless engine and started.</summary>
+    private sealed class Stage
+    {
+        private readonly HeadlessHost host;
+
+        public Stage(HumanoidLook? look = null)
+        {
+            var engine = new Engine(new MemoryLog());
+            host = new HeadlessHost(engine, 1f / 60f);
+            engine.Scenes.Register("Test", _ => { });
+            engine.Scenes.Load("Test");
+            host.Step();
+            Character = HumanoidBuilder.Build(engine.ActiveScene, "Girl", look ?? Cast.Emma);
+            host.Step();
+        }
+
+        public Humanoid Character { get; }
+        public Animator Animator => Character.Animator;
+
+        public void Run(float realSeconds) => host.RunFor(realSeconds);
     }
 
     private static List<MeshRenderer> Meshes(SceneObject root)

@@ -1,8 +1,9 @@
 using System.Numerics;
+using FirstDays.Platform.Animation;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 
-namespace FirstDays.Platform.Animation;
+namespace FirstDays.Game.Scenes;
 
 // Outfit shells: each is a little larger than the skin it covers, and the layers grow in the order
 // swimsuit < uniform < jersey < home clothes < pyjamas, so that a shown outer layer always hides an inner one.

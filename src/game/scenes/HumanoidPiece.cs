@@ -1,4 +1,4 @@
-namespace FirstDays.Platform.Animation;
+namespace FirstDays.Game.Scenes;
 
 /// <summary>
 /// Child indices of a character's visible model. Each child is one piece of the character with its own copy

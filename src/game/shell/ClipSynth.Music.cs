@@ -1,4 +1,6 @@
-namespace FirstDays.Platform.Audio;
+using FirstDays.Platform.Audio;
+
+namespace FirstDays.Game.Shell;
 
 public static partial class ClipSynth
 {

@@ -1,12 +1,12 @@
 using FirstDays.Platform.UI;
 
-namespace FirstDays.Platform.Animation;
+namespace FirstDays.Game.Scenes;
 
 /// <summary>
 /// Colours and proportions of one character. Each outfit has its own colours so that a character stays
-/// recognisable by hair and accent whatever she wears. The presets give every character of the story a palette of their own.
+/// recognisable by hair and accent whatever she wears. The named looks of the story's people are in <see cref="Cast"/>.
 /// </summary>
-public sealed partial record HumanoidLook
+public sealed record HumanoidLook
 {
     public ColorRgba Skin { get; init; } = ColorRgba.Hex("#F1C7A5");
     public ColorRgba Hair { get; init; } = ColorRgba.Hex("#4A3224");

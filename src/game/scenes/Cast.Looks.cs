@@ -1,8 +1,9 @@
 using FirstDays.Platform.UI;
 
-namespace FirstDays.Platform.Animation;
+namespace FirstDays.Game.Scenes;
 
-public sealed partial record HumanoidLook
+/// <summary>The named looks of the story's people.</summary>
+public static partial class Cast
 {
     private static ColorRgba C(string hex) => ColorRgba.Hex(hex);
 

@@ -1,6 +1,7 @@
+using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
 
-namespace FirstDays.Platform.Animation;
+namespace FirstDays.Game.Scenes;
 
 /// <summary>
 /// A character made by <see cref="HumanoidBuilder"/>: the root object (which carries the <see cref="Animator"/>),

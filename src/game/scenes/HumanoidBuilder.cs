@@ -1,9 +1,10 @@
 using System.Numerics;
+using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 
-namespace FirstDays.Platform.Animation;
+namespace FirstDays.Game.Scenes;
 
 /// <summary>
 /// Builds characters of primitives, about 1.7 m tall with the feet at the root's y = 0 and facing +Z:

@@ -1,7 +1,9 @@
-namespace FirstDays.Platform.Services;
+using FirstDays.Platform.Services;
+
+namespace FirstDays.Game.Tests.TestSupport;
 
 /// <summary>A vibration for tests: counts the calls.</summary>
-public sealed class FakeVibration : IVibration
+internal sealed class FakeVibration : IVibration
 {
     public int Count { get; private set; }
 

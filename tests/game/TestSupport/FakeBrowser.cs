@@ -1,7 +1,9 @@
-namespace FirstDays.Platform.Services;
+using FirstDays.Platform.Services;
+
+namespace FirstDays.Game.Tests.TestSupport;
 
 /// <summary>A browser for tests: records every address it is asked to open.</summary>
-public sealed class FakeBrowser : IBrowser
+internal sealed class FakeBrowser : IBrowser
 {
     private readonly List<string> _opened = [];
 

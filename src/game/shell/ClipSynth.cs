@@ -1,4 +1,6 @@
-namespace FirstDays.Platform.Audio;
+using FirstDays.Platform.Audio;
+
+namespace FirstDays.Game.Shell;
 
 /// <summary>
 /// The game's sounds, made in code: nothing is loaded from files. Each clip is synthesised the first time it is asked
@@ -54,7 +56,7 @@ public static partial class ClipSynth
     }
 
     /// <summary>Frequency of a note written like "C5", "F#4" or "Bb3" (A4 = 440 Hz).</summary>
-    internal static double Hz(string note)
+    public static double Hz(string note)
     {
         int[] steps = [9, 11, 0, 2, 4, 5, 7];  // A B C D E F G from C
         int semitone = steps[note[0] - 'A'];
