@@ -11,7 +11,7 @@ namespace FirstDays.Bench;
 /// </summary>
 public static class WindowBench
 {
-    public static void Run(int boxes = 500, bool msaa = true, string? screenshot = null)
+    public static void Run(int boxes = 500, AntiAliasing aa = AntiAliasing.Auto, string? screenshot = null)
     {
         if (!WindowSupport.HasDisplay)
         {
@@ -22,7 +22,7 @@ public static class WindowBench
         engine.Time.TargetFrameRate = 0;
         engine.Scenes.Register("Bench", scene => RenderFixture.Build(scene, boxes));
         engine.Scenes.Load("Bench");
-        using var host = new WindowHost(engine, new WindowOptions { Msaa = msaa });
+        using var host = new WindowHost(engine, new WindowOptions { AntiAliasing = aa });
         host.Step(); // the scene loads in the first frame
         var cam = engine.ActiveScene.Find("Main Camera")!;
         var clock = Stopwatch.StartNew();
@@ -38,7 +38,7 @@ public static class WindowBench
             if (t >= measuredFrom) frames++;
         }
         double fps = frames / (clock.Elapsed.TotalSeconds - measuredFrom);
-        Console.WriteLine($"WindowBench: {boxes} boxes, msaa {msaa}: {fps:F0} fps, {host.DrawnObjects} objects, {host.DrawnWidgets} widgets drawn");
+        Console.WriteLine($"WindowBench: {boxes} boxes, {host.AntiAliasing}: {fps:F0} fps, {host.DrawnObjects} objects, {host.DrawnWidgets} widgets drawn");
         if (screenshot is not null)
         {
             host.TryScreenshot(screenshot);

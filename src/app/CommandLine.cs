@@ -1,4 +1,5 @@
 using System.Globalization;
+using FirstDays.Platform.Backend.Raylib;
 
 namespace FirstDays.App;
 
@@ -16,6 +17,8 @@ internal sealed class CommandLine
           --seed N          seed the game's random source with N, so that runs repeat
           --level N         start straight in the level with index N (0-based)
           --frames N        stop after N frames
+          --aa MODE         edge smoothing: auto (default: 4x multisampling on a graphics card, a
+                            post-process on a software renderer), msaa4x, fxaa or none
           --scene NAME      open the registered scene NAME directly (a fixture viewer)
           --log-console     also write the log to standard error
           --help            show this text
@@ -34,6 +37,7 @@ internal sealed class CommandLine
     public long? Frames { get; private set; }
     public string? Scene { get; private set; }
     public bool LogToConsole { get; private set; }
+    public AntiAliasing AntiAliasing { get; private set; }
 
     /// <summary>Reads the arguments; a bad one is a <see cref="FormatException"/> whose message names it.
     /// Both "--name value" and "--name=value" are understood.</summary>
@@ -70,6 +74,7 @@ internal sealed class CommandLine
                 case "--seed": line.Seed = Int(name, Value(), int.MinValue); break;
                 case "--level": line.Level = Int(name, Value(), 0); break;
                 case "--frames": line.Frames = Int(name, Value(), 1); break;
+                case "--aa": line.AntiAliasing = Aa(Value()); break;
                 default:
                     throw new FormatException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\"");
             }
@@ -79,6 +84,10 @@ internal sealed class CommandLine
         if (line.Level is not null && line.Scene is not null) throw new FormatException("--level and --scene cannot be used together");
         return line;
     }
+
+    private static AntiAliasing Aa(string text) => AntiAliasingChoice.TryParse(text, out var mode)
+        ? mode
+        : throw new FormatException($"--aa needs auto, msaa4x, fxaa or none, not \"{text}\"");
 
     private static int Int(string name, string text, int min)
     {

@@ -31,7 +31,7 @@ public static class Program
             SaveDirectory = line.SaveDirectory, LogToConsole = line.LogToConsole, Headless = line.Headless,
             Seed = line.Seed ?? Environment.TickCount,
         });
-        using GameHost host = line.Headless ? new HeadlessHost(engine) : new WindowHost(engine);
+        using GameHost host = line.Headless ? new HeadlessHost(engine) : new WindowHost(engine, new WindowOptions { AntiAliasing = line.AntiAliasing });
         GameSetup.Install(engine);
         Demo.DemoScene.Register(engine);
         if (!StartScene(engine, line, error)) return 2;

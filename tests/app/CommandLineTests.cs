@@ -1,3 +1,5 @@
+using FirstDays.Platform.Backend.Raylib;
+
 namespace FirstDays.App.Tests;
 
 public class CommandLineTests
@@ -33,6 +35,9 @@ public class CommandLineTests
         }
         Assert.Equal("MainMenu", CommandLine.Parse(["--scene", "MainMenu"]).Scene);
         Assert.True(CommandLine.Parse(["--help"]).Help);
+        Assert.Equal(AntiAliasing.Auto, CommandLine.Parse([]).AntiAliasing);
+        Assert.Equal(AntiAliasing.Fxaa, CommandLine.Parse(["--aa", "FXAA"]).AntiAliasing);
+        Assert.Equal(AntiAliasing.None, CommandLine.Parse(["--aa=none"]).AntiAliasing);
     }
 
     [Theory]
@@ -46,6 +51,8 @@ public class CommandLineTests
     [InlineData("--frames 99999999999", "--frames needs a whole number, not \"99999999999\"")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--level 2 --scene MainMenu", "--level and --scene cannot be used together")]
+    [InlineData("--aa 4", "--aa needs auto, msaa4x, fxaa or none, not \"4\"")]
+    [InlineData("--aa smooth", "--aa needs auto, msaa4x, fxaa or none, not \"smooth\"")]
     public void Bad_options_are_named(string args, string message)
     {
         var ex = Assert.Throws<FormatException>(() => CommandLine.Parse(args.Split(' ')));
@@ -68,7 +75,7 @@ public class CommandLineTests
     {
         var (code, output, _) = AppRun.Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--save-dir", "--script", "--dump", "--seed", "--level", "--frames", "--scene", "--log-console" })
+        foreach (var option in new[] { "--headless", "--save-dir", "--script", "--dump", "--seed", "--level", "--frames", "--scene", "--log-console", "--aa" })
             Assert.Contains(option, output);
     }
 }

@@ -8,6 +8,12 @@ namespace FirstDays.Platform.Backend.Raylib;
 /// <summary>Flat UI shapes and symbol icons drawn from primitives, centred in a rectangle. Needs back-face culling off.</summary>
 internal static class UiIcons
 {
+    /// <summary>
+    /// Without multisampling, rounded shapes and circles get a faint rim one pixel wide over their edge,
+    /// so that their curves read smooth; text is drawn from filtered glyphs and needs none.
+    /// </summary>
+    public static bool Feather { get; set; }
+
     public static bool IsIcon(ImageShape s) => s is not (ImageShape.Rectangle or ImageShape.RoundedRectangle or ImageShape.Circle);
 
     public static float Roundness(Rectangle r, float radius) =>
@@ -26,11 +32,20 @@ internal static class UiIcons
                 DrawRectangleRec(r, c);
                 break;
             case ImageShape.RoundedRectangle:
-                if (cornerRadius <= 0.5f) DrawRectangleRec(r, c);
-                else DrawRectangleRounded(r, Roundness(r, cornerRadius), 10, c);
+                if (cornerRadius <= 0.5f)
+                {
+                    DrawRectangleRec(r, c);
+                }
+                else
+                {
+                    float roundness = Roundness(r, cornerRadius);
+                    DrawRectangleRounded(r, roundness, 10, c);
+                    if (Feather) DrawRectangleRoundedLinesEx(r, roundness, 10, 1f, Rim(c));
+                }
                 break;
             case ImageShape.Circle:
                 DrawCircleV(ctr, s / 2, c);
+                if (Feather) DrawRing(ctr, s / 2 - 0.5f, s / 2 + 0.6f, 0, 360, 48, Rim(c));
                 break;
             case ImageShape.Heart:
                 DrawCircleV(P(-0.22f, -0.12f), 0.25f * s, c);
@@ -115,6 +130,8 @@ internal static class UiIcons
                 break;
         }
     }
+
+    private static Color Rim(Color c) => c with { A = (byte)(c.A * 2 / 5) };
 
     private static Vector2 StarPoint(Vector2 c, float s, int k)
     {

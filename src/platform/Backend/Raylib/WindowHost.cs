@@ -13,7 +13,7 @@ namespace FirstDays.Platform.Backend.Raylib;
 /// into <see cref="Engine.Input"/>, the world drawn through the drawing camera and the canvases on top.
 /// Only one window can be open in a process. Refuses to start without a display (Raylib would crash the process).
 /// </summary>
-public sealed class WindowHost : GameHost
+public sealed partial class WindowHost : GameHost
 {
     private const double ShakeSeconds = 0.15;
     private const float ShakeMetres = 0.06f;
@@ -26,6 +26,7 @@ public sealed class WindowHost : GameHost
     private readonly InputPoller input = new();
     private readonly DesktopVibration? vibration;
     private readonly AudioBackendRaylib audio;
+    private readonly FxaaPass? fxaa;
     private int appliedFps;
     private double shakeUntil = double.NegativeInfinity;
     private string? pendingScreenshot;
@@ -40,17 +41,7 @@ public sealed class WindowHost : GameHost
             throw new InvalidOperationException("No display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); use the headless host or run under xvfb-run.");
         if (windowOpen) throw new InvalidOperationException("A window is already open in this process.");
 
-        var flags = (ConfigFlags)0;
-        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
-        if (!(bool)IsWindowReady())
-        {
-            CloseWindow();
-            throw new InvalidOperationException("The window could not be opened.");
-        }
+        OpenWindow(options);
         windowOpen = true;
         SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
@@ -58,6 +49,9 @@ public sealed class WindowHost : GameHost
         assets = new AssetCache(engine.Log);
         world = new WorldRenderer(assets);
         ui = new UiRenderer(assets);
+        if (AntiAliasing == AntiAliasing.Fxaa) fxaa = new FxaaPass();
+        UiIcons.Feather = AntiAliasing != AntiAliasing.Msaa4x;
+        engine.Log.Info($"GL renderer \"{Renderer}\", anti-aliasing {AntiAliasing}");
         vibration = options.Vibration ?? engine.GetService<IVibration>() as DesktopVibration;
         if (vibration is not null) vibration.Vibrated += Shake;
         Engine.Input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -112,7 +106,10 @@ public sealed class WindowHost : GameHost
         drawList.Collect(Engine);
         var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
+        bool post = fxaa is { Valid: true };
+        if (post) fxaa!.Begin((int)screen.X, (int)screen.Y);
         world.Draw(drawList, screen, ShakeOffset(), Engine.Time.Time);
+        if (post) fxaa!.End();
         ui.Draw(drawList, GetTime());
         EndDrawing();
         if (pendingScreenshot is { } path)
@@ -162,6 +159,7 @@ public sealed class WindowHost : GameHost
             if (vibration is not null) vibration.Vibrated -= Shake;
             AudioSystem.Install(Engine, new SilentAudioBackend());
             audio.Dispose();
+            fxaa?.Dispose();
             assets.Dispose();
             CloseWindow();
             windowOpen = false;

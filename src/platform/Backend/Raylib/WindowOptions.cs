@@ -10,8 +10,8 @@ public sealed class WindowOptions
     public string Title { get; init; } = "First Days";
     public bool Resizable { get; init; } = true;
 
-    /// <summary>4x multisampling: smoother edges for about a quarter of the frame rate on software GL.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>Edge smoothing; <see cref="Raylib.AntiAliasing.Auto"/> picks by the GL renderer.</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
 
     /// <summary>Shakes the camera on each vibration; taken from the engine's <see cref="IVibration"/> service when null.</summary>
     public DesktopVibration? Vibration { get; init; }

@@ -1,0 +1,41 @@
+namespace FirstDays.Platform.Backend.Raylib;
+
+/// <summary>How the window smooths edges.</summary>
+public enum AntiAliasing
+{
+    /// <summary>4x multisampling on a graphics card, the cheap post-process on a software renderer.</summary>
+    Auto,
+    /// <summary>4x multisampling: the smoothest, but it doubles the cost of every pixel on a software renderer.</summary>
+    Msaa4x,
+    /// <summary>A fast approximate pass over the drawn world (edge-aware blur): about the cost of one full-screen quad.</summary>
+    Fxaa,
+    None,
+}
+
+/// <summary>Picks the anti-aliasing for a renderer.</summary>
+public static class AntiAliasingChoice
+{
+    // GL renderer strings of the CPU rasterizers (Mesa's llvmpipe and softpipe, SwiftShader, the Windows fallbacks).
+    private static readonly string[] SoftwareNames =
+        ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic", "basic render driver", "lavapipe"];
+
+    /// <summary>Whether a GL renderer string names a renderer that draws on the CPU.</summary>
+    public static bool IsSoftwareRenderer(string? renderer)
+    {
+        if (string.IsNullOrWhiteSpace(renderer)) return false;
+        foreach (var name in SoftwareNames)
+        {
+            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The mode to use: <paramref name="setting"/> itself unless it is <see cref="AntiAliasing.Auto"/>.</summary>
+    public static AntiAliasing Resolve(AntiAliasing setting, string? renderer) => setting != AntiAliasing.Auto
+        ? setting
+        : IsSoftwareRenderer(renderer) ? AntiAliasing.Fxaa : AntiAliasing.Msaa4x;
+
+    /// <summary>Reads a setting's name ("auto", "msaa4x", "fxaa", "none"), any case; false for anything else.</summary>
+    public static bool TryParse(string? text, out AntiAliasing mode) =>
+        Enum.TryParse(text, ignoreCase: true, out mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _);
+}
