@@ -17,6 +17,7 @@ public static class GameSetup
         engine.Scenes.Register(BootScene, BootSceneBuilder.Build);
         engine.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
         engine.Scenes.Register(GameplayScene, GameplaySceneBuilder.Build);
+        if (engine.GetSystem<SaveProblemNotice>() is null) engine.AddSystem(new SaveProblemNotice());
     }
 
     /// <summary>

@@ -50,11 +50,31 @@ public static class EngineFactory
         engine.SetService<IPlatformInfo>(new DesktopPlatformInfo());
     }
 
-    /// <summary>Writes the store at the end of every frame that changed it.</summary>
-    private sealed class PrefsFlushSystem : IEngineSystem
+    /// <summary>
+    /// Writes the store at the end of every frame that changed it. While writing fails (a read-only or full disk,
+    /// a file where the folder should be) it tries again quietly every <see cref="RetrySeconds"/> of real time.
+    /// </summary>
+    internal sealed class PrefsFlushSystem : IEngineSystem
     {
+        public const double RetrySeconds = 5;
+        private double nextRetry;
+
         public FrameStage Stage => FrameStage.EndOfFrame;
         public int Order => 1000;
-        public void Run(Engine engine) => engine.Prefs.FlushIfDirty();
+
+        public void Run(Engine engine)
+        {
+            var prefs = engine.Prefs;
+            double now = engine.Time.UnscaledTime;
+            if (prefs.FlushIfDirty()) return;
+            if (prefs.SaveProblem is null || !prefs.IsDirty)
+            {
+                nextRetry = now + RetrySeconds;
+                return;
+            }
+            if (now < nextRetry - 1e-9) return;
+            nextRetry = now + RetrySeconds;
+            prefs.Flush();
+        }
     }
 }

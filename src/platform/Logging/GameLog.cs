@@ -126,7 +126,18 @@ public sealed class GameLog : ILog, IDisposable
             _disposed = true;
         }
 
-        _logger?.Dispose();
+        try
+        {
+            _logger?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full or vanished disk at the last flush: the lines are lost, the exit stays clean.
+            lock (_gate)
+            {
+                Remember(LogEventLevel.Error, $"Log: the last lines could not be written: {e.Message}");
+            }
+        }
     }
 
     private void Write(LogEventLevel level, string message)

@@ -8,15 +8,20 @@ namespace FirstDays.Platform.Prefs;
 
 /// <summary>
 /// The persistent key-value store: case-sensitive keys, each holding an integer or a text. Writes are visible at once;
-/// <see cref="Flush"/> writes them to one JSON object file (numbers and strings) by replacing the file atomically,
-/// so a crash leaves either the old or the new store, never a partial one. Nothing here throws into the game loop:
-/// a corrupt file is moved aside and the game starts from defaults; a failed write is logged and retried later.
-/// Main thread only.
+/// <see cref="Flush"/> writes them to one JSON object file (numbers and strings) by replacing the file atomically
+/// (a fresh temporary file, never one reached through a link, synced, renamed, the folder synced), so a crash leaves
+/// either the old or the new store, never a partial one; a complete temporary file left by a kill between the write
+/// and the rename is taken up at the next start. Nothing here throws into the game loop: an unreadable file is moved
+/// aside and the game starts from defaults; values of the wrong kind are dropped one by one (the original kept aside);
+/// a failed write is logged once, told through <see cref="SaveProblem"/>, and retried. Main thread only.
 /// </summary>
 public sealed class PrefsStore
 {
     /// <summary>The file name used in <see cref="DefaultDirectory()"/>.</summary>
     public const string DefaultFileName = "prefs.json";
+
+    /// <summary>How many copies of unreadable stores (<c>prefs.json.corrupt-*</c>) are kept, the newest.</summary>
+    public const int KeptCorruptCopies = 3;
 
     private readonly Dictionary<string, PrefsValue> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
@@ -35,8 +40,13 @@ public sealed class PrefsStore
 
     public string FilePath { get; }
 
+    private string TempPath => FilePath + ".tmp";
+
     /// <summary>True while some write has not yet reached the file.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Why the last write failed, in words for the player ("the save folder is read-only"); null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>A live read-only view of every stored value.</summary>
     public IReadOnlyDictionary<string, PrefsValue> Values { get; }
@@ -90,7 +100,7 @@ public sealed class PrefsStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>Writes the store now. Returns false (after logging) when the file could not be written;
-    /// the values stay in memory and the next flush tries again. Never throws.</summary>
+    /// the values stay in memory and a later flush tries again. Never throws.</summary>
     public bool Flush()
     {
         _changedSinceLastFlush = false;
@@ -104,6 +114,7 @@ public sealed class PrefsStore
 
             WriteAtomically();
             IsDirty = false;
+            SaveProblem = null;
             if (_lastFailure is not null)
             {
                 _log.Info($"Prefs: saved to {FilePath} again");
@@ -112,9 +123,10 @@ public sealed class PrefsStore
 
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            // Logged once per kind of failure: the loop may retry every frame with changes.
+            SaveProblem = Reason(e);
+            // Logged once per kind of failure: the loop retries.
             if (e.Message != _lastFailure)
             {
                 _log.Error($"Prefs: cannot save {FilePath}; values are kept in memory: {e.Message}");
@@ -126,7 +138,7 @@ public sealed class PrefsStore
     }
 
     /// <summary>Called by the game loop at the end of a frame: flushes when something changed.
-    /// After a failed write it waits for a further change before trying again.</summary>
+    /// After a failed write it waits for a further change (or <see cref="Flush"/>) before trying again.</summary>
     public bool FlushIfDirty() => IsDirty && _changedSinceLastFlush && Flush();
 
     /// <summary>Writes every value as one JSON object, keys in ordinal order.</summary>
@@ -161,66 +173,173 @@ public sealed class PrefsStore
         _changedSinceLastFlush = true;
     }
 
+    // ---- reading -----------------------------------------------------------------------------------
+
     private void Load()
     {
+        RecoverTemp();
         if (!File.Exists(FilePath))
         {
             return;
         }
 
+        List<string> dropped;
         try
         {
-            Parse(File.ReadAllBytes(FilePath));
-            return;
+            dropped = Parse(File.ReadAllBytes(FilePath), _values);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
             _values.Clear();
             _log.Error($"Prefs: cannot read {FilePath}, starting from defaults: {e.Message}");
+            _pendingMoveAside = !TryMoveAside();
+            return;
         }
 
-        _pendingMoveAside = !TryMoveAside();
+        if (dropped.Count > 0)
+        {
+            _log.Error($"Prefs: {FilePath} held values of the wrong kind, dropped: {string.Join("; ", dropped)}; the other values are kept");
+            KeepCopyAside();
+            // The next flush writes the store without them.
+            IsDirty = true;
+        }
     }
 
-    private void Parse(byte[] bytes)
+    /// <summary>
+    /// Takes up a complete temporary file left by a kill between its write and its rename, when it is newer than the
+    /// store; anything else found there (a partial write, a link, a folder) is removed, never read or followed.
+    /// </summary>
+    private void RecoverTemp()
     {
-        var reader = new Utf8JsonReader(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsSpan(3) : bytes);
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        try
         {
-            throw new FormatException("the store is not a JSON object");
-        }
-
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            var key = reader.GetString()!;
-            reader.Read();
-            _values[key] = reader.TokenType switch
+            var temp = new FileInfo(TempPath);
+            if (!temp.Exists)
             {
-                JsonTokenType.Number when reader.TryGetInt32(out var i) => PrefsValue.Of(i),
-                JsonTokenType.String => PrefsValue.Of(reader.GetString()!),
-                _ => throw new FormatException($"\"{key}\" holds neither a 32-bit integer nor a text"),
-            };
+                if (temp.LinkTarget is not null) temp.Delete(); // a dangling link
+                return;
+            }
+
+            bool isLink = temp.LinkTarget is not null;
+            bool newer = !File.Exists(FilePath) || temp.LastWriteTimeUtc >= File.GetLastWriteTimeUtc(FilePath);
+            if (!isLink && newer && IsCompleteStore(File.ReadAllBytes(temp.FullName)))
+            {
+                File.Move(temp.FullName, FilePath, overwrite: true);
+                FolderSync.Sync(Path.GetDirectoryName(FilePath)!);
+                _log.Info($"Prefs: took up {TempPath}, written by a run that ended before replacing the store");
+                return;
+            }
+
+            temp.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Info($"Prefs: left {TempPath} alone: {e.Message}");
+        }
+    }
+
+    private static bool IsCompleteStore(byte[] bytes)
+    {
+        try
+        {
+            return Parse(bytes, new Dictionary<string, PrefsValue>(StringComparer.Ordinal)).Count == 0;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads one JSON object of numbers and strings into <paramref name="into"/>. Returns what was dropped, one
+    /// "key (why)" each: values that are not a 32-bit whole number or a text. Throws <see cref="FormatException"/>
+    /// when the file as a whole cannot be read (not JSON, not an object, invalid UTF-8, a lone surrogate).
+    /// </summary>
+    internal static List<string> Parse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefsValue> into)
+    {
+        var dropped = new List<string>();
+        try
+        {
+            var reader = new Utf8JsonReader(bytes.StartsWith(Encoding.UTF8.Preamble) ? bytes[3..] : bytes);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new FormatException("the store is not a JSON object");
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                reader.Read();
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.Number when reader.TryGetInt32(out var i):
+                        into[key] = PrefsValue.Of(i);
+                        break;
+                    case JsonTokenType.String:
+                        into[key] = PrefsValue.Of(reader.GetString()!);
+                        break;
+                    default:
+                        dropped.Add($"\"{key}\" ({Kind(reader)})");
+                        into.Remove(key);
+                        reader.Skip();
+                        break;
+                }
+            }
+
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            {
+                throw new FormatException("unexpected content after the store's values");
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            // Invalid UTF-8 and lone surrogates surface here, from the reader or from GetString.
+            throw new FormatException(e.Message, e);
         }
 
-        if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+        return dropped;
+    }
+
+    private static string Kind(Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.Number => $"{Encoding.UTF8.GetString(reader.ValueSpan)} is not a 32-bit whole number",
+        JsonTokenType.True or JsonTokenType.False => "a true/false value",
+        JsonTokenType.Null => "null",
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.StartArray => "a list",
+        var other => other.ToString(),
+    };
+
+    // ---- copies aside ------------------------------------------------------------------------------
+
+    /// <summary>"prefs.json.corrupt-yyyyMMdd-HHmmss", numbered "-2", "-3" ... past every copy of the same second.</summary>
+    private string NextCorruptName()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        int last = CorruptCopies().Where(c => c.Order.Stamp == stamp).Select(c => c.Order.Number).DefaultIfEmpty(0).Max();
+        for (int n = last + 1; ; n++)
         {
-            throw new FormatException("unexpected content after the store's values");
+            var target = n == 1 ? $"{FilePath}.corrupt-{stamp}" : $"{FilePath}.corrupt-{stamp}-{n}";
+            if (!File.Exists(target) && !Directory.Exists(target)) return target;
         }
+    }
+
+    private IEnumerable<(string Path, (string Stamp, int Number) Order)> CorruptCopies()
+    {
+        var dir = Path.GetDirectoryName(FilePath)!;
+        string prefix = Path.GetFileName(FilePath) + ".corrupt-";
+        if (!Directory.Exists(dir)) return [];
+        return Directory.GetFiles(dir, prefix + "*").Select(p => (p, CopyOrder(Path.GetFileName(p)[prefix.Length..])));
     }
 
     private bool TryMoveAside()
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-        {
-            target = $"{FilePath}.corrupt-{stamp}-{n}";
-        }
-
+        var target = NextCorruptName();
         try
         {
             File.Move(FilePath, target);
             _log.Error($"Prefs: the unreadable store was kept as {target}");
+            PruneCorruptCopies();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -230,12 +349,62 @@ public sealed class PrefsStore
         }
     }
 
+    private void KeepCopyAside()
+    {
+        var target = NextCorruptName();
+        try
+        {
+            File.Copy(FilePath, target);
+            _log.Info($"Prefs: the store as it was is kept as {target}");
+            PruneCorruptCopies();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Prefs: cannot keep a copy of {FilePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Keeps the newest <see cref="KeptCorruptCopies"/> copies; the name's stamp and number tell the order.</summary>
+    private void PruneCorruptCopies()
+    {
+        var copies = CorruptCopies()
+            .OrderByDescending(c => c.Order.Stamp, StringComparer.Ordinal)
+            .ThenByDescending(c => c.Order.Number)
+            .Skip(KeptCorruptCopies);
+        foreach (var (path, _) in copies)
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Info($"Prefs: cannot remove the old copy {path}: {e.Message}");
+            }
+        }
+    }
+
+    private static (string Stamp, int Number) CopyOrder(string suffix)
+    {
+        // "yyyyMMdd-HHmmss" or "yyyyMMdd-HHmmss-N"
+        int dash = suffix.Length > 15 ? suffix.IndexOf('-', 15) : -1;
+        if (dash < 0) return (suffix, 1);
+        return (suffix[..dash], int.TryParse(suffix[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0);
+    }
+
+    // ---- writing -----------------------------------------------------------------------------------
+
     private void WriteAtomically()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var dir = Path.GetDirectoryName(FilePath)!;
+        Directory.CreateDirectory(dir);
+        var temp = TempPath;
+        // Whatever is there goes first (a link is removed, not followed); CreateNew then refuses anything planted
+        // since, links included.
+        if (File.Exists(temp) || new FileInfo(temp).LinkTarget is not null) File.Delete(temp);
+        try
         {
+            using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
                 WriteTo(writer);
@@ -243,8 +412,42 @@ public sealed class PrefsStore
 
             stream.Flush(flushToDisk: true);
         }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
 
         File.Move(temp, FilePath, overwrite: true);
         _pendingMoveAside = false;
+        FolderSync.Sync(dir);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next write, which removes it first.
+        }
+    }
+
+    /// <summary>Words for the player: why the store cannot be written.</summary>
+    private string Reason(Exception e)
+    {
+        const int DiskFullUnix = 28, DiskFullWindows = 112, HandleDiskFullWindows = 39;
+        int code = e.HResult & 0xFFFF;
+        if (e is IOException && code is DiskFullUnix or DiskFullWindows or HandleDiskFullWindows) return "the disk is full";
+        for (var dir = Path.GetDirectoryName(FilePath); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if (File.Exists(dir)) return "a file stands where the save folder should be";
+            if (Directory.Exists(dir)) break;
+        }
+
+        if (e is UnauthorizedAccessException) return "the save folder is read-only";
+        return e.Message;
     }
 }

@@ -107,4 +107,19 @@ public sealed class GameLogTests : IDisposable
         Assert.EndsWith("late", log.RecentLines[^1], StringComparison.Ordinal);
         Assert.DoesNotContain("late", ReadLogFile(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Closing_on_a_full_disk_keeps_the_exit_clean()
+    {
+        if (!File.Exists("/dev/full")) return; // the full device stands in for a full disk where there is one
+        Directory.CreateDirectory(Dir);
+        string today = DateTime.Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+        File.CreateSymbolicLink(Path.Combine(Dir, $"first-days-{today}.log"), "/dev/full");
+        var log = new GameLog(Dir);
+        for (int i = 0; i < 100; i++) log.Info($"line {i} that cannot reach the disk");
+
+        var thrown = Record.Exception(log.Dispose);
+
+        Assert.Null(thrown);
+    }
 }

@@ -103,20 +103,23 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.True(store.IsDirty);
     }
 
-    [Theory]
-    [InlineData("not json", "garbage")]
-    [InlineData("{\"Coins\": 5", "truncated")]
-    [InlineData("", "empty file")]
-    [InlineData("[1, 2]", "array instead of object")]
-    [InlineData("{\"Coins\": 1.5}", "float value")]
-    [InlineData("{\"Coins\": 3000000000}", "beyond 32 bits")]
-    [InlineData("{\"Coins\": true}", "bool value")]
-    [InlineData("{\"Coins\": null}", "null value")]
-    [InlineData("{\"Coins\": {\"x\": 1}}", "nested object")]
-    [InlineData("{\"Coins\": 5} {\"Levels\": 2}", "content after the object")]
-    public void A_corrupt_file_is_kept_aside_logged_and_the_game_starts_from_defaults(string content, string why)
+    public static TheoryData<string, byte[]> Unreadable => new()
     {
-        File.WriteAllText(StorePath, content);
+        { "garbage", "not json"u8.ToArray() },
+        { "truncated", "{\"Coins\": 5"u8.ToArray() },
+        { "empty file", [] },
+        { "array instead of object", "[1, 2]"u8.ToArray() },
+        { "content after the object", "{\"Coins\": 5} {\"Levels\": 2}"u8.ToArray() },
+        { "invalid UTF-8 in a text", [.. "{\"Coins\": 5, \"Name\": \"E"u8, 0xFF, 0xFE, .. "\"}"u8] },
+        { "invalid UTF-8 in a key", [.. "{\"Coins\": 5, \""u8, 0xC3, 0x28, .. "\": 1}"u8] },
+        { "an escaped lone surrogate", "{\"Coins\": 5, \"Name\": \"\\ud800\"}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_file_is_kept_aside_logged_and_the_game_starts_from_defaults(string why, byte[] content)
+    {
+        File.WriteAllBytes(StorePath, content);
 
         var store = Open();
 
@@ -125,13 +128,54 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.NotEmpty(_log.Errors);
         var copy = Assert.Single(CorruptCopies());
         Assert.Matches(@"prefs\.json\.corrupt-\d{8}-\d{6}$", copy);
-        Assert.Equal(content, File.ReadAllText(copy));
+        Assert.Equal(content, File.ReadAllBytes(copy));
         Assert.False(File.Exists(StorePath));
 
         store.SetInt("Coins", 1);
         Assert.True(store.Flush());
         Assert.Equal(1, Open().GetInt("Coins"));
         Assert.Single(CorruptCopies());
+    }
+
+    [Theory]
+    [InlineData("1.5", "float")]
+    [InlineData("2147483648", "one past the largest integer")]
+    [InlineData("-3000000000", "below the smallest integer")]
+    [InlineData("true", "bool")]
+    [InlineData("null", "null")]
+    [InlineData("{\"x\": [1, {\"y\": 2}]}", "nested object")]
+    [InlineData("[1, 2]", "list")]
+    public void A_value_of_the_wrong_kind_is_dropped_alone_and_the_original_kept_aside(string bad, string why)
+    {
+        string content = $"{{\"Levels\": 4, \"Coins\": {bad}, \"Name\": \"Emma\", \"SelectedCar\": 1}}";
+        File.WriteAllText(StorePath, content);
+
+        var store = Open();
+
+        Assert.Equal(4, store.GetInt("Levels"));
+        Assert.Equal("Emma", store.GetString("Name", ""));
+        Assert.Equal(1, store.GetInt("SelectedCar"));
+        Assert.False(store.HasKey("Coins"), why);
+        Assert.Contains(_log.Errors, e => e.Contains("\"Coins\"", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(CorruptCopies())));
+
+        Assert.True(store.FlushIfDirty());
+        var reopened = Open();
+        Assert.Equal(3, reopened.Values.Count);
+        Assert.Single(CorruptCopies());
+    }
+
+    [Fact]
+    public void Only_the_newest_copies_of_unreadable_stores_are_kept()
+    {
+        foreach (var content in new[] { "a", "b", "c", "d", "e" })
+        {
+            File.WriteAllText(StorePath, content);
+            Open();
+        }
+
+        Assert.Equal(PrefsStore.KeptCorruptCopies, CorruptCopies().Length);
+        Assert.Equal(["c", "d", "e"], CorruptCopies().Select(File.ReadAllText).Order());
     }
 
     [Fact]
@@ -146,7 +190,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_leftover_temp_file_from_a_killed_run_is_ignored_and_replaced()
+    public void A_partial_temp_file_from_a_killed_run_is_ignored_and_replaced()
     {
         File.WriteAllText(StorePath, "{\"Levels\": 4}");
         File.WriteAllText(StorePath + ".tmp", "{\"Levels\": 9, \"Coi");
@@ -154,12 +198,55 @@ public sealed class PrefsStoreTests : IDisposable
         var store = Open();
         Assert.Equal(4, store.GetInt("Levels"));
         Assert.Empty(_log.Errors);
+        Assert.False(File.Exists(StorePath + ".tmp"));
 
         store.SetInt("Coins", 200);
         Assert.True(store.Flush());
         Assert.False(File.Exists(StorePath + ".tmp"));
         Assert.Equal(200, Open().GetInt("Coins"));
         Assert.Equal(4, Open().GetInt("Levels"));
+    }
+
+    [Theory]
+    [InlineData(true, true, 9)]
+    [InlineData(true, false, 4)]
+    [InlineData(false, true, 9)]
+    public void A_complete_temp_file_newer_than_the_store_is_taken_up(bool storeExists, bool tempIsNewer, int levels)
+    {
+        var now = DateTime.UtcNow;
+        if (storeExists)
+        {
+            File.WriteAllText(StorePath, "{\"Levels\": 4}");
+            File.SetLastWriteTimeUtc(StorePath, now.AddSeconds(tempIsNewer ? -10 : 10));
+        }
+
+        File.WriteAllText(StorePath + ".tmp", "{\"Levels\": 9, \"Coins\": 300}");
+        File.SetLastWriteTimeUtc(StorePath + ".tmp", now);
+
+        var store = Open();
+
+        Assert.Equal(levels, store.GetInt("Levels"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Equal(levels, Open().GetInt("Levels"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_temp_file_is_not_followed()
+    {
+        var victim = _folder.Combine("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(StorePath + ".tmp", victim);
+
+        var store = Open();
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        File.CreateSymbolicLink(StorePath + ".tmp", victim); // planted again after the start
+        store.SetInt("Coins", 7);
+
+        Assert.True(store.Flush());
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(StorePath).LinkTarget);
+        Assert.Equal(7, Open().GetInt("Coins"));
     }
 
     [Fact]
@@ -197,12 +284,14 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(6, store.GetInt("Coins"));
         Assert.True(store.IsDirty);
         Assert.Single(_log.Errors);
+        Assert.Equal("a file stands where the save folder should be", store.SaveProblem);
 
         File.Delete(blocker);
         store.SetInt("Levels", 1);
         Assert.True(store.FlushIfDirty());
         Assert.False(store.IsDirty);
         Assert.Equal(6, Open(path).GetInt("Coins"));
+        Assert.Null(store.SaveProblem);
         Assert.Contains(_log.Infos, i => i.Contains("again", StringComparison.Ordinal));
     }
 
