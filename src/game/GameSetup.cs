@@ -15,8 +15,8 @@ public static class GameSetup
     public static void Install(Engine engine)
     {
         engine.Scenes.Register(BootScene, BootSceneBuilder.Build);
-        engine.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
-        engine.Scenes.Register(GameplayScene, GameplaySceneBuilder.Build);
+        engine.Scenes.Register(MainMenuScene, NavigationMarks.After(MainMenuSceneBuilder.Build));
+        engine.Scenes.Register(GameplayScene, NavigationMarks.After(GameplaySceneBuilder.Build));
         if (engine.GetSystem<SaveProblemNotice>() is null) engine.AddSystem(new SaveProblemNotice());
     }
 

@@ -7,6 +7,8 @@ public class MenuScriptTests
     [InlineData("menu_first_visit.txt")]
     [InlineData("menu_return.txt")]
     [InlineData("shop.txt")]
+    [InlineData("keys_play.txt")]
+    [InlineData("pad_play.txt")]
     public void The_menu_scripts_pass(string name)
     {
         using var folder = new TempFolder("first-days-menu");

@@ -62,6 +62,17 @@ internal sealed class ScriptArgs(IReadOnlyList<ScriptToken> tokens)
         return path;
     }
 
+    /// <summary>A value of <typeparamref name="T"/> by its own name (a gamepad button, an axis), in any case.</summary>
+    public T Named<T>(int index, string what) where T : struct, Enum
+    {
+        string name = tokens[index].Text;
+        foreach (var value in Enum.GetValues<T>())
+        {
+            if (string.Equals(value.ToString(), name, StringComparison.OrdinalIgnoreCase)) return value;
+        }
+        throw new ScriptException($"unknown {what} \"{name}\"; they are {string.Join(' ', Enum.GetNames<T>())}");
+    }
+
     /// <summary>One of the given words, in any case; returns its position in <paramref name="choices"/>.</summary>
     public int Choice(int index, params string[] choices)
     {

@@ -30,6 +30,19 @@ internal static class ScriptCommands
             bool down = a.Choice(1, "down", "up") == 0;
             return c => { c.Engine.Input.SetKey(key, down); return Frames(1); };
         }),
+        new("pad", "BUTTON down|up", 2, 2, a =>
+        {
+            var button = a.Named<Platform.Input.GamepadButton>(0, "gamepad button");
+            bool down = a.Choice(1, "down", "up") == 0;
+            return c => { c.Engine.Input.SetGamepadButton(button, down); return Frames(1); };
+        }),
+        new("pad axis", "NAME VALUE", 2, 2, a =>
+        {
+            var axis = a.Named<Platform.Input.GamepadAxis>(0, "gamepad axis");
+            float value = a.Number(1);
+            if (value is < -1f or > 1f) throw new ScriptException($"an axis goes from -1 to 1, found {a[1]}");
+            return c => { c.Engine.Input.SetGamepadAxis(axis, value); return Frames(1); };
+        }),
         new("pointer", "down|move|up X Y", 3, 3, a =>
         {
             int action = a.Choice(0, "down", "move", "up");

@@ -141,6 +141,7 @@ public partial class Game_Play : Component
     {
         Audio.Volume = silent ? 0f : 1f;
         Audio.Pause = silent;
+        FollowPauseInCar(silent);
     }
 
     private static void LeaveAds()

@@ -94,8 +94,12 @@ public sealed class Joystick : Component
         PlaceKnob(radius);
     }
 
+    // While the stick is shown, the arrows and the gamepad stick walk rather than move the UI focus.
+    protected internal override void OnEnable() => FocusNavigator.Of(Engine)?.Claim(this, ReadKeys);
+
     protected internal override void OnDisable()
     {
+        FocusNavigator.Of(Engine)?.Claim(this, false);
         Release();
         PlaceKnob(Radius);
     }

@@ -18,7 +18,9 @@ public sealed class InputState
     private readonly bool[] pendingUp = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] padHeld = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly bool[] padDown = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] padUp = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly bool[] padPendingDown = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] padPendingUp = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly StringBuilder pendingText = new();
     private bool pointerHeld, pointerPendingDown, pointerPendingUp;
 
@@ -35,6 +37,15 @@ public sealed class InputState
     /// <summary>Left stick of the first gamepad, each axis -1..1 (up is +Y).</summary>
     public Vector2 GamepadStick { get; set; }
 
+    /// <summary>Stick deflections up to this count as rest (for the last-used device).</summary>
+    public const float StickRest = 0.3f;
+
+    /// <summary>The device of the latest press, stick push or pointer move; starts as the pointer.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>Keys down this frame, for whoever needs "any key" (the last-used device).</summary>
+    public bool AnyKeyDown { get; private set; }
+
     /// <summary>Text typed this frame (printable characters only).</summary>
     public string Text { get; private set; } = "";
 
@@ -46,16 +57,24 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => upNow[(int)key];
     public bool GetButton(GamepadButton b) => padHeld[(int)b];
     public bool GetButtonDown(GamepadButton b) => padDown[(int)b];
+    public bool GetButtonUp(GamepadButton b) => padUp[(int)b];
 
     public void SetKey(Key key, bool down)
     {
         if (down) pendingDown[(int)key] = true; else pendingUp[(int)key] = true;
     }
 
+    /// <summary>A gamepad button event; like keys, a press and release inside one frame count once each.</summary>
     public void SetGamepadButton(GamepadButton b, bool down)
     {
-        if (down) padPendingDown[(int)b] = true;
-        padHeld[(int)b] = down;
+        if (down) padPendingDown[(int)b] = true; else padPendingUp[(int)b] = true;
+    }
+
+    /// <summary>Sets one axis of the left stick.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        value = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        GamepadStick = axis == GamepadAxis.LeftX ? GamepadStick with { X = value } : GamepadStick with { Y = value };
     }
 
     public void MovePointer(Vector2 position) => PointerPosition = position;
@@ -77,19 +96,27 @@ public sealed class InputState
     /// <summary>Applies the events since the last frame. Called once at the start of every frame.</summary>
     public void BeginFrame()
     {
+        bool keys = false, pad = false;
         for (int i = 0; i < held.Length; i++)
         {
+            keys |= pendingDown[i];
             downNow[i] = pendingDown[i] && !held[i];
             upNow[i] = pendingUp[i] && (held[i] || pendingDown[i]);
             if (pendingDown[i]) held[i] = true;
             if (pendingUp[i]) held[i] = false;
             pendingDown[i] = pendingUp[i] = false;
         }
+        AnyKeyDown = keys;
         for (int i = 0; i < padDown.Length; i++)
         {
-            padDown[i] = padPendingDown[i];
-            padPendingDown[i] = false;
+            pad |= padPendingDown[i];
+            padDown[i] = padPendingDown[i] && !padHeld[i];
+            padUp[i] = padPendingUp[i] && (padHeld[i] || padPendingDown[i]);
+            if (padPendingDown[i]) padHeld[i] = true;
+            if (padPendingUp[i]) padHeld[i] = false;
+            padPendingDown[i] = padPendingUp[i] = false;
         }
+        bool pointer = pointerPendingDown || PointerPosition != lastPointer || pendingWheel != 0;
         PointerDown = pointerPendingDown && !pointerHeld;
         PointerUp = pointerPendingUp && (pointerHeld || pointerPendingDown);
         if (pointerPendingDown) pointerHeld = true;
@@ -101,5 +128,9 @@ public sealed class InputState
         pendingWheel = 0;
         Text = pendingText.Length == 0 ? "" : pendingText.ToString();
         pendingText.Clear();
+        pad |= GamepadStick.Length() > StickRest;
+        if (keys) LastDevice = InputDevice.Keyboard;
+        else if (pad) LastDevice = InputDevice.Gamepad;
+        else if (pointer) LastDevice = InputDevice.Pointer;
     }
 }

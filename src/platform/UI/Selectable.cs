@@ -11,6 +11,18 @@ public abstract class Selectable : Graphic
     /// <summary>Set by the UI event system while the pointer went down on it and has not been released.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Whether keys and the gamepad can move the focus here (true unless set; the on-screen driving pad is not).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The panel's main action: it takes the focus when it comes into view (Play, the confirming answer).</summary>
+    public bool MainAction { get; set; }
+
+    /// <summary>The panel's way back: Escape, the east and the start button press it.</summary>
+    public bool BackAction { get; set; }
+
+    /// <summary>Set by the focus navigator while keys and the gamepad point here (the ring shows when they were used last).</summary>
+    public bool HasFocus { get; internal set; }
+
     internal virtual void PointerDown(System.Numerics.Vector2 referencePoint) { }
     internal virtual void PointerDrag(System.Numerics.Vector2 referencePoint) { }
     internal virtual void PointerUp(System.Numerics.Vector2 referencePoint, bool inside) { }

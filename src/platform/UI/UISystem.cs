@@ -41,6 +41,7 @@ public sealed class UISystem : IEngineSystem
         if (system is not null) return system;
         system = new UISystem();
         engine.AddSystem(system);
+        engine.AddSystem(new FocusNavigator());
         return system;
     }
 
@@ -172,6 +173,39 @@ public sealed class UISystem : IEngineSystem
     }
 
     // ---- hit testing -------------------------------------------------------------------------------
+
+    /// <summary>A shown graphic that takes the pointer, in window pixels, with the selectable it belongs to.</summary>
+    internal readonly record struct Target(Graphic Graphic, Selectable? Owner, RectF ScreenRect);
+
+    /// <summary>Every shown graphic that would take the pointer, in drawing order (the last one lies on top).</summary>
+    internal void CollectTargets(Engine engine, List<Target> into)
+    {
+        into.Clear();
+        if (canvasesDirty) RebuildCanvasOrder(engine);
+        for (int i = ordered.Count - 1; i >= 0; i--)
+        {
+            var canvas = ordered[i].canvas;
+            if (!canvas.IsActiveAndEnabled) continue;
+            CollectTargets(canvas.Object, canvas, into);
+        }
+    }
+
+    private static void CollectTargets(SceneObject o, Canvas canvas, List<Target> into)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        if (o != canvas.Object && o.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            if (g is not Selectable && !g.RaycastTarget) continue;
+            var r = g.Rect.GetRect();
+            float k = canvas.ScaleFactor;
+            into.Add(new Target(g, SelectableFor(o, canvas), new RectF(r.X * k, r.Y * k, r.Width * k, r.Height * k)));
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) CollectTargets(children[i], canvas, into);
+    }
 
     private readonly record struct Hit(Graphic? Graphic, Selectable? Selectable);
 

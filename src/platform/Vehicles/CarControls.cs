@@ -52,7 +52,14 @@ public sealed class CarControls : Component
 
     private void ReleaseAll() => LeftHeld = RightHeld = GasHeld = BrakeHeld = HandbrakeHeld = false;
 
-    protected internal override void OnDisable() => ReleaseAll();
+    // While driving, the arrows, the stick, Space and the south button are the car's.
+    protected internal override void OnEnable() => FocusNavigator.Of(Engine)?.Claim(this, true, confirmToo: true);
+
+    protected internal override void OnDisable()
+    {
+        FocusNavigator.Of(Engine)?.Claim(this, false);
+        ReleaseAll();
+    }
 
     protected internal override void OnDestroy() => Unbind();
 }

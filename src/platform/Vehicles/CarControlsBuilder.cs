@@ -39,6 +39,7 @@ public static class CarControlsBuilder
         image.BorderColor = new ColorRgba(255, 255, 255, 200);
         image.BorderWidth = 3;
         var button = o.AddComponent<Button>();
+        button.Navigable = false; // the keys and the stick drive; the focus stays on the HUD's own buttons
         button.PressedColor = new ColorRgba(170, 170, 170);
         var caption = o.CreateChild("Label");
         caption.AddComponent<UIRect>().Stretch();

@@ -39,6 +39,7 @@ public sealed class CarControlTests
     {
         var input = new InputState { GamepadStick = new Vector2(0.5f, 0.25f) };
         input.SetGamepadButton(GamepadButton.RightShoulder, true);
+        input.BeginFrame(); // buttons are events, applied at the start of the frame
         var virtualInput = new VirtualInput { Steer = 0.75f, Throttle = -0.5f };
 
         var read = CarInput.Read(input, null, virtualInput);

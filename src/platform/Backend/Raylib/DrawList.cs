@@ -18,6 +18,9 @@ internal sealed class DrawList
     public readonly List<ParticleEffect> Particles = new(8);
     public readonly List<Canvas> Canvases = new(8);
 
+    /// <summary>The focus ring's rectangle in window pixels, when keys or the gamepad were used last.</summary>
+    public RectF? FocusRing;
+
     public void Collect(Engine engine)
     {
         Cameras.Clear();
@@ -27,6 +30,7 @@ internal sealed class DrawList
         Lines.Clear();
         Particles.Clear();
         Canvases.Clear();
+        FocusRing = FocusNavigator.Of(engine)?.RingRect;
         Walk(engine.ActiveScene);
         if (!ReferenceEquals(engine.KeptScene, engine.ActiveScene)) Walk(engine.KeptScene);
     }

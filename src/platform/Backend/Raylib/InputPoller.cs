@@ -4,6 +4,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using GamepadButton = FirstDays.Platform.Input.GamepadButton;
 using RlPad = Raylib_cs.GamepadButton;
+using RlAxis = Raylib_cs.GamepadAxis;
 
 namespace FirstDays.Platform.Backend.Raylib;
 
@@ -64,7 +65,7 @@ internal sealed class InputPoller
 
         if ((bool)IsGamepadAvailable(0))
         {
-            input.GamepadStick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            input.GamepadStick = new Vector2(GetGamepadAxisMovement(0, RlAxis.LeftX), -GetGamepadAxisMovement(0, RlAxis.LeftY));
             for (int i = 0; i < Pad.Length; i++)
             {
                 bool down = IsGamepadButtonDown(0, Pad[i].rl);

@@ -54,6 +54,7 @@ internal sealed class UiRenderer
             DrawWidgets(o);
             for (int i = 0; i < o.ChildCount; i++) Visit(o.GetChild(i));
         }
+        if (list.FocusRing is { } ring) DrawFocusRing(ring);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -83,6 +84,17 @@ internal sealed class UiRenderer
                 case InputField f: DrawInput(f); break;
             }
         }
+    }
+
+    // A bright ring with a dark edge on either side, so it reads on light and dark panels alike.
+    private static void DrawFocusRing(RectF r)
+    {
+        const float gap = 5f;
+        var outer = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float roundness = MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)));
+        DrawRectangleRoundedLinesEx(new Rectangle(outer.X - 2, outer.Y - 2, outer.Width + 4, outer.Height + 4), roundness, 8, 2f, new Color(20, 20, 40, 255));
+        DrawRectangleRoundedLinesEx(outer, roundness, 8, 4f, new Color(255, 221, 0, 255));
+        DrawRectangleRoundedLinesEx(new Rectangle(outer.X + 4, outer.Y + 4, outer.Width - 8, outer.Height - 8), roundness, 8, 1.5f, new Color(20, 20, 40, 255));
     }
 
     private Rectangle ToScreen(RectF r) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);

@@ -1,0 +1,45 @@
+using FirstDays.Platform.Core;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Game.Scenes;
+
+/// <summary>
+/// Which control of a panel keys and the gamepad start on, and which one Escape presses, by the object names the
+/// builders give (one table for every scene). The focus starts on a panel's main action when it opens (Play, the
+/// story mode, the first open chapter, the answer that confirms a question, the conversation's next button).
+/// </summary>
+public static class NavigationMarks
+{
+    private static readonly HashSet<string> Main =
+    [
+        "Play", "Careermode", "ExitYes", "nextBtn", "OnClickFunction(Resume)", "OnClickFunction(Next)", "spinButton",
+        "Select", "buy", "playbtn_Lvl5", "SettingsClose",
+    ];
+
+    private static readonly HashSet<string> Back =
+    [
+        "Mode_Selection_Back", "levelselection_back", "LevelBack", "Character_Back", "ChapterSelectionBack", "ChallengeBack",
+        "Setting_Disable", "ExitNo", "CustomizationClose", "BackBtn", "exitNotEnough", "OnClickFunction(Resume)",
+        "HairPenalBack", "OutfiterPenalBack", "SettingsClose", "HistoryClose",
+    ];
+
+    /// <summary>Wraps a scene builder so that every control it built carries its marks.</summary>
+    public static Action<Scene> After(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        foreach (var root in scene.Roots.ToList()) Apply(root);
+    };
+
+    /// <summary>Marks every selectable under <paramref name="root"/> by its object's name.</summary>
+    public static void Apply(SceneObject root)
+    {
+        var all = new List<Selectable>();
+        root.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var s in all)
+        {
+            string name = s.Object.Name;
+            if (Main.Contains(name) || name.StartsWith("Lvl_Btns[", StringComparison.Ordinal)) s.MainAction = true;
+            if (Back.Contains(name)) s.BackAction = true;
+        }
+    }
+}
