@@ -67,8 +67,8 @@ public class FortuneWheelTests
         Assert.False(stage.Wheel.spinButton.Object.ActiveSelf);
         Assert.True(stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
         Assert.Equal(1, stage.Engine.Prefs.GetInt(FortuneWheel.EnableRewardKey));
-        // Only the pause saves the balance.
-        Assert.Equal(1000, stage.Engine.Prefs.GetInt(FortuneWheel.COINS_COUNT));
+        // Stored with the prize, not only at a pause.
+        Assert.Equal(1000 + prize, stage.Engine.Prefs.GetInt(FortuneWheel.COINS_COUNT));
     }
 
     [Fact]
@@ -147,21 +147,59 @@ public class FortuneWheelTests
 
         var onDisk = new PrefsStore(stage.Engine.Prefs.FilePath);
         Assert.Equal(coins, onDisk.GetInt(FortuneWheel.COINS_COUNT));
-        Assert.Equal(stamp.ToString(CultureInfo.CurrentCulture), onDisk.GetString(TimerForSpin.TIMER_KEY, ""));
+        Assert.Equal(TimerForSpin.Format(stamp), onDisk.GetString(TimerForSpin.TIMER_KEY, ""));
     }
 
     [Fact]
-    public void A_balance_won_and_not_saved_by_a_pause_is_gone_on_the_next_visit()
+    public void The_prize_is_on_disk_at_the_end_of_the_frame_it_is_won_and_kept_on_the_next_visit()
     {
         using var stage = new WheelStage(3).Show();
         stage.Spin();
-        Assert.NotEqual(1000, stage.Wheel.Coins);
+        int coins = stage.Wheel.Coins;
+        Assert.NotEqual(1000, coins);
 
+        // What a kill right now would leave: the file as written at the end of the frame.
+        Assert.Equal(coins, new PrefsStore(stage.Engine.Prefs.FilePath).GetInt(FortuneWheel.COINS_COUNT));
         stage.Game.Open("WheelStage");
         stage.Show();
 
-        Assert.Equal("1,000", stage.Wheel.coinsText.text);
+        Assert.Equal(coins, stage.Wheel.Coins);
         Assert.True(stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_balance_stops_at_the_largest_integer()
+    {
+        using var stage = new WheelStage(3);
+        stage.Engine.Prefs.SetInt(FortuneWheel.COINS_COUNT, int.MaxValue - 5);
+        stage.Show();
+        stage.Spin();
+
+        Assert.Equal(int.MaxValue, stage.Wheel.Coins);
+        Assert.Equal(int.MaxValue, stage.Engine.Prefs.GetInt(FortuneWheel.COINS_COUNT));
+    }
+
+    [Fact]
+    public void The_countdown_carries_over_a_restart_in_another_culture()
+    {
+        var stamp = new DateTime(2026, 3, 14, 15, 9, 26, 123);
+        string stored;
+        using (var first = new WheelStage())
+        {
+            first.Now = stamp;
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            first.Show();
+            stored = first.Engine.Prefs.GetString(TimerForSpin.TIMER_KEY, "");
+        }
+
+        using var second = new WheelStage();
+        CultureInfo.CurrentCulture = new CultureInfo("ar-SA");
+        second.Engine.Prefs.SetString(TimerForSpin.TIMER_KEY, stored);
+        second.Now = stamp.AddMinutes(12);
+        second.Show();
+
+        Assert.Equal(stamp, second.Timer.timeStamp);
+        Assert.Equal("Next Free Spin: 0:18:00", second.Timer.timerText.text.Replace('٠', '0'));
     }
 
     public static TheoryData<string, string, bool> Stamps => new()

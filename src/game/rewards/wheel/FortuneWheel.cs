@@ -210,7 +210,7 @@ public class FortuneWheel : Component
         }
         wheelToRotate.EulerAngles = new(0, 0, finalAngle);
         StartRoutine(Celebrate());
-        StartRoutine(CountUp(coinsText, _coins, _coins + Config.prizes[_selectReward]));
+        StartRoutine(CountUp(coinsText, _coins, AddCoins(_coins, Config.prizes[_selectReward])));
     }
 
     private IEnumerator Celebrate()
@@ -229,7 +229,7 @@ public class FortuneWheel : Component
         {
             time += Time.DeltaTime;
             float k = Math.Clamp(time / CountUpSeconds, 0f, 1f);
-            l.text = FortuneWheelConfig.GetValueFormated((int)(startingValue + ((targetValue - startingValue) * k)));
+            l.text = FortuneWheelConfig.GetValueFormated((int)(startingValue + ((long)targetValue - startingValue) * (double)k));
             yield return null;
         }
         l.text = FortuneWheelConfig.GetValueFormated(targetValue);
@@ -240,11 +240,16 @@ public class FortuneWheel : Component
         AnimateWheel(true);
         spinning = false;
         spinButton.interactable = _coins >= cost;
-        Coins = _coins + Config.prizes[_selectReward];
+        Coins = AddCoins(_coins, Config.prizes[_selectReward]);
+        // Saved in the frame it is won, so neither a quit nor a kill loses it.
+        Prefs.SetInt(COINS_COUNT, _coins);
         SelectedReward = 0;
         spinButton.Object.SetActive(false);
         RewardUnlockSpin_btn.Object.SetActive(true);
     }
+
+    /// <summary>A balance that stops at the largest (or smallest) integer instead of wrapping round.</summary>
+    public static int AddCoins(int balance, int prize) => (int)Math.Clamp((long)balance + prize, int.MinValue, int.MaxValue);
 
     private IEnumerator Blink(WheelSprite a, WheelSprite b)
     {

@@ -23,8 +23,26 @@ public class TimerForSpin : Component
     protected override void OnEnable()
     {
         var now = Clock();
-        if (!Prefs.HasKey(TIMER_KEY)) timeStamp = now;
-        else if (!DateTime.TryParse(Prefs.GetString(TIMER_KEY, ""), CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out timeStamp)) timeStamp = DateTime.MinValue;
+        if (!Prefs.HasKey(TIMER_KEY)) Stamp(now);
+        else if (!TryRead(Prefs.GetString(TIMER_KEY, ""), out timeStamp)) timeStamp = DateTime.MinValue;
+    }
+
+    /// <summary>The stamp as it is stored: the round-trip form, the same in every culture.</summary>
+    public static string Format(DateTime stamp) => stamp.ToString("o", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Reads a stored stamp: the round-trip form, else the older form written in the player's culture (or, when the
+    /// culture has changed since, in the invariant one).
+    /// </summary>
+    public static bool TryRead(string text, out DateTime stamp)
+    {
+        if (DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out stamp))
+        {
+            if (stamp.Kind == DateTimeKind.Utc) stamp = stamp.ToLocalTime();
+            return true;
+        }
+        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out stamp)
+            || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out stamp);
     }
 
     protected override void Update()
@@ -47,13 +65,20 @@ public class TimerForSpin : Component
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused) return;
-        Prefs.SetString(TIMER_KEY, timeStamp.ToString(CultureInfo.CurrentCulture));
+        Prefs.SetString(TIMER_KEY, Format(timeStamp));
         Prefs.Flush();
+    }
+
+    /// <summary>Moves the stamp and saves it at once, so the countdown carries over a restart or a kill.</summary>
+    private void Stamp(DateTime now)
+    {
+        timeStamp = now;
+        Prefs.SetString(TIMER_KEY, Format(timeStamp));
     }
 
     private void Reset(DateTime now)
     {
-        timeStamp = now;
+        Stamp(now);
         Object.SetActive(false);
     }
 }
