@@ -43,18 +43,25 @@ internal static class CampusRooms
     {
         var mid = (from + to) / 2f;
         var size = new Vector3(MathF.Max(MathF.Abs(to.X - from.X), 0.25f), height, MathF.Max(MathF.Abs(to.Y - from.Y), 0.25f));
-        Solid(room, name, new Vector3(mid.X, height / 2f, mid.Y), size, color, nav);
+        var wall = Solid(room, name, new Vector3(mid.X, height / 2f, mid.Y), size, color, nav);
+        Sets.PieceNotes.Set(wall.Object, new(Sets.SetKinds.Wall));
     }
 
     /// <summary>A glowing burst that plays over and over while its scene is shown.</summary>
     public static SceneObject Burst(SceneObject parent, string name, Vector3 at, ParticleKind kind, int count, float seconds)
     {
-        var effect = Group(parent, name, at).AddComponent<ParticleEffect>();
+        return BurstOn(Group(parent, name, at), kind, count, seconds);
+    }
+
+    /// <summary>Makes <paramref name="obj"/> a glowing burst that plays over and over while its scene is shown.</summary>
+    public static SceneObject BurstOn(SceneObject obj, ParticleKind kind, int count, float seconds)
+    {
+        var effect = obj.AddComponent<ParticleEffect>();
         effect.Kind = kind;
         effect.Count = count;
         effect.Duration = seconds;
         effect.Loop = true;
-        return effect.Object;
+        return obj;
     }
 
     /// <summary>A speech line above a character's head in a cutscene (world point of the head top).</summary>

@@ -18,6 +18,7 @@ public static partial class Cast
         person.Root.Transform.Position = at;
         person.Root.Transform.EulerAngles = new Vector3(0, yaw, 0);
         person.Animator.Play(state);
+        Sets.PieceNotes.Set(person.Root, new(Sets.SetKinds.Person, Look: look));
         return person;
     }
 

@@ -4,6 +4,7 @@ using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Physics;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
+using FirstDays.Game.Scenes.Sets;
 
 namespace FirstDays.Game.Scenes;
 
@@ -38,6 +39,7 @@ public static class LevelPieces
         var mesh = Mesh(parent, name, PrimitiveShape.Box, localPosition, scale, color);
         mesh.Object.AddComponent<BoxCollider>();
         nav?.AddBox(mesh.Transform.Position, scale, mesh.Transform.EulerAngles.Y);
+        PieceNotes.Set(mesh.Object, new(SetKinds.Solid, Blocks: nav is not null));
         return mesh;
     }
 
@@ -47,6 +49,7 @@ public static class LevelPieces
         var mesh = Mesh(parent, name, PrimitiveShape.Box, new Vector3(centerXZ.X, topY - thickness / 2f, centerXZ.Y), new Vector3(sizeXZ.X, thickness, sizeXZ.Y), color);
         mesh.Object.AddComponent<BoxCollider>();
         mesh.Object.Tag = "Ground";
+        PieceNotes.Set(mesh.Object, new(SetKinds.Floor));
         return mesh;
     }
 
@@ -61,6 +64,7 @@ public static class LevelPieces
         zone.IsTrigger = true;
         zone.Size = size;
         zone.Center = new Vector3(0, size.Y / 2f, 0);
+        PieceNotes.Set(obj, new(SetKinds.Trigger));
         return obj;
     }
 
@@ -71,6 +75,7 @@ public static class LevelPieces
         Mesh(marker, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(diameter, 0.03f, diameter), MarkerGlow).Unlit = true;
         Mesh(marker, "Beam", PrimitiveShape.Cylinder, new Vector3(0, 1.4f, 0), new Vector3(diameter * 0.3f, 2.8f, diameter * 0.3f), new ColorRgba(255, 236, 120, 80)).Unlit = true;
         Mesh(marker, "Arrow", PrimitiveShape.Cone, new Vector3(0, 2.5f, 0), new Vector3(0.35f, -0.45f, 0.35f), new ColorRgba(255, 170, 40)).Unlit = true;
+        PieceNotes.Set(marker, new(SetKinds.Marker));
         return marker;
     }
 
@@ -82,6 +87,7 @@ public static class LevelPieces
         line.Width = 0.35f;
         line.Color = TrailColor;
         line.SetPositions(points.Select(p => p + new Vector3(0, 0.04f, 0)).ToArray());
+        PieceNotes.Set(obj, new(SetKinds.Trail));
         return obj;
     }
 
@@ -96,6 +102,7 @@ public static class LevelPieces
         camera.FieldOfView = fieldOfView;
         camera.Background = WorldBuilder.Sky;
         camera.FarClip = 600f;
+        PieceNotes.Set(obj, new(SetKinds.Camera, Target: lookAt));
         return obj;
     }
 
@@ -109,5 +116,47 @@ public static class LevelPieces
         mesh.CharacterSize = size;
         mesh.Color = color;
         return obj;
+    }
+
+    public static readonly Vector3 StoolSize = new(0.45f, 0.46f, 0.45f);
+
+    /// <summary>
+    /// A table standing on the local point <paramref name="feet"/>: its top (a solid of <paramref name="top"/>'s size on
+    /// the floor) and a stool on each side at each offset of <paramref name="stools"/> along its length,
+    /// <paramref name="stoolOut"/> out from its middle. What is put on it or belongs to it goes under the returned group.
+    /// </summary>
+    public static SceneObject Table(SceneObject parent, string name, Vector3 feet, Vector3 top, ColorRgba color, ColorRgba stoolColor,
+        float[] stools, float stoolOut, NavMeshBuilder? nav = null, Quaternion? turn = null)
+    {
+        var table = parent.CreateChild(name);
+        table.Transform.LocalPosition = feet;
+        table.Transform.LocalRotation = turn ?? Quaternion.Identity;
+        PieceNotes.Set(Solid(table, "Top", new Vector3(0, top.Y / 2f, 0), top, color, nav).Object, new(PieceNotes.Generated));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            foreach (float along in stools)
+            {
+                var stool = Mesh(table, "Stool", PrimitiveShape.Cylinder, new Vector3(along, StoolSize.Y / 2f, side * stoolOut), StoolSize, stoolColor);
+                PieceNotes.Set(stool.Object, new(PieceNotes.Generated));
+            }
+        }
+        PieceNotes.Set(table, new(SetKinds.Table, Blocks: nav is not null, Values: new SetPiece
+        {
+            Size = [top.X, top.Y, top.Z], Color = SetFile.Hex(color), StoolColor = SetFile.Hex(stoolColor), Stools = stools, StoolOut = stoolOut,
+        }));
+        return table;
+    }
+
+    /// <summary>
+    /// Walkable ground for the navigation: the rectangle from <paramref name="min"/> to <paramref name="max"/> (world x, z)
+    /// at the world height <paramref name="y"/>, kept as an empty object at its middle so that a set file and the
+    /// viewer see it.
+    /// </summary>
+    public static SceneObject Walk(SceneObject parent, string name, Vector2 min, Vector2 max, float y, NavMeshBuilder nav)
+    {
+        var area = Group(parent, name, new Vector3((min.X + max.X) / 2f, y, (min.Y + max.Y) / 2f));
+        nav.AddRectangle(min.X, min.Y, max.X, max.Y, y);
+        PieceNotes.Set(area, new(SetKinds.Walk, Values: new SetPiece { Size = [SetFile.Round(max.X - min.X), 0, SetFile.Round(max.Y - min.Y)] }));
+        return area;
     }
 }

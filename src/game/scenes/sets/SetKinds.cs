@@ -1,0 +1,25 @@
+namespace FirstDays.Game.Scenes.Sets;
+
+/// <summary>The piece kinds a set file speaks.</summary>
+public static class SetKinds
+{
+    public const string Group = "group";
+    public const string Mesh = "mesh";
+    public const string Solid = "solid";
+    public const string Floor = "floor";
+    public const string Wall = "wall";
+    public const string Trigger = "trigger";
+    public const string Marker = "marker";
+    public const string Trail = "trail";
+    public const string Camera = "camera";
+    public const string Words = "words";
+    public const string Person = "person";
+    public const string Talker = "talker";
+    public const string Table = "table";
+    public const string Shelf = "shelf";
+
+    /// <summary>Walkable ground for the navigation: a rectangle of size x by z around the piece's point, at its height.</summary>
+    public const string Walk = "walk";
+
+    public static IReadOnlyList<string> All { get; } = [Group, Mesh, Solid, Floor, Wall, Trigger, Marker, Trail, Camera, Words, Person, Talker, Table, Shelf, Walk];
+}

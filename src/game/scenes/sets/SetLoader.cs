@@ -1,0 +1,245 @@
+using System.Numerics;
+using System.Text.Json;
+using FirstDays.Platform.Animation;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Navigation;
+using FirstDays.Platform.Physics;
+using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Game.Scenes.Sets;
+
+/// <summary>
+/// Builds a set from its file through the same piece functions the builders use: the anchor as a group named after
+/// the set under the given parent, every piece below it. Solids that block walk into <c>nav</c> when one is given.
+/// A piece the loader cannot build is logged as an error with the set, the piece's path and the reason, and left out.
+/// </summary>
+public static class SetLoader
+{
+    /// <summary>The embedded set file "content/sets/<paramref name="name"/>.json".</summary>
+    public static SetFile Embedded(string name)
+    {
+        using var stream = typeof(SetLoader).Assembly.GetManifestResourceStream($"content/sets/{name}.json")
+            ?? throw new FileNotFoundException($"no set file \"{name}\"");
+        using var reader = new StreamReader(stream);
+        return SetFile.Parse(reader.ReadToEnd());
+    }
+
+    /// <summary>The names of every embedded set file.</summary>
+    public static IReadOnlyList<string> Names { get; } = typeof(SetLoader).Assembly.GetManifestResourceNames()
+        .Where(n => n.StartsWith("content/sets/", StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
+        .Select(n => n["content/sets/".Length..^".json".Length])
+        .Order(StringComparer.Ordinal)
+        .ToList();
+
+    /// <summary>Loads the embedded set <paramref name="name"/> under <paramref name="parent"/>.</summary>
+    public static LoadedSet Load(SceneObject parent, string name, HumanoidLook player, NavMeshBuilder? nav = null) =>
+        Build(parent, Embedded(name), player, nav);
+
+    public static LoadedSet Build(SceneObject parent, SetFile file, HumanoidLook player, NavMeshBuilder? nav = null)
+    {
+        var anchor = parent.CreateChild(file.Set);
+        anchor.Transform.Position = Vec(file.Anchor.At);
+        anchor.Transform.Rotation = Yaw(file.Anchor.Yaw);
+        var set = new LoadedSet(file.Set, anchor);
+        new Builder(set, player, nav, parent.Engine.Log).Children(anchor, file.Pieces, "");
+        return set;
+    }
+
+    private sealed class Builder(LoadedSet set, HumanoidLook player, NavMeshBuilder? nav, FirstDays.Platform.Logging.ILog log)
+    {
+        public void Children(SceneObject parent, List<SetPiece>? pieces, string path)
+        {
+            if (pieces is null) return;
+            foreach (var piece in pieces)
+            {
+                string at = path.Length == 0 ? piece.Name : path + "/" + piece.Name;
+                SceneObject? obj;
+                try
+                {
+                    obj = Piece(parent, piece, at);
+                }
+                catch (Exception e) when (e is FormatException or ArgumentException or JsonException or IndexOutOfRangeException)
+                {
+                    log.Error($"Set {set.Name}: cannot build {at}: {e.Message}");
+                    continue;
+                }
+                if (obj is null) continue;
+                Children(obj, piece.Pieces, at);
+                if (piece.Hidden == true) obj.SetActive(false);
+            }
+        }
+
+        private SceneObject? Piece(SceneObject parent, SetPiece p, string path)
+        {
+            var frame = Frame(parent, p, path);
+            if (frame is null) return null;
+            var (origin, turn) = frame.Value;
+            Vector3 world = origin + Vector3.Transform(Vec(p.At), turn);
+            Quaternion rotation = turn * Turn(p);
+            switch (p.Kind)
+            {
+                case SetKinds.Group:
+                {
+                    var group = Place(parent.CreateChild(p.Name), world, rotation);
+                    if (p.Size is { } scale) group.Transform.LocalScale = Vec(scale);
+                    return group;
+                }
+                case SetKinds.Mesh:
+                    return Mesh(parent, p, world, rotation).Object;
+                case SetKinds.Solid:
+                case SetKinds.Wall:
+                {
+                    var size = Vec(p.Size, Vector3.One);
+                    if (p.Kind == SetKinds.Wall) size = WallBox(p, out world, origin, turn);
+                    var mesh = Mesh(parent, p, world, rotation, size);
+                    mesh.Object.AddComponent<BoxCollider>();
+                    bool blocks = p.Blocks ?? true;
+                    if (blocks) nav?.AddBox(mesh.Transform.Position, mesh.Transform.LocalScale, mesh.Transform.EulerAngles.Y);
+                    PieceNotes.Set(mesh.Object, new(p.Kind, Blocks: blocks));
+                    return mesh.Object;
+                }
+                case SetKinds.Floor:
+                {
+                    var mesh = Mesh(parent, p, world, rotation);
+                    mesh.Object.AddComponent<BoxCollider>();
+                    mesh.Object.Tag = p.Tag ?? "Ground";
+                    PieceNotes.Set(mesh.Object, new(SetKinds.Floor));
+                    return mesh.Object;
+                }
+                case SetKinds.Trigger:
+                {
+                    var size = Vec(p.Size, Vector3.One);
+                    var obj = LevelPieces.Trigger(parent, p.Tag ?? p.Name, world, size);
+                    obj.Name = p.Name;
+                    return Place(obj, world, rotation);
+                }
+                case SetKinds.Marker:
+                    return Place(LevelPieces.Marker(parent, p.Name, world, p.Diameter ?? 1.6f), world, rotation);
+                case SetKinds.Trail:
+                {
+                    var points = (p.Points ?? []).Select(q => origin + Vector3.Transform(Vec(q), turn)).ToArray();
+                    var obj = LevelPieces.Trail(parent, p.Name, points);
+                    var line = obj.GetComponent<LineRenderer>()!;
+                    if (p.Width is { } width) line.Width = width;
+                    if (p.Color is { } color) line.Color = ColorRgba.Hex(color);
+                    return obj;
+                }
+                case SetKinds.Camera:
+                {
+                    var target = origin + Vector3.Transform(Vec(p.Target, Vec(p.At) + Vector3.UnitZ), turn);
+                    return LevelPieces.ShotCamera(parent, p.Name, world, target, p.Depth ?? 5f, p.Fov ?? 50f);
+                }
+                case SetKinds.Words:
+                {
+                    var obj = LevelPieces.Words(parent, p.Name, p.Text ?? "", Vector3.Zero, p.Letters ?? 0.4f, Color(p));
+                    return Place(obj, world, rotation);
+                }
+                case SetKinds.Person:
+                case SetKinds.Talker:
+                {
+                    var look = SetLooks.Resolve(p.Look ?? SetLooks.Player, p.LookChanges, player, out var problem);
+                    if (look is null)
+                    {
+                        log.Error($"Set {set.Name}: cannot build {path}: {problem}");
+                        return null;
+                    }
+                    var person = Cast.Person(parent, p.Name, look, world, 0, p.State ?? "Idle");
+                    person.Root.Transform.Rotation = rotation;
+                    if (p.Wear is { } wear) person.WearOnly([.. wear.Select(w => IndexOf(HumanoidPiece.Names, w, path))]);
+                    PieceNotes.Set(person.Root, new(p.Kind, Look: look));
+                    set.People.TryAdd(path, person);
+                    return person.Root;
+                }
+                case SetKinds.Table:
+                {
+                    var local = parent.Transform.InverseTransformPoint(world);
+                    var localTurn = Quaternion.Inverse(parent.Transform.Rotation) * rotation;
+                    return LevelPieces.Table(parent, p.Name, local, Vec(p.Size, new Vector3(1.2f, 0.76f, 0.8f)), Color(p),
+                        p.StoolColor is { } sc ? ColorRgba.Hex(sc) : ColorRgba.White, p.Stools ?? [], p.StoolOut ?? 1f, p.Blocks == false ? null : nav, localTurn);
+                }
+                case SetKinds.Walk:
+                {
+                    var size = Vec(p.Size, Vector3.One);
+                    var area = Place(parent.CreateChild(p.Name), world, rotation);
+                    if (nav is not null) Walkable(nav, area, size);
+                    PieceNotes.Set(area, new(SetKinds.Walk, Values: new SetPiece { Size = p.Size }));
+                    return area;
+                }
+                default:
+                    log.Error($"Set {set.Name}: cannot build {path}: no piece kind \"{p.Kind}\" (one of {string.Join(", ", SetKinds.All)})");
+                    return null;
+            }
+        }
+
+        /// <summary>The frame a piece's numbers are given in: its parent's, or the prop's it names with "on".</summary>
+        private (Vector3, Quaternion)? Frame(SceneObject parent, SetPiece p, string path)
+        {
+            if (p.On is null) return (parent.Transform.Position, parent.Transform.Rotation);
+            if (set.Find(p.On) is { } prop) return (prop.Transform.Position, prop.Transform.Rotation);
+            log.Error($"Set {set.Name}: cannot build {path}: it stands on \"{p.On}\", which is not a piece built before it");
+            return null;
+        }
+
+        /// <summary>The walkable rectangle around <paramref name="area"/>'s point: as given when the set stands square, turned with it otherwise.</summary>
+        private static void Walkable(NavMeshBuilder nav, SceneObject area, Vector3 size)
+        {
+            var t = area.Transform;
+            float yaw = EulerMath.ToEuler(t.Rotation).Y;
+            var half = new Vector3(size.X / 2f, 0, size.Z / 2f);
+            if (MathF.Abs(yaw) < 1e-3f || MathF.Abs(yaw - 360f) < 1e-3f)
+            {
+                nav.AddRectangle(t.Position.X - half.X, t.Position.Z - half.Z, t.Position.X + half.X, t.Position.Z + half.Z, t.Position.Y);
+                return;
+            }
+            var corners = new[] { new Vector3(-half.X, 0, -half.Z), new Vector3(half.X, 0, -half.Z), new Vector3(half.X, 0, half.Z), new Vector3(-half.X, 0, half.Z) }
+                .Select(c => t.TransformPoint(c)).Select(c => new Vector2(c.X, c.Z)).ToArray();
+            nav.AddPolygon(corners, t.Position.Y);
+        }
+
+        private static SceneObject Place(SceneObject obj, Vector3 world, Quaternion rotation)
+        {
+            obj.Transform.Position = world;
+            obj.Transform.Rotation = rotation;
+            return obj;
+        }
+
+        private static MeshRenderer Mesh(SceneObject parent, SetPiece p, Vector3 world, Quaternion rotation, Vector3? size = null)
+        {
+            var shape = p.Shape is null ? PrimitiveShape.Box : Enum.Parse<PrimitiveShape>(p.Shape, ignoreCase: true);
+            var mesh = WorldBuilder.Shape(parent, p.Name, shape, Vector3.Zero, size ?? Vec(p.Size, Vector3.One), Color(p));
+            mesh.Unlit = p.Unlit ?? false;
+            if (p.Tag is { } tag) mesh.Object.Tag = tag;
+            Place(mesh.Object, world, rotation);
+            return mesh;
+        }
+
+        /// <summary>A wall's box from its two ends on the floor and its height, as the builders' walls are made.</summary>
+        private static Vector3 WallBox(SetPiece p, out Vector3 world, Vector3 origin, Quaternion turn)
+        {
+            var from = new Vector2(p.From![0], p.From[1]);
+            var to = new Vector2(p.To![0], p.To[1]);
+            float height = p.Height ?? CampusRooms.WallHeight;
+            var mid = (from + to) / 2f;
+            world = origin + Vector3.Transform(new Vector3(mid.X, height / 2f, mid.Y), turn);
+            return new Vector3(MathF.Max(MathF.Abs(to.X - from.X), 0.25f), height, MathF.Max(MathF.Abs(to.Y - from.Y), 0.25f));
+        }
+
+        private static int IndexOf(IReadOnlyList<string> names, string name, string path)
+        {
+            for (int i = 0; i < names.Count; i++)
+                if (names[i] == name) return i;
+            throw new ArgumentException($"no outfit piece \"{name}\" (one of {string.Join(", ", names)})");
+        }
+
+        private static ColorRgba Color(SetPiece p) => p.Color is { } c ? ColorRgba.Hex(c) : ColorRgba.White;
+    }
+
+    private static Quaternion Turn(SetPiece p) =>
+        p.Turn is { Length: 3 } t ? EulerMath.FromEuler(t[0], t[1], t[2]) : Yaw(p.Yaw ?? 0f);
+
+    private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * EulerMath.Deg2Rad);
+
+    public static Vector3 Vec(float[]? v, Vector3 fallback = default) =>
+        v is null ? fallback : v.Length == 3 ? new Vector3(v[0], v[1], v[2]) : throw new FormatException($"[{string.Join(", ", v)}] is not a point (x, y, z)");
+}

@@ -1,0 +1,77 @@
+using System.Text.Json.Serialization;
+
+namespace FirstDays.Game.Scenes.Sets;
+
+/// <summary>
+/// One piece of a set file: what it is (<see cref="Kind"/>), its object name, where it stands in its parent (or in
+/// the prop named by <see cref="On"/>), and the few values its kind needs. Unused values stay null and are not written.
+/// </summary>
+public sealed class SetPiece
+{
+    /// <summary>group, mesh, solid, floor, wall, trigger, marker, trail, camera, words, person, talker, table, shelf, room.</summary>
+    public string Kind { get; set; } = SetKinds.Group;
+    public string Name { get; set; } = "";
+
+    /// <summary>The path (inside the set) of the prop whose frame <see cref="At"/>, the turn and the targets are given in.</summary>
+    public string? On { get; set; }
+
+    public float[]? At { get; set; }
+    public float? Yaw { get; set; }
+
+    /// <summary>A full turn in degrees (x, y, z; z first, then x, then y) where more than a yaw is needed.</summary>
+    public float[]? Turn { get; set; }
+
+    /// <summary>The box a mesh, solid, floor or trigger fills, or a table top's size.</summary>
+    public float[]? Size { get; set; }
+    public string? Shape { get; set; }
+    public string? Color { get; set; }
+    public bool? Unlit { get; set; }
+    public string? Tag { get; set; }
+
+    /// <summary>false for a solid that does not block the walkers' navigation.</summary>
+    public bool? Blocks { get; set; }
+
+    /// <summary>Wall: its two ends on the floor (x, z) and its height.</summary>
+    public float[]? From { get; set; }
+    public float[]? To { get; set; }
+    public float? Height { get; set; }
+
+    /// <summary>Marker: the glow's diameter.</summary>
+    public float? Diameter { get; set; }
+
+    /// <summary>Trail: the points on the ground, in the parent's frame.</summary>
+    public float[][]? Points { get; set; }
+    public float? Width { get; set; }
+
+    /// <summary>Camera: the point it looks at, in the same frame as <see cref="At"/>.</summary>
+    public float[]? Target { get; set; }
+    public float? Depth { get; set; }
+    public float? Fov { get; set; }
+
+    /// <summary>Words: the text and the letters' height.</summary>
+    public string? Text { get; set; }
+    public float? Letters { get; set; }
+
+    /// <summary>Person and talker: the look by name ("player" for the character being played), changes to it, the pose.</summary>
+    public string? Look { get; set; }
+    public Dictionary<string, string>? LookChanges { get; set; }
+    public string? State { get; set; }
+
+    /// <summary>Person: the outfit pieces worn, when not the school uniform and shoes.</summary>
+    public string[]? Wear { get; set; }
+
+    /// <summary>Table: the stools' colour, their offsets along the top's length, and how far out from its middle they stand.</summary>
+    public string? StoolColor { get; set; }
+    public float[]? Stools { get; set; }
+    public float? StoolOut { get; set; }
+
+    /// <summary>Shelf row: how many shelves, the gap between them along x, their colour.</summary>
+    public int? Count { get; set; }
+    public float? Spacing { get; set; }
+
+    /// <summary>Starts hidden (a scene shown later by a chain).</summary>
+    public bool? Hidden { get; set; }
+
+    [JsonPropertyOrder(100)]
+    public List<SetPiece>? Pieces { get; set; }
+}

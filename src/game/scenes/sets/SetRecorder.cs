@@ -1,0 +1,296 @@
+using System.Numerics;
+using FirstDays.Game.Story;
+using FirstDays.Platform.Animation;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Physics;
+using FirstDays.Platform.Rendering;
+
+namespace FirstDays.Game.Scenes.Sets;
+
+/// <summary>
+/// Writes down what a scene holds as a set file: every object under the set's anchor as the piece that made it, in
+/// its parent's frame (or in the frame of the prop an earlier file said it stands "on"). Behaviour (movers,
+/// conversations, sounds, effects) is not placement and is left to the code that adds it; <see cref="Behaviour"/>
+/// lists what was left out. Run over a loaded set it gives its file back.
+/// </summary>
+public sealed class SetRecorder
+{
+    private readonly HumanoidLook player;
+    private readonly Dictionary<string, SetPiece> previous = [];
+    private readonly Dictionary<string, SceneObject> byPath = [];
+
+    private SetRecorder(HumanoidLook player, SetFile? earlier)
+    {
+        this.player = player;
+        if (earlier is not null) Index(earlier.Pieces, "");
+    }
+
+    /// <summary>Path and component of everything recorded that a set file does not hold.</summary>
+    public List<string> Behaviour { get; } = [];
+
+    /// <summary>Records <paramref name="tops"/> (with everything under them) as the set <paramref name="name"/> anchored at <paramref name="anchorAt"/>.</summary>
+    public static (SetFile File, List<string> Behaviour) Record(string name, Vector3 anchorAt, float anchorYaw, IEnumerable<SceneObject> tops,
+        HumanoidLook player, SetFile? earlier = null)
+    {
+        var recorder = new SetRecorder(player, earlier);
+        var list = tops.ToList();
+        foreach (var top in list) recorder.Paths(top, top.Name);
+        var frame = (anchorAt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, anchorYaw * EulerMath.Deg2Rad));
+        var file = new SetFile
+        {
+            Set = name,
+            Anchor = new SetAnchor { At = Arr(anchorAt), Yaw = SetFile.Round(anchorYaw) },
+            Pieces = list.Select(o => recorder.Piece(o, frame, o.Name)).OfType<SetPiece>().ToList(),
+        };
+        recorder.Tidy(file.Pieces);
+        return (file, recorder.Behaviour);
+    }
+
+    /// <summary>Records a set the loader built, keeping the props its file placed pieces on.</summary>
+    public static (SetFile File, List<string> Behaviour) Record(LoadedSet set, HumanoidLook player, SetFile? earlier = null)
+    {
+        var t = set.Root.Transform;
+        return Record(set.Name, t.Position, EulerMath.ToEuler(t.Rotation).Y, set.Root.Children.ToArray(), player, earlier);
+    }
+
+    private void Index(List<SetPiece>? pieces, string path)
+    {
+        if (pieces is null) return;
+        foreach (var p in pieces)
+        {
+            string at = path.Length == 0 ? p.Name : path + "/" + p.Name;
+            previous.TryAdd(at, p);
+            Index(p.Pieces, at);
+        }
+    }
+
+    private void Paths(SceneObject obj, string path)
+    {
+        byPath.TryAdd(path, obj);
+        foreach (var child in obj.Children) Paths(child, path + "/" + child.Name);
+    }
+
+    private SetPiece? Piece(SceneObject o, (Vector3 Origin, Quaternion Turn) parentFrame, string path)
+    {
+        var note = PieceNotes.Get(o);
+        if (note?.Kind == PieceNotes.Generated) return null;
+        string kind = note?.Kind ?? Infer(o);
+        if (kind == SetKinds.Person && o.GetComponent<ConversationSpeaker>() is not null) kind = SetKinds.Talker;
+        var p = new SetPiece { Name = o.Name, Kind = kind };
+        var frame = parentFrame;
+        if (previous.TryGetValue(path, out var before) && before.On is { } on && byPath.TryGetValue(on, out var prop))
+        {
+            p.On = on;
+            frame = (prop.Transform.Position, prop.Transform.Rotation);
+        }
+        var inverse = Quaternion.Inverse(frame.Turn);
+        Vector3 Local(Vector3 world) => Vector3.Transform(world - frame.Origin, inverse);
+        var t = o.Transform;
+        p.At = Arr(Local(t.Position));
+        SetTurn(p, inverse * t.Rotation);
+        if (!o.ActiveSelf) p.Hidden = true;
+
+        var skip = new HashSet<SceneObject>();
+        switch (p.Kind)
+        {
+            case SetKinds.Mesh or SetKinds.Solid or SetKinds.Floor or SetKinds.Wall:
+                Dress(p, o, note);
+                break;
+            case SetKinds.Trigger:
+            {
+                var zone = o.GetComponent<BoxCollider>()!;
+                p.Size = Arr(zone.Size);
+                if (o.Tag != o.Name) p.Tag = o.Tag;
+                break;
+            }
+            case SetKinds.Marker:
+                foreach (var part in new[] { "Glow", "Beam", "Arrow" })
+                    if (o.Find(part) is { } piece) skip.Add(piece);
+                p.Diameter = SetFile.Round(o.Find("Glow")?.Transform.LocalScale.X ?? 1.6f);
+                break;
+            case SetKinds.Trail:
+            {
+                var line = o.GetComponent<LineRenderer>()!;
+                var points = new List<float[]>();
+                foreach (var q in line.Points) points.Add(Arr(Local(q - new Vector3(0, 0.04f, 0))));
+                p.Points = [.. points];
+                p.At = null;
+                p.Yaw = null;
+                p.Turn = null;
+                if (line.Width != 0.35f) p.Width = line.Width;
+                if (line.Color != LevelPieces.TrailColor) p.Color = SetFile.Hex(line.Color);
+                break;
+            }
+            case SetKinds.Camera:
+            {
+                var camera = o.GetComponent<Camera>()!;
+                p.Target = Arr(Local(note?.Target ?? t.Position + t.Forward * 10f));
+                p.Yaw = null;
+                p.Turn = null;
+                p.Depth = camera.Depth;
+                p.Fov = camera.FieldOfView;
+                break;
+            }
+            case SetKinds.Words:
+            {
+                var words = o.GetComponent<TextMesh>()!;
+                p.Text = words.text;
+                p.Letters = words.CharacterSize;
+                p.Color = SetFile.Hex(words.Color);
+                break;
+            }
+            case SetKinds.Person or SetKinds.Talker:
+                Person(p, o, skip, note);
+                break;
+            case SetKinds.Walk when note?.Values is { } area:
+                p.Size = area.Size;
+                break;
+            case SetKinds.Table when note?.Values is { } values:
+                p.Size = values.Size;
+                p.Color = values.Color;
+                p.StoolColor = values.StoolColor;
+                p.Stools = values.Stools;
+                p.StoolOut = values.StoolOut;
+                if (!note.Blocks) p.Blocks = false;
+                break;
+        }
+        if (p.Kind == SetKinds.Group && t.LocalScale != Vector3.One) p.Size = Arr(t.LocalScale);
+        NoteBehaviour(o, p.Kind, path);
+
+        var children = new List<SetPiece>();
+        var ownFrame = (t.Position, t.Rotation);
+        foreach (var child in o.Children)
+        {
+            if (skip.Contains(child)) continue;
+            if (Piece(child, ownFrame, path + "/" + child.Name) is { } piece) children.Add(piece);
+        }
+        if (children.Count > 0) p.Pieces = children;
+        if (p.Kind == SetKinds.Group && p.On is null && p.Yaw is null && p.Turn is null && t.Position == Vector3.Zero) containers.Add(p);
+        return p;
+    }
+
+    private readonly HashSet<SetPiece> containers = [];
+
+    private void Tidy(List<SetPiece>? pieces)
+    {
+        if (pieces is null) return;
+        foreach (var p in pieces)
+        {
+            if (containers.Contains(p) && p.Pieces is { } inside) FoldIntoChildren(p, inside);
+            if (p.At is [0f, 0f, 0f]) p.At = null;
+            Tidy(p.Pieces);
+        }
+    }
+
+    /// <summary>
+    /// A group the builder left at the world's origin is a mere container (a cutscene, a cast): it is put on its
+    /// parent's origin and its offset given to its children, so that the file reads in the set's own numbers.
+    /// </summary>
+    private static void FoldIntoChildren(SetPiece group, List<SetPiece> children)
+    {
+        var offset = SetLoader.Vec(group.At);
+        if (offset == Vector3.Zero || children.Any(c => c.Kind == SetKinds.Wall)) return;
+        float[] Shift(float[] v) => Arr(SetLoader.Vec(v) + offset);
+        foreach (var c in children)
+        {
+            if (c.On is not null) continue;
+            c.At = Shift(c.At ?? [0, 0, 0]);
+            if (c.Target is { } target) c.Target = Shift(target);
+            if (c.Points is { } points) c.Points = [.. points.Select(Shift)];
+            if (c.Kind == SetKinds.Trail) c.At = null;
+        }
+        group.At = null;
+    }
+
+    private static string Infer(SceneObject o)
+    {
+        if (o.GetComponent<Animator>() is not null && o.Find("Model") is not null)
+            return o.GetComponent<ConversationSpeaker>() is null ? SetKinds.Person : SetKinds.Talker;
+        var box = o.GetComponent<BoxCollider>();
+        if (box is { IsTrigger: true }) return SetKinds.Trigger;
+        if (o.GetComponent<MeshRenderer>() is not null)
+            return box is null ? SetKinds.Mesh : o.Tag == "Ground" ? SetKinds.Floor : SetKinds.Solid;
+        if (o.GetComponent<Camera>() is not null) return SetKinds.Camera;
+        if (o.GetComponent<TextMesh>() is not null) return SetKinds.Words;
+        if (o.GetComponent<LineRenderer>() is not null) return SetKinds.Trail;
+        return SetKinds.Group;
+    }
+
+    private static void Dress(SetPiece p, SceneObject o, PieceNotes.Note? note)
+    {
+        var mesh = o.GetComponent<MeshRenderer>()!;
+        var scale = o.Transform.LocalScale;
+        if (mesh.Shape != PrimitiveShape.Box) p.Shape = mesh.Shape.ToString().ToLowerInvariant();
+        p.Color = SetFile.Hex(mesh.Color);
+        if (mesh.Unlit) p.Unlit = true;
+        string ownTag = p.Kind == SetKinds.Floor ? "Ground" : "Untagged";
+        if (o.Tag != ownTag) p.Tag = o.Tag;
+        bool blocks = note?.Blocks ?? false;
+        if (p.Kind is SetKinds.Solid or SetKinds.Wall && !blocks) p.Blocks = false;
+        if (p.Kind == SetKinds.Wall && p.Yaw is null && p.Turn is null && p.At is { } at && MathF.Abs(at[1] - scale.Y / 2f) < 1e-3f)
+        {
+            bool alongX = scale.X >= scale.Z;
+            float half = (alongX ? scale.X : scale.Z) / 2f;
+            p.From = alongX ? [SetFile.Round(at[0] - half), at[2]] : [at[0], SetFile.Round(at[2] - half)];
+            p.To = alongX ? [SetFile.Round(at[0] + half), at[2]] : [at[0], SetFile.Round(at[2] + half)];
+            if (MathF.Abs(scale.Y - CampusRooms.WallHeight) > 1e-4f) p.Height = SetFile.Round(scale.Y);
+            p.At = null;
+            return;
+        }
+        if (p.Kind == SetKinds.Wall) p.Kind = SetKinds.Solid;
+        p.Size = Arr(scale);
+    }
+
+    private void Person(SetPiece p, SceneObject o, HashSet<SceneObject> skip, PieceNotes.Note? note)
+    {
+        var animator = o.GetComponent<Animator>()!;
+        var model = o.Find("Model")!;
+        skip.Add(model);
+        // The point a speaker's camera turns to belongs to the conversation, which its code sets up.
+        if (o.GetComponent<ConversationSpeaker>() is not null && o.Find("obj") is { } eye) skip.Add(eye);
+        var look = note?.Look;
+        if (look is not null)
+        {
+            var (name, changes) = SetLooks.Describe(look, player);
+            p.Look = name;
+            p.LookChanges = changes;
+        }
+        if (animator.CurrentState != "Idle") p.State = animator.CurrentState;
+        var worn = HumanoidPiece.Outfits.Where(i => model.GetChild(i).ActiveSelf).ToArray();
+        if (!worn.SequenceEqual([HumanoidPiece.SchoolUniform, HumanoidPiece.Shoes]))
+            p.Wear = [.. worn.Select(i => HumanoidPiece.Names[i])];
+    }
+
+    private void NoteBehaviour(SceneObject o, string kind, string path)
+    {
+        foreach (var c in o.Components)
+        {
+            bool placement = c is MeshRenderer || c is BoxCollider && kind is not SetKinds.Group
+                || c is Camera && kind == SetKinds.Camera || c is TextMesh && kind == SetKinds.Words
+                || c is LineRenderer && kind == SetKinds.Trail || c is Animator && kind is SetKinds.Person or SetKinds.Talker;
+            if (!placement) Behaviour.Add($"{path}: {c.GetType().Name}");
+        }
+    }
+
+    private static void SetTurn(SetPiece p, Quaternion q)
+    {
+        var e = EulerMath.ToEuler(q);
+        // In (-180, 180]: a half turn reads 180 however it was made.
+        static float Signed(float d)
+        {
+            float r = SetFile.Round(d > 180f ? d - 360f : d);
+            return r <= -180f ? r + 360f : r;
+        }
+        if (MathF.Abs(Signed(e.X)) < 1e-3f && MathF.Abs(Signed(e.Z)) < 1e-3f)
+        {
+            float yaw = Signed(e.Y);
+            p.Yaw = yaw == 0f ? null : yaw;
+        }
+        else
+        {
+            p.Turn = [Signed(e.X), Signed(e.Y), Signed(e.Z)];
+        }
+    }
+
+    private static float[] Arr(Vector3 v) => [SetFile.Round(v.X), SetFile.Round(v.Y), SetFile.Round(v.Z)];
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using FirstDays.Game.Scenes;
+using FirstDays.Game.Scenes.Sets;
+using FirstDays.Platform.Animation;
+using FirstDays.Platform.Core;
+
+namespace FirstDays.Game.Tests.Scenes.Sets;
+
+public class SetLoaderTests
+{
+    private static readonly HumanoidLook Player = PlayableCharacters.Looks[0];
+
+    private static (LoadedSet Set, GameFixture Fixture) Loaded(SetFile file)
+    {
+        var f = new GameFixture();
+        var holder = f.Engine.ActiveScene.CreateObject("Holder");
+        return (SetLoader.Build(holder, file, Player), f);
+    }
+
+    private static SetPiece Piece(SetFile file, string path)
+    {
+        var parts = path.Split('/');
+        var pieces = file.Pieces;
+        SetPiece? found = null;
+        foreach (var part in parts)
+        {
+            found = pieces.First(p => p.Name == part);
+            pieces = found.Pieces ?? [];
+        }
+        return found!;
+    }
+
+    /// <summary>What belongs to the rival's table: its stools, her seat and the fall in the aisle beside it, and the cameras on them.</summary>
+    private static readonly string[] OnTheRivalTable =
+    [
+        "Canteen/RivalTable/EndStool", "Canteen/RivalTable/Top", "walktry_obj/playertry/RivalSitting", "walktry_obj/playertry/RivalFoot",
+        "walktry_obj/cam2", "walktry_obj/playerfallen/EmmaFallen", "walktry_obj/enemy/RivalLaughing", "seclast_cutscene/HelpView",
+        "last_cutscene/AfterFallView", "last_cutscene/Emma",
+    ];
+
+    [Fact]
+    public void Moving_a_table_in_its_file_moves_its_stools_seat_marks_and_cameras_and_nothing_else()
+    {
+        var (before, f1) = Loaded(SetLoader.Embedded("canteen"));
+        using var _ = f1;
+        var moved = SetLoader.Embedded("canteen");
+        var table = Piece(moved, "Canteen/RivalTable");
+        table.At = [table.At![0] - 2f, table.At[1], table.At[2] + 1f];
+        table.Yaw = 90;
+        var (after, f2) = Loaded(moved);
+        using var __ = f2;
+
+        var oldTable = before["Canteen/RivalTable"].Transform;
+        var newTable = after["Canteen/RivalTable"].Transform;
+        foreach (var path in OnTheRivalTable)
+        {
+            var was = before[path].Transform;
+            var now = after[path].Transform;
+            // The same place and heading in the table's own frame.
+            var local = Vector3.Transform(was.Position - oldTable.Position, Quaternion.Inverse(oldTable.Rotation));
+            var expected = newTable.Position + Vector3.Transform(local, newTable.Rotation);
+            Assert.True(Vector3.Distance(expected, now.Position) < 1e-3f, $"{path} is at {now.Position}, expected {expected}");
+            var forward = Vector3.Transform(Vector3.Transform(was.Forward, Quaternion.Inverse(oldTable.Rotation)), newTable.Rotation);
+            Assert.True(Vector3.Distance(forward, now.Forward) < 1e-3f, $"{path} faces {now.Forward}, expected {forward}");
+        }
+        int stools = after["Canteen/RivalTable"].Children.Count(c => c.Name == "Stool");
+        Assert.Equal(4, stools);
+        foreach (var path in new[] { "Canteen/Counter", "Canteen/Table", "chefs/ChefAtTill", "walktry_obj/cam1", "walktry_obj/playertry/EmmaWithTray" })
+            Assert.Equal(before[path].Transform.Position, after[path].Transform.Position);
+    }
+
+    [Fact]
+    public void Moving_the_anchor_moves_the_whole_set()
+    {
+        var (before, f1) = Loaded(SetLoader.Embedded("canteen"));
+        using var _ = f1;
+        var moved = SetLoader.Embedded("canteen");
+        moved.Anchor.At = [moved.Anchor.At[0] + 5f, moved.Anchor.At[1], moved.Anchor.At[2]];
+        var (after, f2) = Loaded(moved);
+        using var __ = f2;
+        foreach (var path in new[] { "Canteen/Counter", "BuyFood", "walktry_obj/cam2", "last_cutscene/Leo" })
+            Assert.True(Vector3.Distance(before[path].Transform.Position + new Vector3(5, 0, 0), after[path].Transform.Position) < 1e-4f, path);
+    }
+
+    [Theory]
+    [InlineData("an unknown kind", """{ "kind": "boulder", "name": "Rock" }""", "Set test: cannot build Rock: no piece kind \"boulder\"")]
+    [InlineData("an unknown look", """{ "kind": "person", "name": "Stranger", "look": "Nobody" }""", "Set test: cannot build Stranger: no look named \"Nobody\"")]
+    [InlineData("a prop not built yet", """{ "kind": "mesh", "name": "Cup", "on": "Table" }""", "Set test: cannot build Cup: it stands on \"Table\"")]
+    [InlineData("a point of two numbers", """{ "kind": "mesh", "name": "Cup", "at": [1, 2] }""", "Set test: cannot build Cup: [1, 2] is not a point")]
+    [InlineData("an unknown outfit", """{ "kind": "person", "name": "Lily", "look": "Lily", "wear": ["Cape"] }""", "Set test: cannot build Lily: no outfit piece \"Cape\"")]
+    public void A_piece_that_cannot_be_built_is_logged_with_the_set_and_its_path_and_the_rest_still_loads(string label, string piece, string logged)
+    {
+        _ = label;
+        var file = SetFile.Parse($$"""{ "set": "test", "anchor": { "at": [0, 0, 0] }, "pieces": [ {{piece}}, { "kind": "solid", "name": "Wall", "size": [2, 2, 0.2] } ] }""");
+        var (set, f) = Loaded(file);
+        using var _f = f;
+        Assert.Contains(f.Log.Errors, e => e.Contains(logged, StringComparison.Ordinal));
+        Assert.NotNull(set.Find("Wall"));
+    }
+
+    [Fact]
+    public void A_set_file_reads_back_as_it_was_written()
+    {
+        var file = SetLoader.Embedded("canteen");
+        Assert.Equal(file.Write(), SetFile.Parse(file.Write()).Write());
+        Assert.Contains("\n    { \"kind\": \"group\", \"name\": \"Canteen\", \"pieces\": [\n", file.Write(), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,75 @@
+using FirstDays.Game.Scenes;
+using FirstDays.Game.Scenes.Sets;
+using FirstDays.Game.Shell;
+using FirstDays.Platform.Core;
+
+namespace FirstDays.Game.Tests.Scenes.Sets;
+
+/// <summary>
+/// The level scene built once (with the second character chosen, so that the player's look is told apart from the
+/// cast's) and recorded before it goes live, set by set. A set the loader built is recorded from its anchor; a set
+/// still made by its builder from the objects its builder puts into its level's root.
+/// </summary>
+internal static class SetRecording
+{
+    /// <summary>Where each set stands in the level scene: the object holding it and the anchor a fresh recording gets.</summary>
+    public static IReadOnlyList<SetPlace> Places { get; } =
+    [
+        new("canteen", "LevelRoots/Levels[2]", new(0, CampusRooms.FloorY, 0), 0),
+    ];
+
+    private static readonly Lazy<Dictionary<string, (SetFile File, List<string> Behaviour)>> Recorded = new(RecordAll);
+
+    public static (SetFile File, List<string> Behaviour) Of(string set) => Recorded.Value[set];
+
+    /// <summary>The source folder of the set files (the tests run from the build output inside the repository).</summary>
+    public static string SourceFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "FirstDays.slnx"))) return Path.Combine(dir.FullName, "src", "game", "content", "sets");
+        }
+        throw new DirectoryNotFoundException("no FirstDays.slnx above " + AppContext.BaseDirectory);
+    }
+
+    private static Dictionary<string, (SetFile, List<string>)> RecordAll()
+    {
+        using var f = new GameFixture();
+        f.Engine.Prefs.SetInt(PrefKeys.SelectedCharacter, 1);
+        SharedObjects.EnsureAdManager(f.Engine);
+        var result = new Dictionary<string, (SetFile, List<string>)>();
+        f.Engine.Scenes.Register("SetRecording", scene =>
+        {
+            GameplaySceneBuilder.Build(scene);
+            var player = PlayableCharacters.Looks[1];
+            foreach (var place in Places) result[place.Set] = Record(scene, place, player);
+        });
+        f.Engine.Scenes.Load("SetRecording");
+        f.Host.Step();
+        Assert.Empty(f.Log.Errors);
+        return result;
+    }
+
+    private static (SetFile, List<string>) Record(Scene scene, SetPlace place, HumanoidLook player)
+    {
+        var holder = scene.Find(place.Holder) ?? throw new InvalidOperationException($"no {place.Holder} for the set {place.Set}");
+        string path = Path.Combine(SourceFolder(), place.Set + ".json");
+        var earlier = File.Exists(path) ? SetFile.Parse(File.ReadAllText(path)) : null;
+        if (holder.Find(place.Set) is { } anchor)
+            return SetRecorder.Record(place.Set, anchor.Transform.Position, EulerMath.ToEuler(anchor.Transform.Rotation).Y, anchor.Children.ToArray(), player, earlier);
+        // Still built by code: what the builder put into the root, without the root's own placeholder and navigation.
+        var tops = holder.Children.Where(c => !place.NotTheSet(c)).ToArray();
+        return SetRecorder.Record(place.Set, place.Anchor, place.AnchorYaw, tops, player, earlier);
+    }
+}
+
+/// <summary>A set in the level scene: its file name, the path of the object holding it, the anchor for a first recording.</summary>
+internal sealed record SetPlace(string Set, string Holder, System.Numerics.Vector3 Anchor, float AnchorYaw)
+{
+    private static readonly string[] RootParts = ["Floor", "Sign", "Prop", "Navigation", "CampusNavigation"];
+
+    public bool NotTheSet(SceneObject child) =>
+        RootParts.Contains(child.Name)
+        // a stand-in for a slot nothing filled: hidden, empty, with nothing on it
+        || (!child.ActiveSelf && child.ChildCount == 0 && child.Components.Count == 0);
+}
