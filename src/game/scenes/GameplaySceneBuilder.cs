@@ -31,7 +31,10 @@ public static class GameplaySceneBuilder
     {
         var ui = UiTexts.Load(scene.Engine);
         var texts = HudTexts.Load(scene.Engine);
-        int selected = scene.Engine.Prefs.GetInt(PrefKeys.SelectedCharacter);
+        // Stored indices outside the lists fall back to the nearest valid ones before anything reads them.
+        StoredIndex.Read(scene.Engine, PrefKeys.Levels, LevelMap.Count);
+        StoredIndex.Read(scene.Engine, PrefKeys.Level_Cleared_Count, LevelMap.StoryChapters + 1);
+        int selected = StoredIndex.Read(scene.Engine, PrefKeys.SelectedCharacter, PlayableLooks.Count);
 
         // The manager comes first, so that it has placed the character before the camera starts following.
         var manager = scene.CreateObject(nameof(Level_Manager)).AddComponent<Level_Manager>();

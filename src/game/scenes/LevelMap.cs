@@ -12,6 +12,9 @@ public static class LevelMap
     /// <summary>Level count the scene holds: every index the game can store.</summary>
     public const int Count = 20;
 
+    /// <summary>The story chapters (level indices 0 to 9), one button each on the main panel; the rest are challenges.</summary>
+    public const int StoryChapters = 10;
+
     public static IReadOnlyList<LevelSpot> Entries { get; } =
     [
         // 0 First day: Emma's room upstairs at home, facing the bathroom door and the sink beyond it.

@@ -19,7 +19,7 @@ internal static class MenuPanelsBuilder
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 1f);
-    private const int LevelCount = 10;
+    private const int LevelCount = LevelMap.StoryChapters;
     public const int FirstChallenge = 10;
     public const int LastChallenge = 19;
 

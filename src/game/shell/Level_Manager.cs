@@ -7,7 +7,8 @@ namespace FirstDays.Game.Shell;
 
 /// <summary>
 /// The level scene's manager: shows the root of the stored level, puts the chosen character on its start point,
-/// types the level's instruction, and ends the level with <see cref="Complete"/> or <see cref="Fail"/>.
+/// types the level's instruction, and ends the level with <see cref="Complete"/> or <see cref="Fail"/>. A level ends
+/// once: the first of the two (or the countdown running out) wins and later calls do nothing.
 /// </summary>
 public class Level_Manager : Component
 {
@@ -53,14 +54,25 @@ public class Level_Manager : Component
     /// <summary>The level index of this visit.</summary>
     public int CurrentLevel => a;
 
+    /// <summary>Set by the first of <see cref="Complete"/>, <see cref="Fail"/> and <see cref="TryEnd"/>.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>Ends the level if it has not ended yet; false when it already had.</summary>
+    public bool TryEnd()
+    {
+        if (Ended) return false;
+        Ended = true;
+        return true;
+    }
+
     protected override void Start()
     {
         instance = this;
         Engine.Log.Info("a =" + Prefs.GetInt(PrefKeys.Levels));
-        a = Prefs.GetInt(PrefKeys.Levels);
+        a = StoredIndex.Read(this, PrefKeys.Levels, Levels.Count);
         Levels[a].SetActive(true);
 
-        var character = AnimeCharacter[Prefs.GetInt(PrefKeys.SelectedCharacter)].Transform;
+        var character = AnimeCharacter[StoredIndex.Read(this, PrefKeys.SelectedCharacter, AnimeCharacter.Count)].Transform;
         var start = StartPosition[a].Transform;
         character.Position = start.Position;
         character.Rotation = start.Rotation;
@@ -72,6 +84,11 @@ public class Level_Manager : Component
     /// <summary>The level is won: sound, panel, progress on the first clear of the frontier level, ad.</summary>
     public void Complete()
     {
+        if (!TryEnd())
+        {
+            Engine.Log.Info("Level_Manager: the level has already ended; Complete ignored");
+            return;
+        }
         SoundManager.instance.PlaySFXSound("LevelComplete");
         CompletePenal.SetActive(true);
         if (a == Prefs.GetInt(PrefKeys.Level_Cleared_Count))
@@ -91,6 +108,11 @@ public class Level_Manager : Component
     /// <summary>The level is lost: the panel stops the game.</summary>
     public void Fail()
     {
+        if (!TryEnd())
+        {
+            Engine.Log.Info("Level_Manager: the level has already ended; Fail ignored");
+            return;
+        }
         FailPenal.SetActive(true);
         Time.TimeScale = 0f;
         AdManager.instance.CustomBannerShow();

@@ -86,10 +86,13 @@ public partial class Main_Menu : Component
         foreach (var locked in locked_Btns) locked.SetActive(true);
     }
 
-    /// <summary>Unlocks the level buttons 0 to "Level_Cleared_Count" inclusive, never past the last button.</summary>
+    /// <summary>Unlocks the level buttons 0 to "Level_Cleared_Count" inclusive (read through the index guard, so the
+    /// first button always opens).</summary>
     public void Active_Cleared_Lvls()
     {
-        int last = Math.Min(Prefs.GetInt(PrefKeys.Level_Cleared_Count), Lvl_Btns.Count - 1);
+        // A count of cleared chapters: 0 to every chapter.
+        int cleared = StoredIndex.Read(this, PrefKeys.Level_Cleared_Count, Lvl_Btns.Count + 1);
+        int last = Math.Min(cleared, Lvl_Btns.Count - 1);
         for (int i = 0; i <= last; i++)
         {
             Lvl_Btns[i].interactable = true;

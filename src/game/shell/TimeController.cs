@@ -5,7 +5,8 @@ namespace FirstDays.Game.Shell;
 
 /// <summary>
 /// The level countdown: minutes and seconds left in <see cref="timecounterText"/>; when the time runs out the
-/// fail panel is shown once. It counts in game time, so a time scale of 0 holds it.
+/// fail panel is shown once. It counts in game time, so a time scale of 0 holds it, and it stops when the level has
+/// ended (the complete panel is never covered by a late fail).
 /// </summary>
 public class TimeController : Component
 {
@@ -41,14 +42,17 @@ public class TimeController : Component
 
     protected override void Update()
     {
+        var manager = Level_Manager.instance;
+        bool levelEnded = manager is { IsDestroyed: false, Ended: true } && manager.Engine == Engine;
+        if (levelEnded) return;
         float t = timeToCompleteLevel;
         int seconds = (int)t % 60;
         int minutes = (int)MathF.Abs(t / 60);
         if (t >= 0) timeToCompleteLevel = t - Time.DeltaTime;
         if (timeToCompleteLevel < 0 && !isTimeOver)
         {
-            FailPenal.SetActive(true);
             isTimeOver = true;
+            if (manager is null || manager.IsDestroyed || manager.Engine != Engine || manager.TryEnd()) FailPenal.SetActive(true);
         }
         timecounterText.text = "0" + minutes + ":" + (seconds < 10 ? "0" + seconds : seconds.ToString());
     }

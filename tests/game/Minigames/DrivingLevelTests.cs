@@ -70,6 +70,7 @@ public class DrivingLevelTests
         Assert.Equal(0f, level.Engine.Time.TimeScale);
         Assert.Equal(0f, AudioSystem.Of(level.Engine).Volume);
         Assert.False(level.Completed);
-        Assert.False(level.Engine.Prefs.HasKey(PrefKeys.Unlock));
+        // Every story chapter cleared: the stunt drive stands for the last star.
+        Assert.Equal(Level_CompleteStunt.MarkerCount, level.Engine.Prefs.GetInt(PrefKeys.Unlock));
     }
 }

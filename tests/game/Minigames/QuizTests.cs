@@ -177,20 +177,23 @@ public class QuizTests
     }
 
     [Fact]
-    public void Two_answers_close_together_both_reveal_the_later_count()
+    public void A_second_tap_before_the_next_question_shows_counts_nothing()
     {
         using var quiz = new Quiz();
         double t = quiz.Stage.Now;
         quiz.Tap('R');
         quiz.Stage.RunTo(t + 1);
         quiz.Tap('R');
+        quiz.Tap('W');
 
+        Assert.Equal((1, 0, 4), (quiz.Questions.CorrectAnswer, quiz.Questions.TotalWrongAnswer, quiz.Questions.QestionRemaining));
         quiz.Stage.RunTo(t + 4);
-        Assert.Equal("12", quiz.AnswerText);
-        // The first question's buttons are never hidden: both reveals hide the second group's.
-        Assert.Equal("10100", quiz.Shown);
+        Assert.Equal("16", quiz.AnswerText);
+        Assert.Equal("01000", quiz.Shown);
         quiz.Stage.RunTo(t + 6);
-        Assert.Equal("2 + 6 =", quiz.QuestionText);
+        Assert.Equal("3 + 9 =", quiz.QuestionText);
+        quiz.Tap('R'); // the second question's buttons are up: this one counts
+        Assert.Equal(2, quiz.Questions.CorrectAnswer);
     }
 
     [Fact]
@@ -221,15 +224,20 @@ public class QuizTests
     }
 
     [Fact]
-    public void A_sixth_answer_starts_no_reaction()
+    public void A_tap_after_the_fifth_answer_counts_nothing_and_the_quiz_completes_once()
     {
         using var quiz = new Quiz();
-        for (int i = 0; i < 5; i++) quiz.Tap('R');
+        for (int i = 0; i < 5; i++)
+        {
+            quiz.Tap('R');
+            quiz.Stage.RunTo(quiz.Stage.Now + 9);
+        }
         quiz.Tap('W');
-        quiz.Stage.RunTo(quiz.Stage.Now + 2);
+        quiz.Tap('R');
+        quiz.Stage.RunTo(quiz.Stage.Now + 14);
 
         Assert.False(quiz.Questions.EmiojiBad.ActiveSelf);
-        Assert.Equal(1, quiz.Questions.TotalWrongAnswer);
-        Assert.Equal(-1, quiz.Questions.QestionRemaining);
+        Assert.Equal((5, 0, 0), (quiz.Questions.CorrectAnswer, quiz.Questions.TotalWrongAnswer, quiz.Questions.QestionRemaining));
+        Assert.Equal("complete", Assert.Single(quiz.Questions.Verdicts).Verdict);
     }
 }

@@ -51,8 +51,10 @@ public class QuizAndDanceLayoutTests
             foreach (int option in options)
             {
                 var (rightBefore, wrongBefore) = (questions.CorrectAnswer, questions.TotalWrongAnswer);
+                questions.ReopenForAnswer();
                 group.Find(QuizPanelsBuilder.ButtonName(k + 1, option))!.GetComponent<Button>()!.onClick.Invoke();
                 Assert.Equal(option == right ? (rightBefore + 1, wrongBefore) : (rightBefore, wrongBefore + 1), (questions.CorrectAnswer, questions.TotalWrongAnswer));
+                questions.CheckerQuestion = k; // still on this question
             }
         }
     }

@@ -34,19 +34,83 @@ public class LevelManagerTests
         Assert.Equal(["fanfare"], run.Audio.Played.Where(c => c != "music_level" && c != "typing"));
     }
 
-    [Fact]
-    public void A_second_complete_pays_nothing_but_plays_shows_and_asks_again()
+    // Stored indices outside their lists: the level scene opens on the nearest valid ones, says so once, plays on.
+    [Theory]
+    [InlineData(25, 0, 3, LevelMap.Count - 1, 0, 3)]
+    [InlineData(-4, 0, 3, 0, 0, 3)]
+    [InlineData(2, 99, 3, 2, -1, 3)]
+    [InlineData(2, -1, 3, 2, 0, 3)]
+    [InlineData(2, 0, -7, 2, 0, 0)]
+    [InlineData(2, 0, 40, 2, 0, LevelMap.StoryChapters)]
+    public void Stored_indices_outside_their_lists_fall_back_to_the_nearest_valid_one(
+        int levels, int character, int cleared, int levelsAfter, int characterAfter, int clearedAfter)
+    {
+        using var run = LevelRun.Open(levels, cleared, coins: 0, character);
+        int lastCharacter = run.Manager.AnimeCharacter.Count - 1;
+
+        Assert.Equal(levelsAfter, run.Manager.CurrentLevel);
+        Assert.Equal(levelsAfter, run.Pref(PrefKeys.Levels));
+        Assert.Equal(characterAfter < 0 ? lastCharacter : characterAfter, run.Pref(PrefKeys.SelectedCharacter));
+        Assert.Equal(clearedAfter, run.Pref(PrefKeys.Level_Cleared_Count));
+        Assert.True(run.Manager.Levels[levelsAfter].ActiveSelf);
+        Assert.Empty(run.F.Log.Errors);
+        int told = run.F.Log.Infos.Count(l => l.StartsWith("Stored \"", StringComparison.Ordinal));
+        Assert.Equal(new[] { levels != levelsAfter, character != run.Pref(PrefKeys.SelectedCharacter), cleared != clearedAfter }.Count(x => x), told);
+        run.F.Host.RunFor(1);
+        Assert.Equal(told, run.F.Log.Infos.Count(l => l.StartsWith("Stored \"", StringComparison.Ordinal)));
+    }
+
+    // The first of Complete and Fail ends the level; whatever comes later does nothing.
+    [Theory]
+    [InlineData("CC", true)]
+    [InlineData("CF", true)]
+    [InlineData("FC", false)]
+    [InlineData("FF", false)]
+    public void A_level_ends_once_the_first_of_complete_and_fail_wins(string calls, bool won)
     {
         using var run = LevelRun.Open(3, cleared: 3, coins: 0);
-        run.Manager.Complete();
-        run.F.Frames(1);
-        run.Manager.Complete();
-        run.F.Frames(1);
+        foreach (char call in calls)
+        {
+            if (call == 'C') run.Manager.Complete(); else run.Manager.Fail();
+            run.F.Frames(1);
+        }
 
-        Assert.Equal(4, run.Pref(PrefKeys.Level_Cleared_Count));
-        Assert.Equal(200, run.Pref(PrefKeys.Coins));
-        Assert.Equal(2, run.Audio.Played.Count(c => c == "fanfare"));
-        Assert.Equal(2, run.F.Ads.Count("CustomBannerShow"));
+        Assert.True(run.Manager.Ended);
+        Assert.Equal(won, run.Manager.CompletePenal.ActiveSelf);
+        Assert.Equal(!won, run.Manager.FailPenal.ActiveSelf);
+        Assert.Equal(won ? 4 : 3, run.Pref(PrefKeys.Level_Cleared_Count));
+        Assert.Equal(won ? 200 : 0, run.Pref(PrefKeys.Coins));
+        Assert.Equal(won ? 1 : 0, run.Audio.Played.Count(c => c == "fanfare"));
+        Assert.Equal(won ? 1f : 0f, run.F.Engine.Time.TimeScale);
+        Assert.Equal(1, run.F.Ads.Count("CustomBannerShow"));
+    }
+
+    [Fact]
+    public void The_countdown_stops_behind_the_complete_panel_and_never_shows_the_fail_panel_over_it()
+    {
+        using var run = LevelRun.Open(3, cleared: 3, coins: 0);
+        var timer = run.F.Find("Canvas/timer").GetComponent<TimeController>()!;
+        run.F.Host.RunFor(1);
+        run.Manager.Complete();
+        float left = timer.TimeLeft;
+
+        run.F.Host.RunFor(2);
+        Assert.Equal(left, timer.TimeLeft);
+        Assert.False(run.Manager.FailPenal.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_countdown_that_runs_out_ends_the_level_so_a_late_complete_does_nothing()
+    {
+        using var run = LevelRun.Open(3, cleared: 3, coins: 0);
+        var timer = run.F.Find("Canvas/timer").GetComponent<TimeController>()!;
+        timer.starton_failtime();
+        run.F.Host.RunFor(11);
+        Assert.True(run.Manager.FailPenal.ActiveSelf);
+
+        run.Manager.Complete();
+        Assert.False(run.Manager.CompletePenal.ActiveSelf);
+        Assert.Equal(3, run.Pref(PrefKeys.Level_Cleared_Count));
     }
 
     [Fact]

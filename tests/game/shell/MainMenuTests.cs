@@ -17,6 +17,7 @@ public class MainMenuTests
     [InlineData(3, 4)]
     [InlineData(9, 10)]
     [InlineData(40, 10)] // a count past the list unlocks the list and touches nothing beyond it
+    [InlineData(-3, 1)] // a count below 0 still opens the first chapter
     public void The_cleared_count_unlocks_buttons_0_to_it_and_the_rest_keep_their_locks(int cleared, int open)
     {
         using var f = Menu(p => p.SetInt(PrefKeys.Level_Cleared_Count, cleared));

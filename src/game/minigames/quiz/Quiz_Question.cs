@@ -7,9 +7,9 @@ using FirstDays.Platform.UI;
 namespace FirstDays.Game.Minigames.Quiz;
 
 /// <summary>
-/// The five questions: each tap on an answer button counts it right or wrong and starts a reaction chain (the
-/// girl's gesture and an emoji, the revealed answer, the next question, the verdict). Every step reads the
-/// counters when it runs, so answers tapped close together show the later count.
+/// The five questions: the first tap on an answer button of the question on the board counts it right or wrong and
+/// starts a reaction chain (the girl's gesture and an emoji, the revealed answer, the next question, the verdict).
+/// Further taps before the next question's buttons show are ignored, so each question is answered once.
 /// </summary>
 public class Quiz_Question : Component
 {
@@ -40,16 +40,31 @@ public class Quiz_Question : Component
 
     protected override void Update() => QuestionLeft.text = "Question left :" + QestionRemaining;
 
+    /// <summary>True from an answer until the next question's buttons show (or for good after the fifth).</summary>
+    public bool AwaitingNext { get; private set; }
+
     public void RightAnswer()
     {
+        if (!TakeAnswer()) return;
         CorrectAnswer++;
         Answered(nameof(GirlAction));
     }
 
     public void WrongAnswer()
     {
+        if (!TakeAnswer()) return;
         TotalWrongAnswer++;
         Answered(nameof(GirlActionWrong));
+    }
+
+    /// <summary>Takes the next tap as an answer again (the wiring tests tap every option of one question).</summary>
+    internal void ReopenForAnswer() => AwaitingNext = false;
+
+    private bool TakeAnswer()
+    {
+        if (AwaitingNext || CheckerQuestion >= 5) return false;
+        AwaitingNext = true;
+        return true;
     }
 
     private void Answered(string reaction)
@@ -104,7 +119,11 @@ public class Quiz_Question : Component
     {
         if (Current is null) return;
         AnswerButton[CheckerQuestion - 1].SetActive(false);
-        if (CheckerQuestion < 5) AnswerButton[CheckerQuestion].SetActive(true);
+        if (CheckerQuestion < 5)
+        {
+            AnswerButton[CheckerQuestion].SetActive(true);
+            AwaitingNext = false;
+        }
     }
 
     public void DisterAnim()

@@ -9,7 +9,9 @@ namespace FirstDays.Game.Minigames.Stunt;
 /// <summary>
 /// The finish line of the stunt drive. When the player's car crosses it the car is frozen, the celebration plays,
 /// and 4 game seconds later the game is stopped and silent with the stunt's own completion panel on screen. The
-/// level index reached is kept in "Unlock" (only levels 1 to 10), where the menu's lock markers read it.
+/// marker reached is kept in "Unlock" (1 to 10), where the menu's stunt stars read it: a level 1 to 10 stands for
+/// itself; a challenge level past the story (the stunt drive) stands for the story chapter the player has reached,
+/// so the stars open as the story goes on.
 /// </summary>
 public sealed class Level_CompleteStunt : Component
 {
@@ -27,7 +29,7 @@ public sealed class Level_CompleteStunt : Component
     /// <summary>Bound in the scene (it does not run by itself): the car in play is "SelectedCar"; time runs again.</summary>
     public void start()
     {
-        SlectedCarIndex = Prefs.GetInt(PrefKeys.SelectedCar, 0);
+        SlectedCarIndex = StoredIndex.Read(this, PrefKeys.SelectedCar, Vichale.Length);
         Time.TimeScale = 1f;
     }
 
@@ -38,8 +40,19 @@ public sealed class Level_CompleteStunt : Component
         StartRoutine(Celebrate());
         a = Prefs.GetInt(PrefKeys.Levels);
         Engine.Log.Info("a = " + a);
-        if (a >= 1 && a <= 10) Prefs.SetInt(PrefKeys.Unlock, a);
+        if (Marker(a, Prefs.GetInt(PrefKeys.Level_Cleared_Count)) is int marker) Prefs.SetInt(PrefKeys.Unlock, marker);
     }
+
+    /// <summary>The stunt star a finish on <paramref name="level"/> opens, or null for none (the first level, or no level).</summary>
+    public static int? Marker(int level, int clearedCount)
+    {
+        if (level is >= 1 and <= MarkerCount) return level;
+        if (level > MarkerCount) return Math.Clamp(clearedCount + 1, 1, MarkerCount);
+        return null;
+    }
+
+    /// <summary>Stars after the first, always open one.</summary>
+    public const int MarkerCount = 10;
 
     private IEnumerator Celebrate()
     {

@@ -7,8 +7,8 @@ namespace FirstDays.Game.Minigames.Swimming;
 
 /// <summary>
 /// The finish of the swimming race. The player's swimmer arriving wins ("You Win", the others stop, the level completes
-/// 5 s later); a computer swimmer arriving loses it (the level fails 3 s later). Every arrival is handled: the result
-/// is not locked, and the first fail stops the game's time, which holds every later step.
+/// 5 s later); a computer swimmer arriving first loses it (the level fails 3 s later). The first arrival decides the
+/// race; later arrivals change nothing.
 /// </summary>
 public class RaceEnd : Component
 {
@@ -23,8 +23,13 @@ public class RaceEnd : Component
 
     public virtual void Fail() => Level_Manager.instance.Fail();
 
+    /// <summary>Set by the first swimmer to arrive.</summary>
+    public bool Decided { get; private set; }
+
     protected override void OnTriggerEnter(Collider other)
     {
+        if (Decided || other.Object.Tag is not ("Player" or "AIGirl1" or "AIGirl2" or "AIGirl3")) return;
+        Decided = true;
         switch (other.Object.Tag)
         {
             case "Player":

@@ -102,6 +102,21 @@ public class StuntFinishTests
         Assert.Equal((false, true), (c.Frozen(0), c.Frozen(1)));
     }
 
+    [Theory]
+    [InlineData(7, 1)]
+    [InlineData(-2, 0)]
+    public void A_stored_car_outside_the_list_freezes_the_nearest_car(int stored, int frozen)
+    {
+        using var c = new Course();
+        c.Engine.Prefs.SetInt(PrefKeys.SelectedCar, stored);
+        c.Finish.start();
+        c.Cross();
+
+        Assert.True(c.Frozen(frozen));
+        Assert.Equal(frozen, c.Engine.Prefs.GetInt(PrefKeys.SelectedCar));
+        Assert.Empty(c.Stage.Log.Errors);
+    }
+
     [Fact]
     public void A_non_zero_chk_leaves_out_the_celebration_and_the_panel()
     {
@@ -114,18 +129,23 @@ public class StuntFinishTests
         Assert.Equal(1f, c.Engine.Time.TimeScale);
     }
 
+    // Levels, Level_Cleared_Count -> Unlock: levels 1 to 10 stand for themselves, the stunt drive (19) and other
+    // challenges for the story chapter reached, so the stars can open.
     [Theory]
-    [InlineData(0, null)]
-    [InlineData(1, 1)]
-    [InlineData(7, 7)]
-    [InlineData(10, 10)]
-    [InlineData(11, null)]
-    [InlineData(19, null)]
-    [InlineData(-1, null)]
-    public void The_level_reached_is_kept_in_Unlock_only_from_1_to_10(int level, int? written)
+    [InlineData(0, 0, null)]
+    [InlineData(1, 0, 1)]
+    [InlineData(7, 2, 7)]
+    [InlineData(10, 9, 10)]
+    [InlineData(19, 0, 1)]
+    [InlineData(19, 4, 5)]
+    [InlineData(19, 9, 10)]
+    [InlineData(11, 3, 4)]
+    [InlineData(-1, 5, null)]
+    public void The_marker_reached_is_kept_in_Unlock(int level, int cleared, int? written)
     {
         using var c = new Course();
         c.Engine.Prefs.SetInt(PrefKeys.Levels, level);
+        c.Engine.Prefs.SetInt(PrefKeys.Level_Cleared_Count, cleared);
         c.Cross();
         Assert.Equal(written, c.Engine.Prefs.HasKey(PrefKeys.Unlock) ? c.Engine.Prefs.GetInt(PrefKeys.Unlock) : null);
         Assert.Contains("a = " + level, c.Stage.Log.Infos);

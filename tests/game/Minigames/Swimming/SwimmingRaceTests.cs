@@ -70,7 +70,7 @@ public class SwimmingRaceTests
     }
 
     [Fact]
-    public void The_result_is_not_locked_a_later_rival_arrival_after_a_win_still_fails_the_level()
+    public void The_first_arrival_decides_a_rival_arriving_after_a_win_changes_nothing()
     {
         using var level = StartRace();
         var finish = level.Find("Race/RaceFinish");
@@ -79,10 +79,11 @@ public class SwimmingRaceTests
         level.RunFor(1);
 
         level.Engine.NotifyTriggerEnter(finish, level.Story.AIGirl2.GetComponent<Collider>()!);
-        Assert.Equal("Vodire won the race you lose ", Result(level).text);
-        level.RunUntil(() => level.Failed);
-        level.RunFor(3);
-        Assert.False(level.Completed); // the fail stopped the game's time before the win's completion fell due
+        Assert.Equal("You Win", Result(level).text);
+        level.RunUntil(() => level.Completed);
+        level.RunFor(4);
+        Assert.False(level.Failed);
+        Assert.Equal(1f, level.Engine.Time.TimeScale);
     }
 
     [Theory]
