@@ -6,26 +6,47 @@ namespace FirstDays.App;
 /// <summary>The options of one run, read from the command line by <see cref="Parse"/>.</summary>
 internal sealed class CommandLine
 {
-    public const string HelpText = """
+    /// <summary>The highest level index <c>--level</c> takes.</summary>
+    public static int LastLevel => Game.Scenes.LevelMap.Count - 1;
+
+    /// <summary>The scenes <c>--scene</c> opens.</summary>
+    public static readonly string[] SceneNames = [Game.GameSetup.BootScene, Game.GameSetup.MainMenuScene, Game.GameSetup.GameplayScene, Demo.DemoScene.Name];
+
+    public static string HelpText => $"""
         Usage: FirstDays [options]
 
         Plays First Days in a window. Options:
           --headless        run without a window (fixed 60 frames a second, nothing drawn)
-          --save-dir DIR    keep the saved progress and the logs in DIR (default: the user data folder)
+          --save-dir DIR    keep the saved progress, the logs and the desktop settings in DIR
           --script FILE     play the automation script FILE, then quit (exit code 1 if it fails)
           --dump FILE       write the game's state as JSON to FILE when the run ends
           --seed N          seed the game's random source with N, so that runs repeat
-          --level N         start straight in the level with index N (0-based)
+          --level N         start straight in the level with index N, 0 to {LastLevel}
+                            (0-9 the story chapters, 10-{LastLevel} the challenges)
           --frames N        stop after N frames
           --aa MODE         edge smoothing: auto (default: 4x multisampling on a graphics card, a
                             post-process on a software renderer), msaa4x, fxaa or none
-          --scene NAME      open the registered scene NAME directly (a fixture viewer)
+          --scene NAME      open a scene directly: {string.Join(", ", SceneNames)}
           --log-console     also write the log to standard error
+          --version         print the version
           --help            show this text
+
+        Saved progress and logs: {Platform.Prefs.PrefsStore.DefaultDirectory()}
+        Desktop settings (volumes, window, text size, skip key): {Platform.Services.DesktopSettings.DefaultPath()}
+
+        Exit codes: 0 done; 1 the script failed, or the game ended before it did;
+        2 bad options, an unknown scene, or no display without --headless.
 
         Without a display, run it under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" ./FirstDays
         or pass --headless.
         """;
+
+    /// <summary>The game's version, from the build.</summary>
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            is [System.Reflection.AssemblyInformationalVersionAttribute v, ..] ? v.InformationalVersion.Split('+')[0] : "0";
+
+    public bool ShowVersion { get; private set; }
 
     public bool Help { get; private set; }
     public bool Headless { get; private set; }
@@ -65,6 +86,7 @@ internal sealed class CommandLine
             switch (name)
             {
                 case "--help" or "-h": line.Help = true; break;
+                case "--version": line.ShowVersion = true; break;
                 case "--headless": line.Headless = true; break;
                 case "--log-console": line.LogToConsole = true; break;
                 case "--save-dir": line.SaveDirectory = Value(); break;
@@ -72,13 +94,13 @@ internal sealed class CommandLine
                 case "--dump": line.DumpFile = Value(); break;
                 case "--scene": line.Scene = Value(); break;
                 case "--seed": line.Seed = Int(name, Value(), int.MinValue); break;
-                case "--level": line.Level = Int(name, Value(), 0); break;
+                case "--level": line.Level = Int(name, Value(), 0, LastLevel); break;
                 case "--frames": line.Frames = Int(name, Value(), 1); break;
                 case "--aa": line.AntiAliasing = Aa(Value()); break;
                 default:
                     throw new FormatException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\"");
             }
-            if (inline is not null && name is "--help" or "-h" or "--headless" or "--log-console")
+            if (inline is not null && name is "--help" or "-h" or "--version" or "--headless" or "--log-console")
                 throw new FormatException($"{name} takes no value");
         }
         if (line.Level is not null && line.Scene is not null) throw new FormatException("--level and --scene cannot be used together");
@@ -89,11 +111,12 @@ internal sealed class CommandLine
         ? mode
         : throw new FormatException($"--aa needs auto, msaa4x, fxaa or none, not \"{text}\"");
 
-    private static int Int(string name, string text, int min)
+    private static int Int(string name, string text, int min, int max = int.MaxValue)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
             throw new FormatException($"{name} needs a whole number, not \"{text}\"");
         if (value < min) throw new FormatException($"{name} must be at least {min}");
+        if (value > max) throw new FormatException($"{name} must be at most {max}");
         return value;
     }
 }

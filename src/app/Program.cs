@@ -1,7 +1,10 @@
 using FirstDays.App.Automation;
 using FirstDays.Game;
 using FirstDays.Platform.Backend.Raylib;
+using System.Runtime.InteropServices;
+using FirstDays.Platform.Audio;
 using FirstDays.Platform.Hosts;
+using FirstDays.Platform.Services;
 
 namespace FirstDays.App;
 
@@ -17,6 +20,7 @@ public static class Program
         try { line = CommandLine.Parse(args); }
         catch (FormatException ex) { error.WriteLine($"FirstDays: {ex.Message}. See --help."); return 2; }
         if (line.Help) { output.WriteLine(CommandLine.HelpText); return 0; }
+        if (line.ShowVersion) { output.WriteLine($"First Days {CommandLine.Version}"); return 0; }
         if (!line.Headless && !WindowSupport.HasDisplay)
         {
             error.WriteLine("FirstDays: there is no display. Run it under a virtual screen (xvfb-run -a -s \"-screen 0 1280x720x24\" ...) or pass --headless.");
@@ -31,7 +35,13 @@ public static class Program
             SaveDirectory = line.SaveDirectory, LogToConsole = line.LogToConsole, Headless = line.Headless,
             Seed = line.Seed ?? Environment.TickCount,
         });
-        using GameHost host = line.Headless ? new HeadlessHost(engine) : new WindowHost(engine, new WindowOptions { AntiAliasing = line.AntiAliasing });
+        var settings = DesktopSettings.Load(line.SaveDirectory is { } dir ? Path.Combine(dir, DesktopSettings.FileName) : DesktopSettings.DefaultPath(), engine.Log);
+        engine.SetService(settings);
+        FollowVolumes(engine, settings);
+        using GameHost host = line.Headless
+            ? new HeadlessHost(engine)
+            : new WindowHost(engine, new WindowOptions { AntiAliasing = line.AntiAliasing, Width = settings.WindowWidth, Height = settings.WindowHeight });
+        using var signals = QuitOnSignals(engine);
         GameSetup.Install(engine);
         Demo.DemoScene.Register(engine);
         if (!StartScene(engine, line, error)) return 2;
@@ -42,6 +52,43 @@ public static class Program
         engine.Prefs.Flush();
         (engine.Log as IDisposable)?.Dispose();
         return runner?.ExitCode ?? 0;
+    }
+
+    /// <summary>The desktop's volumes sit under the game's own sound switches, now and whenever the settings change.</summary>
+    private static void FollowVolumes(Platform.Core.Engine engine, DesktopSettings settings)
+    {
+        void Apply(DesktopSettings s)
+        {
+            var audio = AudioSystem.Of(engine);
+            audio.MasterVolume = s.MasterVolume;
+            audio.MusicVolume = s.MusicVolume;
+            audio.EffectsVolume = s.EffectsVolume;
+        }
+        Apply(settings);
+        settings.Changed += Apply;
+    }
+
+    /// <summary>
+    /// Ctrl+C, a terminal closing or a polite kill end the run like the window's close button: the loop finishes
+    /// its frame, the scripts hear the pause and the quit, the store is written.
+    /// </summary>
+    private static IDisposable QuitOnSignals(Platform.Core.Engine engine)
+    {
+        var handlers = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            handlers.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                engine.Quit();
+            }));
+        }
+        return new Registrations(handlers);
+    }
+
+    private sealed class Registrations(List<PosixSignalRegistration> all) : IDisposable
+    {
+        public void Dispose() => all.ForEach(r => r.Dispose());
     }
 
     private static Script? LoadScript(string path, TextWriter error)

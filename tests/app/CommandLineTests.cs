@@ -47,6 +47,8 @@ public class CommandLineTests
     [InlineData("--script --headless", "--script needs a value")]
     [InlineData("--seed x", "--seed needs a whole number, not \"x\"")]
     [InlineData("--level -1", "--level must be at least 0")]
+    [InlineData("--level 20", "--level must be at most 19")]
+    [InlineData("--version=2", "--version takes no value")]
     [InlineData("--frames 0", "--frames must be at least 1")]
     [InlineData("--frames 99999999999", "--frames needs a whole number, not \"99999999999\"")]
     [InlineData("--headless=yes", "--headless takes no value")]
@@ -75,7 +77,20 @@ public class CommandLineTests
     {
         var (code, output, _) = AppRun.Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--save-dir", "--script", "--dump", "--seed", "--level", "--frames", "--scene", "--log-console", "--aa" })
+        foreach (var option in new[] { "--headless", "--save-dir", "--script", "--dump", "--seed", "--level", "--frames", "--scene", "--log-console", "--aa", "--version" })
             Assert.Contains(option, output);
+        // What a player needs to know without the README: the levels, the scenes, where the progress lives, the codes.
+        Assert.Contains("0 to 19", output);
+        Assert.Contains("Boot, MainMenu, Gameplay, Demo", output);
+        Assert.Contains(Platform.Prefs.PrefsStore.DefaultDirectory(), output);
+        Assert.Contains("Exit codes: 0", output);
+    }
+
+    [Fact]
+    public void Version_prints_the_build_version_and_plays_nothing()
+    {
+        var (code, output, error) = AppRun.Run("--version");
+        Assert.Equal((0, ""), (code, error));
+        Assert.Matches(@"^First Days \d+\.\d+\.\d+\s*$", output);
     }
 }

@@ -37,4 +37,85 @@ public class WindowRunTests(ITestOutputHelper output)
             for (int x = 0; x < png.Width; x += 8) colours.Add(png[x, y]);
         Assert.True(colours.Count > 20, $"only {colours.Count} distinct colours");
     }
+
+    /// <summary>
+    /// One level in a 960×540 window (from the desktop settings): F11 fills the screen and gives the window back,
+    /// Alt+Enter does the same, F12 writes a picture into the pictures folder, and the window losing its focus
+    /// (another window takes it) pauses the level with its panel. The size is written back at the end.
+    /// </summary>
+    [Fact]
+    public async Task Fullscreen_keys_the_screenshot_key_and_focus_loss_act_on_the_real_window()
+    {
+        if (!WindowSupport.HasDisplay)
+        {
+            output.WriteLine("No display: window test skipped (run under xvfb-run).");
+            return;
+        }
+        using var folder = new TempFolder("first-days-desktop");
+        File.WriteAllText(folder.Combine("settings.json"), """{ "windowWidth": 960, "windowHeight": 540 }""");
+        string Shot(string name) => folder.Combine("shots", name + ".png");
+        string script = folder.Combine("desktop.txt");
+        File.WriteAllLines(script, [
+            "waitfor scene Gameplay 30", "wait 1", $"screenshot {Shot("window")}",
+            "key F11 down", "key F11 up", "frames 3", $"screenshot {Shot("fullscreen")}",
+            "key LeftAlt down", "key Enter down", "key Enter up", "key LeftAlt up", "frames 3", $"screenshot {Shot("back")}",
+            "expect inactive Pause_Penal",
+            "key F12 down", "key F12 up", "frames 3", $"screenshot {Shot("ready")}",
+            "waitfor active Pause_Penal 20", "expect timescale 0",
+        ]);
+        string pictures = folder.Combine("pictures");
+        string? before = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
+        try
+        {
+            var run = Task.Run(() => AppRun.Run("--save-dir", folder.Path, "--seed", "1", "--level", "0", "--script", script));
+            var ready = DateTime.UtcNow.AddSeconds(90);
+            while (!File.Exists(Shot("ready")) && !run.IsCompleted && DateTime.UtcNow < ready) await Task.Delay(100);
+            Assert.True(File.Exists(Shot("ready")), "the script never reached the focus step: " + (run.IsCompleted ? (await run).Error : "still running"));
+            TakeFocusAway();
+            var (code, _, error) = await run;
+
+            Assert.Equal((0, ""), (code, error));
+            Assert.Equal((960, 540), Size(Shot("window")));
+            Assert.Equal((1280, 720), Size(Shot("fullscreen")));
+            Assert.Equal((960, 540), Size(Shot("back")));
+            var picture = Assert.Single(Directory.GetFiles(pictures, "first-days-*.png"));
+            Assert.Equal((960, 540), Size(picture));
+            Assert.Contains("\"windowWidth\": 960", File.ReadAllText(folder.Combine("settings.json")));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", before);
+        }
+    }
+
+    private static (int, int) Size(string png)
+    {
+        var p = new PngPixels(png);
+        return (p.Width, p.Height);
+    }
+
+    /// <summary>Gives the input focus to the screen's root window, as clicking another program would.</summary>
+    private static void TakeFocusAway()
+    {
+        string root = Tool("xwininfo", "-root").Split('\n').First(l => l.Contains("Window id")).Trim().Split(' ')[3];
+        Tool("xdotool", "windowfocus", root);
+    }
+
+    private static string Tool(string name, params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo(name) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            string text = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            return text;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            throw new InvalidOperationException($"{name} is missing: install x11-utils and xdotool (./test does when it can)");
+        }
+    }
 }

@@ -41,6 +41,7 @@ public static class GameAudio
         var obj = scene.CreateObject("SoundManager");
         var music = obj.CreateChild("BGAudioSource").AddComponent<AudioSource>();
         music.loop = true;
+        music.IsMusic = true;
         music.volume = 0.45f;
         music.outputAudioMixerGroup = Group("Master/Music");
         var effects = obj.CreateChild("SFXAudioSource").AddComponent<AudioSource>();
@@ -60,6 +61,7 @@ public static class GameAudio
         var music = scene.CreateObject(name).AddComponent<AudioSource>();
         music.clip = ClipSynth.Get(clip);
         music.loop = true;
+        music.IsMusic = true;
         music.volume = volume;
         music.outputAudioMixerGroup = Group("Master/Music");
         return music;

@@ -23,6 +23,10 @@ public static class NavigationMarks
         "HairPenalBack", "OutfiterPenalBack", "SettingsClose", "HistoryClose",
     ];
 
+    // Escape pauses and the pause panel offers Home: a level's corner buttons stay out of the keys' way, so that
+    // Enter or Space while walking never leaves or pauses the level by surprise.
+    private static readonly HashSet<string> Skipped = ["OnClickFunction(Pause)", "Home"];
+
     /// <summary>Wraps a scene builder so that every control it built carries its marks.</summary>
     public static Action<Scene> After(Action<Scene> build) => scene =>
     {
@@ -40,6 +44,7 @@ public static class NavigationMarks
             string name = s.Object.Name;
             if (Main.Contains(name) || name.StartsWith("Lvl_Btns[", StringComparison.Ordinal)) s.MainAction = true;
             if (Back.Contains(name)) s.BackAction = true;
+            if (Skipped.Contains(name)) s.Navigable = false;
         }
     }
 }

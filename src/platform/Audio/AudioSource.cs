@@ -136,6 +136,9 @@ public sealed class AudioSource : Component
         foreach (var v in OneShots) yield return v;
     }
 
+    /// <summary>Music rather than an effect: the desktop's music volume scales it, the effects volume the others.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>Volume the backend should use for <paramref name="voice"/>: own volume, mute, group and global volume.</summary>
     internal float EffectiveVolume(AudioVoice voice, float globalVolume)
     {

@@ -36,6 +36,24 @@ public sealed class AudioSystem : IEngineSystem
         set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The desktop's master volume, 0..1, under the game's own switch: the two multiply.</summary>
+    public float MasterVolume { get; set => field = Unit(value); } = 1f;
+
+    /// <summary>The desktop's volume for music sources (<see cref="AudioSource.IsMusic"/>), 0..1.</summary>
+    public float MusicVolume { get; set => field = Unit(value); } = 1f;
+
+    /// <summary>The desktop's volume for every other source, 0..1.</summary>
+    public float EffectsVolume { get; set => field = Unit(value); } = 1f;
+
+    /// <summary>Silences everything without touching the game's switch (the window is in the background).</summary>
+    public bool Muted { get; private set; }
+
+    private static float Unit(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
+
+    /// <summary>What multiplies a source's own volume: the switch, the desktop's volumes, the background mute.</summary>
+    private float GlobalFor(AudioSource source) =>
+        Muted ? 0f : volume * MasterVolume * (source.IsMusic ? MusicVolume : EffectsVolume);
+
     /// <summary>While true every source holds where it is; sources started meanwhile wait too.</summary>
     public bool Pause
     {
@@ -83,6 +101,8 @@ public sealed class AudioSystem : IEngineSystem
 
     public void Run(Engine engine)
     {
+        // In the background (focus lost, minimised) the game is silent, whatever its own switches say.
+        Muted = engine.ApplicationPaused;
         double seconds = engine.Time.UnscaledDeltaTime;
         long frame = engine.Time.FrameCount;
         for (int i = sounding.Count - 1; i >= 0; i--)
@@ -98,7 +118,7 @@ public sealed class AudioSystem : IEngineSystem
     internal void Begin(AudioSource source, AudioVoice voice)
     {
         if (!sounding.Contains(source)) sounding.Add(source);
-        voice.SentVolume = source.EffectiveVolume(voice, volume);
+        voice.SentVolume = source.EffectiveVolume(voice, GlobalFor(source));
         voice.SentPitch = source.pitch;
         StartOnBackend(voice);
         if (pause || source.PausedHere) PauseVoice(voice);
@@ -124,7 +144,7 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Sends the voice's volume and pitch to the backend when they changed.</summary>
     internal void Sync(AudioSource source, AudioVoice voice)
     {
-        float v = source.EffectiveVolume(voice, volume);
+        float v = source.EffectiveVolume(voice, GlobalFor(source));
         if (Math.Abs(v - voice.SentVolume) > 1e-4f)
         {
             voice.SentVolume = v;

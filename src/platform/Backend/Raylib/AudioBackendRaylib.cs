@@ -30,6 +30,7 @@ public sealed class AudioBackendRaylib : IAudioBackend, IDisposable
         if (!deviceTried && !(bool)IsAudioDeviceReady())
         {
             deviceTried = true;
+            AlsaQuiet.Apply();
             InitAudioDevice();
             ownsDevice = (bool)IsAudioDeviceReady();
         }

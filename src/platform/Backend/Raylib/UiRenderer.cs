@@ -29,6 +29,9 @@ internal sealed class UiRenderer
         layout = new TextLayout(measurer);
     }
 
+    /// <summary>How much larger than laid out texts are drawn (the player's text size).</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>Widgets drawn in the last frame (statistics).</summary>
     public int DrawnWidgets { get; private set; }
 
@@ -181,10 +184,11 @@ internal sealed class UiRenderer
         if (string.IsNullOrEmpty(t.text)) return;
         var rect = t.Rect.GetRect();
         var cached = texts.GetOrCreateValue(t);
-        var key = new TextKey(t.text, rect.Width, rect.Height, t.FontSize, t.Alignment, t.Wrap, t.Bold, t.BestFit, t.Color);
+        float fontSize = t.FontSize * TextScale;
+        var key = new TextKey(t.text, rect.Width, rect.Height, fontSize, t.Alignment, t.Wrap, t.Bold, t.BestFit, t.Color);
         if (cached.Key != key)
         {
-            layout.Build(t.text, rect.Width, rect.Height, t.FontSize, t.Alignment, t.Wrap, t.Bold, t.Color, t.BestFit);
+            layout.Build(t.text, rect.Width, rect.Height, fontSize, t.Alignment, t.Wrap, t.Bold, t.Color, t.BestFit);
             cached.Key = key;
             cached.Runs.Clear();
             cached.Runs.AddRange(layout.Runs);

@@ -58,6 +58,7 @@ public sealed partial class WindowHost : GameHost
         // With no sound device the backend stays silent; the game never knows.
         audio = new AudioBackendRaylib(engine.Log);
         AudioSystem.Install(engine, audio);
+        StartDesktop();
     }
 
     public override bool IsRunning => base.IsRunning && !disposed && !WindowShouldClose();
@@ -103,6 +104,7 @@ public sealed partial class WindowHost : GameHost
     protected override void Draw()
     {
         if (disposed) return;
+        DesktopKeys();
         drawList.Collect(Engine);
         var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
@@ -115,11 +117,11 @@ public sealed partial class WindowHost : GameHost
         if (pendingScreenshot is { } path)
         {
             pendingScreenshot = null;
-            SaveScreen(path);
+            AfterShot(path, SaveScreen(path));
         }
     }
 
-    private void SaveScreen(string path)
+    private bool SaveScreen(string path)
     {
         try
         {
@@ -129,10 +131,12 @@ public sealed partial class WindowHost : GameHost
             bool ok = (bool)ExportImage(img, path);
             UnloadImage(img);
             if (!ok) Engine.Log.Error($"Screenshot could not be written to {path}");
+            return ok;
         }
         catch (Exception e)
         {
             Engine.Log.Error($"Screenshot to {path} failed", e);
+            return false;
         }
     }
 
@@ -156,6 +160,7 @@ public sealed partial class WindowHost : GameHost
         if (!disposed)
         {
             disposed = true;
+            StopDesktop();
             if (vibration is not null) vibration.Vibrated -= Shake;
             AudioSystem.Install(Engine, new SilentAudioBackend());
             audio.Dispose();

@@ -1,0 +1,116 @@
+using FirstDays.Platform.Input;
+using FirstDays.Platform.Services;
+using FirstDays.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FirstDays.Platform.Backend.Raylib;
+
+/// <summary>
+/// What a desktop window owes its player: a minimum size and an icon; F11 and Alt+Enter switch a borderless
+/// fullscreen on and off; F12 saves a picture into the pictures folder and says where; the size, place and
+/// fullscreen of the window come back at the next start through <see cref="DesktopSettings"/>, and the text size follows them.
+/// </summary>
+public sealed partial class WindowHost
+{
+    private const float ToastSeconds = 4f;
+    private DesktopSettings? settings;
+    private bool shotToPictures;
+
+    /// <summary>Whether the window covers its monitor, without borders.</summary>
+    public bool IsFullscreen => (bool)IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between the window and a borderless fullscreen, and remembers the choice.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen) RememberWindow();
+        ToggleBorderlessWindowed();
+        if (settings is null) return;
+        settings.Fullscreen = IsFullscreen;
+        settings.Save(Engine.Log);
+    }
+
+    private void StartDesktop()
+    {
+        SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
+        SetIcon();
+        settings = Engine.GetService<DesktopSettings>();
+        if (settings is null) return;
+        int monitor = GetCurrentMonitor();
+        int w = Math.Min(settings.WindowWidth, Math.Max(DesktopSettings.MinWidth, GetMonitorWidth(monitor)));
+        int h = Math.Min(settings.WindowHeight, Math.Max(DesktopSettings.MinHeight, GetMonitorHeight(monitor)));
+        if (w != GetScreenWidth() || h != GetScreenHeight()) SetWindowSize(w, h);
+        if (settings.WindowX is int x && settings.WindowY is int y && OnSomeMonitor(x, y)) SetWindowPosition(x, y);
+        if (settings.Fullscreen) ToggleBorderlessWindowed();
+        FollowSettings(settings);
+        settings.Changed += FollowSettings;
+    }
+
+    private void FollowSettings(DesktopSettings s)
+    {
+        ui.TextScale = s.TextScale;
+        if (s.Fullscreen != IsFullscreen) ToggleFullscreen();
+    }
+
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < GetMonitorCount(); m++)
+        {
+            var at = GetMonitorPosition(m);
+            if (x >= at.X - 50 && y >= at.Y - 50 && x < at.X + GetMonitorWidth(m) - 100 && y < at.Y + GetMonitorHeight(m) - 100) return true;
+        }
+        return false;
+    }
+
+    private void RememberWindow()
+    {
+        if (settings is null || IsFullscreen) return;
+        settings.WindowWidth = GetScreenWidth();
+        settings.WindowHeight = GetScreenHeight();
+        var at = GetWindowPosition();
+        settings.WindowX = (int)at.X;
+        settings.WindowY = (int)at.Y;
+    }
+
+    /// <summary>The window's own keys, read after the frame that saw them.</summary>
+    private void DesktopKeys()
+    {
+        var input = Engine.Input;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter))) ToggleFullscreen();
+        if (input.GetKeyDown(Key.F12) && pendingScreenshot is null)
+        {
+            pendingScreenshot = DesktopFolders.NewScreenshotPath(DesktopFolders.Pictures());
+            shotToPictures = true;
+        }
+    }
+
+    private void AfterShot(string path, bool ok)
+    {
+        if (!shotToPictures) return;
+        shotToPictures = false;
+        Toast.Show(Engine, ok ? $"Screenshot saved to {path}" : "The screenshot could not be saved", ToastSeconds);
+        if (ok) Engine.Log.Info($"screenshot saved to {path}");
+    }
+
+    private void StopDesktop()
+    {
+        if (settings is null) return;
+        settings.Changed -= FollowSettings;
+        RememberWindow();
+        settings.Save(Engine.Log);
+    }
+
+    /// <summary>A small sun over a green hill on the game's orange, drawn once at start-up.</summary>
+    private static void SetIcon()
+    {
+        const int size = 64;
+        var icon = GenImageColor(size, size, new Color(0, 0, 0, 0));
+        ImageDrawCircle(ref icon, size / 2, size / 2, size / 2 - 1, new Color(255, 153, 51, 255));
+        ImageDrawCircle(ref icon, size / 2, size / 2 - 6, 12, new Color(255, 245, 200, 255));
+        ImageDrawRectangle(ref icon, 10, size / 2 + 10, size - 20, 8, new Color(40, 120, 60, 255));
+        ImageDrawRectangle(ref icon, 16, size / 2 + 18, size - 32, 6, new Color(20, 24, 44, 255));
+        SetWindowIcon(icon);
+        UnloadImage(icon);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using FirstDays.Platform.Input;
+using FirstDays.Platform.Logging;
+
+namespace FirstDays.Platform.Services;
+
+/// <summary>
+/// The desktop's own settings, kept in one JSON file of the user's config folder (<see cref="DefaultPath"/>):
+/// the master, music and effects volumes (the game's own sound switches multiply under them), fullscreen, the
+/// window's size and place, the text size and the key that skips. A missing or unreadable file gives the defaults;
+/// every value read is brought into its range. <see cref="Save"/> replaces the file whole.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "settings.json";
+    public const int MinWidth = 960;
+    public const int MinHeight = 540;
+    public static readonly float[] TextScales = [1f, 1.15f, 1.3f];
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        Converters = { new JsonStringEnumConverter() },
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private float master = 1f, music = 1f, effects = 1f, textScale = 1f;
+    private int width = 1280, height = 720;
+
+    public float MasterVolume { get => master; set => master = Unit(value); }
+    public float MusicVolume { get => music; set => music = Unit(value); }
+    public float EffectsVolume { get => effects; set => effects = Unit(value); }
+    public bool Fullscreen { get; set; }
+    public int WindowWidth { get => width; set => width = Math.Clamp(value, MinWidth, 7680); }
+    public int WindowHeight { get => height; set => height = Math.Clamp(value, MinHeight, 4320); }
+
+    /// <summary>The window's top-left corner on the desktop; null lets the system place it.</summary>
+    public int? WindowX { get; set; }
+    public int? WindowY { get; set; }
+
+    /// <summary>How much larger texts are drawn: one of <see cref="TextScales"/> (the nearest is taken).</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? TextScales.MinBy(s => MathF.Abs(s - value)) : 1f;
+    }
+
+    /// <summary>The key that, held, skips an opening or a conversation.</summary>
+    public Key SkipKey { get; set; } = Key.X;
+
+    /// <summary>The file this came from and goes back to; null keeps the settings in memory only.</summary>
+    [JsonIgnore]
+    public string? FilePath { get; private set; }
+
+    /// <summary>Raised after any change made through the settings page, so that the window and the sound follow.</summary>
+    public event Action<DesktopSettings>? Changed;
+
+    /// <summary>Tells listeners the settings changed and writes them.</summary>
+    public void Apply(ILog? log = null)
+    {
+        Changed?.Invoke(this);
+        Save(log);
+    }
+
+    /// <summary>
+    /// <c>$XDG_CONFIG_HOME/first-days/settings.json</c>, else <c>~/.config/first-days/settings.json</c>;
+    /// <c>%APPDATA%\first-days</c> on Windows.
+    /// </summary>
+    public static string DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), OperatingSystem.IsWindows());
+
+    internal static string DefaultPath(Func<string, string?> getEnv, string home, bool windows)
+    {
+        if (windows && getEnv("APPDATA") is { Length: > 0 } appData) return Path.Combine(appData, "first-days", FileName);
+        string config = getEnv("XDG_CONFIG_HOME") is { Length: > 0 } x && Path.IsPathRooted(x) ? x : Path.Combine(home, ".config");
+        return Path.Combine(config, "first-days", FileName);
+    }
+
+    /// <summary>Reads <paramref name="path"/>; a missing file gives the defaults, an unreadable one too (logged).</summary>
+    public static DesktopSettings Load(string path, ILog? log = null)
+    {
+        DesktopSettings settings;
+        try
+        {
+            settings = File.Exists(path) ? JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? new() : new();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            log?.Info($"desktop settings {path} unreadable, the defaults are used: {ex.Message}");
+            settings = new DesktopSettings();
+        }
+        if (!Enum.IsDefined(settings.SkipKey) || settings.SkipKey == Key.None) settings.SkipKey = Key.X;
+        settings.FilePath = Path.GetFullPath(path);
+        return settings;
+    }
+
+    /// <summary>Writes the file through a temporary one; a failure is logged and the game goes on.</summary>
+    public bool Save(ILog? log = null)
+    {
+        if (FilePath is null) return false;
+        string temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.Move(temp, FilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"desktop settings could not be written to {FilePath}", ex);
+            return false;
+        }
+    }
+
+    private static float Unit(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+}
