@@ -27,6 +27,7 @@ internal sealed class CommandLine
           --aa MODE         edge smoothing: auto (default: 4x multisampling on a graphics card, a
                             post-process on a software renderer), msaa4x, fxaa or none
           --scene NAME      open a scene directly: {string.Join(", ", SceneNames)}
+                            or Set:NAME, the set NAME alone in the set viewer
           --log-console     also write the log to standard error
           --version         print the version
           --help            show this text

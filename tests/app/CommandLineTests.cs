@@ -77,7 +77,7 @@ public class CommandLineTests
     {
         var (code, output, _) = AppRun.Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--save-dir", "--script", "--dump", "--seed", "--level", "--frames", "--scene", "--log-console", "--aa", "--version" })
+        foreach (var option in new[] { "--headless", "--save-dir", "--script", "--dump", "--seed", "--level", "--frames", "--scene", "Set:NAME", "--log-console", "--aa", "--version" })
             Assert.Contains(option, output);
         // What a player needs to know without the README: the levels, the scenes, where the progress lives, the codes.
         Assert.Contains("0 to 19", output);

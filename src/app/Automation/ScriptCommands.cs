@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using FirstDays.App.Viewer;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
@@ -113,6 +114,17 @@ internal static class ScriptCommands
             return c => { c.Engine.SetApplicationPaused(paused); return Frames(1); };
         }),
         WalkCommand.Command,
+        new("look", "SHOT|free", 1, 1, a =>
+        {
+            string n = a.Text(0);
+            return c => Check(Viewer(c).Look(n), $"the set {Viewer(c).SetName} has no shot camera \"{n}\"; it has {ShotNames(Viewer(c))}") ?? Frames(1);
+        }),
+        new("overlay", "triggers|markers|paths|navigation on|off", 2, 2, a =>
+        {
+            var overlay = (Overlay)a.Choice(0, "triggers", "markers", "paths", "navigation");
+            bool on = a.Choice(1, "on", "off") == 0;
+            return c => { Viewer(c).ShowOverlay(overlay, on); return Frames(1); };
+        }),
         new("quit", "", 0, 0, _ => c => { c.Engine.Quit(); return null; }));
 
     private static Dictionary<string, ScriptCommand> Build(params ScriptCommand[] commands) =>
@@ -194,6 +206,14 @@ internal static class ScriptCommands
             yield return null;
         }
     }
+
+    // ---- the set viewer ------------------------------------------------------------------------------
+
+    private static SetViewer Viewer(ScriptContext c) =>
+        SetViewer.In(c.Engine) ?? throw new ScriptException($"the scene \"{c.Engine.ActiveScene.Name}\" is not a set viewer (--scene Set:NAME)");
+
+    private static string ShotNames(SetViewer viewer) =>
+        viewer.Shots.Count == 0 ? "none" : string.Join(", ", viewer.Shots.Select(s => s.Object.Name));
 
     // ---- checks -------------------------------------------------------------------------------------
 

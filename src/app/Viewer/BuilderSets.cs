@@ -1,0 +1,36 @@
+using FirstDays.Game.Scenes;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Navigation;
+
+namespace FirstDays.App.Viewer;
+
+/// <summary>The sets the scene builders make in code: the houses and the second school, each with its walkable ground.</summary>
+internal sealed class BuilderSets : ISetSource
+{
+    private static readonly Dictionary<string, Action<SceneObject, NavMeshBuilder>> Builders = new(StringComparer.Ordinal)
+    {
+        ["aunt_house"] = (root, nav) => AuntHouseBuilder.Build(root, nav),
+        ["morning_home"] = MorningHomeBuilder.House,
+        ["second_school"] = SecondSchoolBuilder.School,
+    };
+
+    public IReadOnlyList<string> Names { get; } = [.. Builders.Keys.Order(StringComparer.Ordinal)];
+
+    public ViewedSet Build(SceneObject parent, string name)
+    {
+        if (!Builders.TryGetValue(name, out var build)) throw new ArgumentException($"no set \"{name}\"");
+        var root = parent.CreateChild(name);
+        var nav = new NavMeshBuilder { AgentRadius = 0.35f };
+        build(root, nav);
+        return new ViewedSet(root, TryBuild(nav));
+    }
+
+    public string? FileOf(string name) => null;
+
+    /// <summary>The mesh the builder collected, or null when the set has no walkable ground.</summary>
+    public static NavMesh? TryBuild(NavMeshBuilder nav)
+    {
+        try { return nav.Build(); }
+        catch (InvalidOperationException) { return null; }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
+
+namespace FirstDays.App.Viewer;
+
+/// <summary>
+/// What a click in the viewer lands on: the nearest shown mesh whose box the ray from the camera passes through.
+/// Every primitive counts as the box it is drawn in (a capsule of scale 1 is 1 × 2 × 1), which is close enough to pick props.
+/// </summary>
+internal static class Picking
+{
+    /// <summary>The mesh hit first along the ray and the distance to the hit, or null when the ray misses them all.</summary>
+    public static (MeshRenderer Mesh, float Distance)? Nearest(Vector3 origin, Vector3 direction, IEnumerable<MeshRenderer> meshes)
+    {
+        (MeshRenderer, float)? best = null;
+        foreach (var mesh in meshes)
+        {
+            if (!mesh.IsActiveAndEnabled) continue;
+            if (Hit(origin, direction, mesh.Transform.LocalToWorld, HalfExtent(mesh.Shape)) is { } t && (best is null || t < best.Value.Item2))
+                best = (mesh, t);
+        }
+        return best;
+    }
+
+    /// <summary>Half the size of the box a primitive of scale 1 fills.</summary>
+    public static Vector3 HalfExtent(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Capsule => new Vector3(0.5f, 1f, 0.5f),
+        PrimitiveShape.Plane => new Vector3(0.5f, 0.01f, 0.5f),
+        _ => new Vector3(0.5f),
+    };
+
+    /// <summary>
+    /// Where along the ray (origin + t · direction, t ≥ 0) it first meets the box of half size <paramref name="half"/>
+    /// placed by <paramref name="world"/>; null when it misses. A ray starting inside the box hits at 0.
+    /// </summary>
+    public static float? Hit(Vector3 origin, Vector3 direction, Matrix4x4 world, Vector3 half)
+    {
+        if (!Matrix4x4.Invert(world, out var toLocal)) return null;
+        // Points and directions map with the same t, so the local hit's t is the world one.
+        var o = Vector3.Transform(origin, toLocal);
+        var d = Vector3.TransformNormal(direction, toLocal);
+        float near = 0f, far = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oa = o[axis], da = d[axis], h = half[axis];
+            if (MathF.Abs(da) < 1e-9f)
+            {
+                if (oa < -h || oa > h) return null;
+                continue;
+            }
+            float t0 = (-h - oa) / da, t1 = (h - oa) / da;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            near = MathF.Max(near, t0);
+            far = MathF.Min(far, t1);
+            if (near > far) return null;
+        }
+        return near;
+    }
+
+    /// <summary>
+    /// The object a person means by a click on <paramref name="part"/>: the character a body part belongs to
+    /// (the nearest parent with an animator), else the part itself.
+    /// </summary>
+    public static SceneObject Owner(SceneObject part)
+    {
+        for (var o = part; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<FirstDays.Platform.Animation.Animator>() is not null) return o;
+        }
+        return part;
+    }
+}

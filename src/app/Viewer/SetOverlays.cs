@@ -1,0 +1,166 @@
+using System.Numerics;
+using FirstDays.Game.Shell;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Physics;
+using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.App.Viewer;
+
+/// <summary>
+/// The viewer's drawings over a set, one group an <see cref="Overlay"/>: trigger volumes as see-through boxes with
+/// their names, markers as tall posts with theirs, guide trails and walkers' routes as bright lines, the walkable
+/// ground's outline in green and the obstacles' grown footprints in red. Hidden pieces are drawn too: a trail or a
+/// marker waits hidden for its step. Made anew from the set at every build.
+/// </summary>
+internal sealed class SetOverlays
+{
+    public static readonly ColorRgba TriggerColor = new(255, 140, 0, 80);
+    public static readonly ColorRgba MarkerColor = new(255, 220, 0, 120);
+    public static readonly ColorRgba PathColor = new(235, 60, 210);
+    public static readonly ColorRgba GroundColor = new(60, 210, 90);
+    public static readonly ColorRgba ObstacleColor = new(235, 70, 60);
+
+    private readonly SceneObject[] groups;
+    private readonly Dictionary<MeshRenderer, SceneObject> standIns = [];
+    private readonly int[] counts = new int[4];
+    private readonly List<(LineRenderer Line, float Width)> lines = [];
+
+    private SetOverlays(SceneObject root)
+    {
+        Root = root;
+        groups = [.. Enum.GetValues<Overlay>().Select(o => root.CreateChild(o.ToString()))];
+    }
+
+    public SceneObject Root { get; }
+
+    /// <summary>How many things the overlay draws (volumes, markers, lines, outlines).</summary>
+    public int Count(Overlay overlay) => counts[(int)overlay];
+
+    public bool IsOn(Overlay overlay) => groups[(int)overlay].ActiveSelf;
+
+    public void Show(Overlay overlay, bool on) => groups[(int)overlay].SetActive(on);
+
+    /// <summary>The shown overlay boxes a click may pick, each with the set object it stands for.</summary>
+    public IEnumerable<(MeshRenderer Box, SceneObject Piece)> Pickable =>
+        standIns.Where(p => p.Key.IsActiveAndEnabled).Select(p => (p.Key, p.Value));
+
+    public static SetOverlays Build(SceneObject parent, ViewedSet set, IReadOnlySet<Overlay> shown)
+    {
+        var overlays = new SetOverlays(parent.CreateChild("Overlays"));
+        overlays.Triggers(set.Root);
+        overlays.Markers(set.Root);
+        overlays.Paths(set.Root);
+        overlays.Navigation(set);
+        foreach (var o in Enum.GetValues<Overlay>()) overlays.Show(o, shown.Contains(o));
+        return overlays;
+    }
+
+    private SceneObject Group(Overlay o) => groups[(int)o];
+
+    private void Triggers(SceneObject root)
+    {
+        var colliders = new List<VolumeCollider>();
+        root.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders.Where(c => c.IsTrigger))
+        {
+            var t = c.Transform;
+            var scale = WorldScale(t.LocalToWorld);
+            var (shape, size) = c switch
+            {
+                BoxCollider box => (PrimitiveShape.Box, box.Size),
+                SphereCollider sphere => (PrimitiveShape.Sphere, new Vector3(sphere.Radius * 2f)),
+                CapsuleCollider capsule => (PrimitiveShape.Capsule, new Vector3(capsule.Radius * 2f, capsule.Height / 2f, capsule.Radius * 2f)),
+                _ => (PrimitiveShape.Box, Vector3.One),
+            };
+            var box3 = Mesh(Group(Overlay.Triggers), c.Object.Name, shape, t.TransformPoint(c.Center), t.Rotation, size * scale, TriggerColor);
+            standIns[box3] = c.Object;
+            Label(Group(Overlay.Triggers), c.Object.Name, t.TransformPoint(c.Center) + Vector3.UnitY * (size.Y * scale.Y / 2f + 0.3f), TriggerColor);
+            counts[(int)Overlay.Triggers]++;
+        }
+    }
+
+    private void Markers(SceneObject root)
+    {
+        foreach (var marker in Descendants(root).Where(PieceKinds.IsMarker))
+        {
+            var at = marker.Transform.Position;
+            var post = Mesh(Group(Overlay.Markers), marker.Name, PrimitiveShape.Cylinder, at + Vector3.UnitY * 2f, Quaternion.Identity,
+                new Vector3(0.25f, 4f, 0.25f), MarkerColor);
+            standIns[post] = marker;
+            Label(Group(Overlay.Markers), marker.Name, at + Vector3.UnitY * 4.4f, MarkerColor);
+            counts[(int)Overlay.Markers]++;
+        }
+    }
+
+    private void Paths(SceneObject root)
+    {
+        var lines = new List<LineRenderer>();
+        root.GetComponentsInChildren(lines, includeInactive: true);
+        foreach (var line in lines.Where(l => l.Points.Length >= 2))
+            Line(Overlay.Paths, line.Object.Name, line.Points.ToArray(), PathColor, 0.22f);
+        var movers = new List<ShotMover>();
+        root.GetComponentsInChildren(movers, includeInactive: true);
+        foreach (var mover in movers.Where(m => m.Points.Count > 0))
+        {
+            var parent = mover.Object.Parent?.Transform;
+            Vector3[] route = [mover.Transform.Position, .. mover.Points.Select(p => parent?.TransformPoint(p) ?? p)];
+            Line(Overlay.Paths, mover.Object.Name, route, PathColor, 0.22f);
+        }
+    }
+
+    private void Navigation(ViewedSet set)
+    {
+        if (set.Navigation is not { } nav) return;
+        foreach (var outline in nav.AreaOutlines()) Line(Overlay.Navigation, "Ground", [.. outline, outline[0]], GroundColor, 0.12f);
+        foreach (var outline in nav.ObstacleOutlines()) Line(Overlay.Navigation, "Obstacle", [.. outline, outline[0]], ObstacleColor, 0.08f);
+    }
+
+    private void Line(Overlay overlay, string name, Vector3[] points, ColorRgba color, float width)
+    {
+        var line = Group(overlay).CreateChild(name).AddComponent<LineRenderer>();
+        line.Width = width;
+        line.Color = color;
+        line.TextureScale = 0.6f;
+        line.SetPositions(points);
+        lines.Add((line, width));
+        counts[(int)overlay]++;
+    }
+
+    /// <summary>Widens the lines with the camera's distance, so that a whole campus seen from afar still shows them.</summary>
+    public void FitLines(float viewDistance)
+    {
+        float scale = MathF.Max(1f, viewDistance / 25f);
+        foreach (var (line, width) in lines) line.Width = width * scale;
+    }
+
+    /// <summary>A see-through unlit shape; the groups stand at the origin, so local placement is world placement.</summary>
+    private static MeshRenderer Mesh(SceneObject group, string name, PrimitiveShape shape, Vector3 at, Quaternion rotation, Vector3 size, ColorRgba color)
+    {
+        var mesh = Primitive.Create(group, name, shape, at, size, color, unlit: true);
+        mesh.Transform.LocalRotation = rotation;
+        return mesh;
+    }
+
+    private static void Label(SceneObject group, string text, Vector3 at, ColorRgba color)
+    {
+        var obj = group.CreateChild("Label");
+        obj.Transform.Position = at;
+        var label = obj.AddComponent<TextMesh>();
+        label.text = text;
+        label.CharacterSize = 0.35f;
+        label.Color = new ColorRgba(color.R, color.G, color.B);
+    }
+
+    private static Vector3 WorldScale(Matrix4x4 m) =>
+        new(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+
+    public static IEnumerable<SceneObject> Descendants(SceneObject root)
+    {
+        foreach (var child in root.Children)
+        {
+            yield return child;
+            foreach (var d in Descendants(child)) yield return d;
+        }
+    }
+}

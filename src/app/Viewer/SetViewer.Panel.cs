@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using FirstDays.Game.Scenes;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.App.Viewer;
+
+// The panel: the set's name and state, the selected object, the overlay toggles on the left and the shot cameras on
+// the right. Buttons are named after what they call ("Toggle(Paths)", "LookThrough(Cam_Door)"), so scripts can click them.
+internal sealed partial class SetViewer
+{
+    /// <summary>How many shot cameras the list shows at once; C steps through all of them.</summary>
+    public const int ListedShots = 16;
+
+    private const float Small = 20f;
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly ColorRgba On = new(255, 153, 51);
+    private static readonly ColorRgba Off = new(70, 82, 120);
+
+    public const string KeysHelp =
+        "drag: turn   Shift+drag: pan   wheel, Z/X: zoom   arrows: turn   WASD, Q/E: move   click: pick   " +
+        "T M P N: overlays   C: next shot   F: whole set   F5: build again";
+
+    private Text title = null!, state = null!, selection = null!;
+    private readonly Dictionary<Overlay, Button> toggles = [];
+    private SceneObject shotList = null!;
+
+    private void BuildPanel()
+    {
+        var canvas = UiBuilder.Canvas(Object.Scene, "ViewerCanvas");
+        var info = UiBuilder.Panel(canvas, "Info", UiBuilder.TopLeft, new Vector2(330, 92), new Vector2(640, 168));
+        info.Color = new ColorRgba(20, 24, 44, 200);
+        title = Line(info.Object, "Title", 0, 26, bold: true);
+        state = Line(info.Object, "State", 1, Small);
+        selection = Line(info.Object, "Selection", 2, Small);
+        selection.Wrap = true;
+        selection.Rect.Place(UiBuilder.TopLeft, new Vector2(320, 128), new Vector2(610, 60));
+        int row = 0;
+        foreach (var overlay in Enum.GetValues<Overlay>())
+        {
+            var o = overlay;
+            var button = UiBuilder.Button(canvas, $"Toggle({o})", "", UiBuilder.TopLeft, new Vector2(110, 206 + 44 * row++), new Vector2(200, 38),
+                () => ShowOverlay(o, !IsShown(o)), accent: false);
+            Shrink(button);
+            toggles[o] = button;
+        }
+        shotList = canvas.CreateChild("Shots");
+        var help = UiBuilder.Label(canvas, "Keys", KeysHelp, 18, BottomLeft, new Vector2(560, -22), new Vector2(1100, 30));
+        help.Alignment = TextAlign.Left;
+        help.Color = new ColorRgba(20, 24, 44);
+    }
+
+    private static Text Line(SceneObject panel, string name, int row, float size, bool bold = false)
+    {
+        var text = UiBuilder.Label(panel, name, "", size, UiBuilder.TopLeft, new Vector2(320, 26 + 36 * row), new Vector2(610, 34), bold);
+        text.Alignment = TextAlign.Left;
+        return text;
+    }
+
+    private static void Shrink(Button button)
+    {
+        var label = button.Object.Find("Text")!.GetComponent<Text>()!;
+        label.FontSize = Small;
+        label.Bold = false;
+    }
+
+    /// <summary>Writes the panel from the viewer's state: called after anything that changes it.</summary>
+    private void ShowState()
+    {
+        if (title is null) return;
+        string file = source.FileOf(SetName) is { } f ? Path.GetFileName(f) : "made in code";
+        title.text = $"Set {SetName}  ({file})";
+        string looking = Through is { } shot ? $"looking through {shot.Object.Name}" : "free camera";
+        state.text = Problem.Length > 0 ? Problem : $"{looking}   built {Builds}×   {Shots.Count} shot cameras";
+        state.Color = Problem.Length > 0 ? new ColorRgba(255, 120, 110) : UiBuilder.SoftText;
+        selection.text = Selected is { IsDestroyed: false } s ? $"{s.Path}  at {Format(s.Transform.Position)}" : "click an object to name it";
+        foreach (var (overlay, button) in toggles)
+        {
+            int count = Overlays?.Count(overlay) ?? 0;
+            button.Object.Find("Text")!.GetComponent<Text>()!.text = $"{overlay} ({KeyOf(overlay)}): {count}";
+            button.Object.GetComponent<Image>()!.Color = IsShown(overlay) ? On : Off;
+        }
+        ListShots();
+    }
+
+    private static string KeyOf(Overlay overlay) => OverlayKeys.First(k => k.Overlay == overlay).Key.ToString();
+
+    private void ListShots()
+    {
+        foreach (var child in shotList.Children.ToList()) Engine.DestroyImmediate(child);
+        Button Entry(string name, string label, int row, bool current)
+        {
+            var button = UiBuilder.Button(shotList, $"LookThrough({name})", label, TopRight, new Vector2(-150, 30 + 40 * row), new Vector2(280, 34),
+                () => Look(name), accent: current);
+            Shrink(button);
+            return button;
+        }
+        Entry(FreeCamera, "free camera", 0, Through is null);
+        int first = Through is null ? 0 : Math.Max(0, Shots.ToList().IndexOf(Through) - ListedShots + 1);
+        for (int i = first; i < Shots.Count && i < first + ListedShots; i++)
+            Entry(Shots[i].Object.Name, Shots[i].Object.Name, i - first + 1, Shots[i] == Through);
+        if (Shots.Count > ListedShots)
+            UiBuilder.Label(shotList, "More", $"{Shots.Count} in all: C steps through them", Small, TopRight, new Vector2(-150, 30 + 40 * (ListedShots + 1)), new Vector2(280, 30));
+    }
+
+    public static string Format(Vector3 v) =>
+        string.Create(CultureInfo.InvariantCulture, $"({v.X:0.##}, {v.Y:0.##}, {v.Z:0.##})");
+}

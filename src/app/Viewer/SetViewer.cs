@@ -1,0 +1,236 @@
+using System.Numerics;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
+
+namespace FirstDays.App.Viewer;
+
+/// <summary>
+/// "Set:NAME": one set alone, for the person laying it out. A free camera turns round it, overlays show its triggers,
+/// markers, walk paths and walkable ground, a click names the object under the pointer with its path and position,
+/// the panel lists the set's shot cameras to look through, and saving the set's file rebuilds it in place (the file
+/// watcher only flags the change; the rebuild runs here, on the main loop). The set's own scripts are switched off:
+/// the viewer shows placement, not behaviour.
+/// </summary>
+internal sealed partial class SetViewer : Component
+{
+    public const string ScenePrefix = "Set:";
+    public const string FreeCamera = "Free";
+
+    private static readonly HashSet<Type> Shown =
+    [
+        typeof(MeshRenderer), typeof(TextMesh), typeof(LineRenderer), typeof(SpriteRenderer), typeof(ParticleEffect),
+        typeof(FirstDays.Platform.Animation.Animator), typeof(FirstDays.Platform.Characters.NavMeshHost),
+    ];
+
+    private readonly HashSet<Overlay> shownOverlays = [Overlay.Triggers, Overlay.Markers];
+    private ISetSource source = null!;
+    private SceneObject holder = null!;
+    private Camera view = null!;
+    private ReloadWatch? watch;
+
+    public string SetName { get; private set; } = "";
+    public ViewedSet? Set { get; private set; }
+    public SetOverlays? Overlays { get; private set; }
+    public OrbitCamera Orbit { get; } = new();
+
+    /// <summary>The set's cameras in hierarchy order: its shots, switched off so that only the viewer's draws.</summary>
+    public IReadOnlyList<Camera> Shots { get; private set; } = [];
+
+    /// <summary>The shot being looked through; null for the free camera.</summary>
+    public Camera? Through { get; private set; }
+
+    /// <summary>The object last clicked, and what the panel says of it.</summary>
+    public SceneObject? Selected { get; private set; }
+
+    /// <summary>How many times the set was built from its source (1 after opening).</summary>
+    public int Builds { get; private set; }
+
+    /// <summary>The last build's trouble, shown on the panel; empty when it built.</summary>
+    public string Problem { get; private set; } = "";
+
+    public Camera View => view;
+
+    /// <summary>Registers "Set:NAME" for every set of <paramref name="source"/>.</summary>
+    public static void Register(Engine engine, ISetSource source)
+    {
+        foreach (string name in source.Names)
+            engine.Scenes.Register(ScenePrefix + name, scene => scene.CreateObject(nameof(SetViewer)).AddComponent<SetViewer>().Open(source, name));
+    }
+
+    /// <summary>The viewer of the active scene, if it is a set viewer.</summary>
+    public static SetViewer? In(Engine engine) =>
+        engine.ActiveScene.Find(nameof(SetViewer))?.GetComponent<SetViewer>();
+
+    private void Open(ISetSource from, string name)
+    {
+        source = from;
+        SetName = name;
+        holder = Object.CreateChild("Set");
+        var camera = Object.CreateChild("ViewerCamera");
+        view = camera.AddComponent<Camera>();
+        view.Depth = 100;
+        view.FieldOfView = 55f;
+        view.FarClip = 2500f;
+        view.Background = new FirstDays.Platform.UI.ColorRgba(150, 200, 240);
+        BuildPanel();
+        Rebuild();
+        if (source.FileOf(name) is { } file) watch = new ReloadWatch(file);
+        ShowState();
+    }
+
+    /// <summary>Builds the set again from its source; when that fails the set on show stays and the panel says why.</summary>
+    public void Rebuild()
+    {
+        string? selectedPath = Selected is { IsDestroyed: false } s ? s.Path : null;
+        var staging = Object.CreateChild("Staging");
+        ViewedSet built;
+        try
+        {
+            built = source.Build(staging, SetName);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Engine.DestroyImmediate(staging);
+            Problem = $"cannot build the set: {ex.Message}";
+            Engine.Log.Info($"Set viewer: {SetName}: {Problem}");
+            ShowState();
+            return;
+        }
+        Problem = "";
+        if (Set is { } old) Engine.DestroyImmediate(old.Root);
+        if (Overlays is { } oldOverlays) Engine.DestroyImmediate(oldOverlays.Root);
+        built.Root.SetParent(holder);
+        Engine.DestroyImmediate(staging);
+        Quiet(built.Root);
+        Set = built;
+        Builds++;
+        var cameras = new List<Camera>();
+        built.Root.GetComponentsInChildren(cameras, includeInactive: true);
+        Shots = cameras;
+        Overlays = SetOverlays.Build(Object, built, shownOverlays);
+        string? through = Through?.Object.Name;
+        Through = null;
+        if (through is not null) Look(through);
+        Selected = selectedPath is null ? null : Engine.ActiveScene.Find(selectedPath);
+        ShowState();
+    }
+
+    /// <summary>Switches off every script and camera of the set; what draws and what collides stays.</summary>
+    private static void Quiet(SceneObject root)
+    {
+        var all = new List<Component>();
+        root.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var c in all)
+        {
+            if (c is Camera || !(Shown.Contains(c.GetType()) || c is Collider || c is FirstDays.Platform.UI.UIRect)) c.Enabled = false;
+        }
+    }
+
+    public bool IsShown(Overlay overlay) => shownOverlays.Contains(overlay);
+
+    public void ShowOverlay(Overlay overlay, bool on)
+    {
+        if (on) shownOverlays.Add(overlay); else shownOverlays.Remove(overlay);
+        Overlays?.Show(overlay, on);
+        ShowState();
+    }
+
+    /// <summary>Looks through the shot camera named <paramref name="name"/> (its object's name or path), or <see cref="FreeCamera"/>.</summary>
+    /// <returns>False when the set has no such camera.</returns>
+    public bool Look(string name)
+    {
+        if (string.Equals(name, FreeCamera, StringComparison.OrdinalIgnoreCase))
+        {
+            Through = null;
+            ShowState();
+            return true;
+        }
+        var shot = Shots.FirstOrDefault(c => c.Object.Name == name || c.Object.Path.EndsWith(name, StringComparison.Ordinal));
+        if (shot is null) return false;
+        Through = shot;
+        ShowState();
+        return true;
+    }
+
+    /// <summary>Looks through the next (or previous) shot camera in the list, the free camera between the last and the first.</summary>
+    public void Cycle(int step)
+    {
+        int count = Shots.Count + 1;
+        int at = Through is null ? Shots.Count : Shots.ToList().IndexOf(Through);
+        int next = ((at + step) % count + count) % count;
+        if (next == Shots.Count) Look(FreeCamera);
+        else Look(Shots[next].Object.Name);
+        // Names may repeat; the index is what was meant.
+        if (next < Shots.Count) Through = Shots[next];
+        ShowState();
+    }
+
+    /// <summary>Aims the free camera at the whole set.</summary>
+    public void FrameSet()
+    {
+        if (Set is null) return;
+        var meshes = new List<MeshRenderer>();
+        Set.Root.GetComponentsInChildren(meshes);
+        if (meshes.Count == 0)
+        {
+            Orbit.Target = Set.Root.Transform.Position;
+            return;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var m in meshes)
+        {
+            var p = m.Transform.Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Through = null;
+        Orbit.Frame(min, max, view.FieldOfView, Engine.Input.ScreenSize.X / MathF.Max(1f, Engine.Input.ScreenSize.Y));
+    }
+
+    /// <summary>Selects what lies under <paramref name="screenPoint"/> (window pixels); nothing when the click misses.</summary>
+    public SceneObject? Pick(Vector2 screenPoint)
+    {
+        if (Set is null) return null;
+        var (origin, direction) = CameraMath.ScreenPointToRay(view, screenPoint, Engine.Input.ScreenSize);
+        var meshes = new List<MeshRenderer>();
+        Set.Root.GetComponentsInChildren(meshes);
+        var standIns = Overlays?.Pickable.ToDictionary(p => p.Box, p => p.Piece) ?? [];
+        var hit = Picking.Nearest(origin, direction, meshes.Concat(standIns.Keys));
+        Selected = hit is null ? null : standIns.TryGetValue(hit.Value.Mesh, out var piece) ? piece : Picking.Owner(hit.Value.Mesh.Object);
+        ShowState();
+        return Selected;
+    }
+
+    // The set's objects count as shown only once the scene is live, so the camera frames the set here.
+    protected override void Start() => FrameSet();
+
+    protected override void LateUpdate()
+    {
+        if (watch is not null && watch.TakeDue(Time.UnscaledTime))
+        {
+            Engine.Log.Info($"Set viewer: {SetName}: the file changed, building it again");
+            Rebuild();
+        }
+        PlaceView();
+        Overlays?.FitLines(Through is null ? Orbit.Distance : 25f);
+    }
+
+    private void PlaceView()
+    {
+        if (Through is { IsDestroyed: false } shot)
+        {
+            view.Transform.Position = shot.Transform.Position;
+            view.Transform.Rotation = shot.Transform.Rotation;
+            view.FieldOfView = shot.FieldOfView;
+            view.Background = shot.Background;
+            return;
+        }
+        view.Transform.Position = Orbit.Position;
+        view.Transform.Rotation = Orbit.Rotation;
+        view.FieldOfView = 55f;
+        view.Background = new FirstDays.Platform.UI.ColorRgba(150, 200, 240);
+    }
+
+    protected override void OnDestroy() => watch?.Dispose();
+}
