@@ -125,6 +125,8 @@ internal static class ScriptCommands
             bool on = a.Choice(1, "on", "off") == 0;
             return c => { Viewer(c).ShowOverlay(overlay, on); return Frames(1); };
         }),
+        FollowGuideCommand.Command,
+        FollowGuideCommand.WaitCommand,
         new("quit", "", 0, 0, _ => c => { c.Engine.Quit(); return null; }));
 
     private static Dictionary<string, ScriptCommand> Build(params ScriptCommand[] commands) =>

@@ -90,6 +90,7 @@ public static class GameplaySceneBuilder
         MallBuilder.Shop(play, manager.Levels[MallBuilder.Level]);
         LevelStandIns.Fill(play, manager.Levels);
         LevelStandIns.Fill(play.stoveopenbtn.GetComponent<StoveEnable>()!, manager.Levels);
+        GuideBuilder.Build(scene, canvas, follow, canvas.Find(nameof(FirstDays.Game.Minigames.Stunt.Level_CompleteStunt.complete))!);
         UiBuilder.Button(canvas, "Home", ui.Home, UiBuilder.TopLeft, new Vector2(110, 78), new Vector2(170, 72),
             () => play.OnClickFunction("Home"), accent: false).Object.Find("Text")!.GetComponent<Text>()!.FontSize = UiBuilder.BodySize;
 

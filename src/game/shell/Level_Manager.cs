@@ -49,6 +49,10 @@ public class Level_Manager : Component
         "Yandera is free for Class work now she Prank For Tine Friend",
         "Replace the Pizza With Chilli And Enjoy",
         "Yandera Its Time To Leave ,School time is over go back to Home",
+        // The quiz, the dance-off and the stunt drive came later and say what to do in their own words.
+        "Emma! Meet your friends, then go to class and answer the teacher's quiz at the board",
+        "Emma! Hold each dance button until its bar is full to win the dance-off",
+        "Emma! Get into the car and drive over the ramps to the finish line",
     ];
 
     /// <summary>The level index of this visit.</summary>

@@ -17,6 +17,18 @@ public partial class Player_Handler
 {
     private const float Fade = 3f;
 
+    /// <summary>
+    /// The tags of the triggers Emma walks into to start a step (every row of the dispatch below but the car's
+    /// finish): the step guide leads to the nearest shown one.
+    /// </summary>
+    public static readonly IReadOnlySet<string> StepTags = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Dialogue", "EnterClass", "ComputerClass", "BuyFood", "Findlily", "clothesChange", "BaskitGame", "Jackteam",
+        "Scienceclass", "gohome", "homereach", "tvlounch", "cook", "serve", "friendcomes", "shopping", "buygrocery",
+        "counter", "ReachHome", "WashRoom", "Exercise", "Carkey", "Bag", "Car", "Car7", "Talk", "Quiz", "BaskitDress",
+        "PickWater", "DropWater", "Swaming", "PickChili", "DropChili",
+    };
+
     /// <summary>A contact that another body of the player (the car) reports on her behalf.</summary>
     public void ReportContact(Collider other) => OnTriggerEnter(other);
 

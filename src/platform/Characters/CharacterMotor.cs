@@ -19,8 +19,12 @@ public sealed class CharacterMotor : Component
     /// <summary>Horizontal speed below which the character counts as standing, m/s.</summary>
     public const float StandingSpeed = 0.2f;
 
+    /// <summary>How far the held direction may drift before the view's turn is taken in again, degrees.</summary>
+    public const float SteadyInputDegrees = 20f;
+
     private float viewYaw;
-    private bool walking;
+    private bool walking, latched;
+    private Vector2 latchedInput;
 
     /// <summary>The on-screen stick the player walks with; null reads the keys and the gamepad directly.</summary>
     public Joystick? Joystick { get; set; }
@@ -144,6 +148,7 @@ public sealed class CharacterMotor : Component
         }
         var input = ReadInput();
         CurrentInput = input;
+        Latch(input);
         var move = InputToWorld(input);
         MoveDirection = move;
 
@@ -188,10 +193,39 @@ public sealed class CharacterMotor : Component
         return (new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)), new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw)));
     }
 
-    /// <summary>Reads the view's yaw; with no view shown the last one is kept.</summary>
+    /// <summary>
+    /// While one direction is held, the input keeps the view it was pressed in: the follow camera swings behind her
+    /// as she walks, and feeding that turn back into the walk would bend a held diagonal into a circle. Letting go,
+    /// changing direction or dragging the camera takes the view as it is now.
+    /// </summary>
+    private void Latch(Vector2 input)
+    {
+        bool steering = input.LengthSquared() > 1e-4f;
+        bool orbiting = FollowingCamera() is { IsOrbiting: true };
+        if (latched && steering && !orbiting && AngleBetween(input, latchedInput) <= SteadyInputDegrees) return;
+        latched = false;
+        RefreshViewYaw();
+        if (!steering || orbiting) return;
+        latched = true;
+        latchedInput = input;
+    }
+
+    private static float AngleBetween(Vector2 a, Vector2 b)
+    {
+        float cos = Vector2.Dot(a, b) / MathF.Max(1e-6f, a.Length() * b.Length());
+        return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI;
+    }
+
+    /// <summary>Reads the view's yaw, unless a held direction keeps the one it was pressed in; with no view shown the last one is kept.</summary>
     private void RefreshViewYaw()
     {
-        var view = View is { } v && v.Object.ActiveInHierarchy ? v : FollowingCamera()?.Transform;
+        if (latched) return;
+        if (!(View is { } shown && shown.Object.ActiveInHierarchy) && FollowingCamera() is { } follow)
+        {
+            viewYaw = follow.Yaw; // where it is turning to look, even before it has moved this frame
+            return;
+        }
+        var view = View is { } v && v.Object.ActiveInHierarchy ? v : null;
         if (view is null) return;
         var f = view.Forward;
         if (f.X * f.X + f.Z * f.Z < 1e-6f) f = view.Up; // looking straight down: the top of the screen is ahead

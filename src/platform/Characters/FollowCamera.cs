@@ -20,8 +20,11 @@ public sealed class FollowCamera : Component
     /// <summary>Space kept between the camera and the wall that pulls it in, metres.</summary>
     public const float WallMargin = 0.25f;
 
+    /// <summary>How long the target must stand before the camera turns towards <see cref="Aim"/>, seconds.</summary>
+    public const float AimAfterStandingSeconds = 0.6f;
+
     private Vector3 pivot;
-    private float distance;
+    private float distance, standingSeconds;
     private bool placed, orbiting;
 
     public Transform? Target { get; set; }
@@ -44,12 +47,27 @@ public sealed class FollowCamera : Component
     /// <summary>Degrees of orbit per window pixel of drag; 0 turns orbiting off.</summary>
     public float OrbitPerPixel { get; set; } = 0.25f;
 
+    /// <summary>A world point to keep in view: while the target stands still, the camera turns to look past it towards the point. Null: none.</summary>
+    public Vector3? Aim { get; set; }
+
+    /// <summary>True while a drag on empty screen space turns the camera.</summary>
+    public bool IsOrbiting => orbiting;
+
     /// <summary>Turns the camera to look along the target's facing and jumps into place.</summary>
     public void SnapBehind()
     {
         if (Target is null) return;
         var f = Target.Forward;
         Yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        placed = false;
+        Place(1f);
+    }
+
+    /// <summary>Turns the camera to look along <paramref name="direction"/> (its ground part) from behind the target and jumps into place.</summary>
+    public void LookAlong(Vector3 direction)
+    {
+        if (direction.X * direction.X + direction.Z * direction.Z < 1e-8f) return;
+        Yaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
         placed = false;
         Place(1f);
     }
@@ -82,12 +100,27 @@ public sealed class FollowCamera : Component
     {
         if (FollowTurnRate <= 0f || orbiting || Target is null) return;
         var motor = Target.Object.GetComponent<CharacterMotor>();
-        if (motor is null || motor.Speed <= CharacterMotor.StandingSpeed) return;
+        if (motor is null) return;
+        if (motor.Speed <= CharacterMotor.StandingSpeed && motor.CurrentInput == Vector2.Zero)
+        {
+            standingSeconds += Time.DeltaTime;
+            if (standingSeconds >= AimAfterStandingSeconds && Aim is { } aim) TurnTowards(aim - Target.Position, limitDegrees: 180f);
+            return;
+        }
+        standingSeconds = 0f;
+        if (motor.Speed <= CharacterMotor.StandingSpeed) return;
         var f = motor.MoveDirection; // where the player steers, not where the body faces while it turns
         if (f.LengthSquared() < 0.25f) return;
-        float targetYaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        TurnTowards(f, limitDegrees: 60f); // walking sideways or towards the camera: keep the view steady
+    }
+
+    /// <summary>Swings the yaw at <see cref="FollowTurnRate"/> to look along <paramref name="direction"/> when it is within <paramref name="limitDegrees"/> of the view.</summary>
+    private void TurnTowards(Vector3 direction, float limitDegrees)
+    {
+        if (direction.X * direction.X + direction.Z * direction.Z < 1e-6f) return;
+        float targetYaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
         float delta = DeltaAngle(Yaw, targetYaw);
-        if (MathF.Abs(delta) > 60f) return; // walking sideways or towards the camera: keep the view steady
+        if (MathF.Abs(delta) > limitDegrees) return;
         float step = FollowTurnRate * Time.DeltaTime;
         Yaw += Math.Clamp(delta, -step, step);
     }

@@ -71,4 +71,64 @@ public sealed class FollowCameraTests
 
         Assert.Equal(30f, cam.Yaw, 2);
     }
+
+    [Theory]
+    [InlineData("keys W and D", 0.7071f, 0.7071f)]
+    [InlineData("stick half right", 0.5f, 0.866f)]
+    [InlineData("keys D alone", 1f, 0f)]
+    public void A_held_direction_walks_a_straight_line_while_the_camera_swings_behind(string held, float x, float y)
+    {
+        using var f = new WalkFixture();
+        var cam = Camera(f);
+        f.Motor.VirtualInput = new Vector2(x, y);
+        f.Seconds(0.5f);
+        var from = f.Position;
+        float yawBefore = cam.Yaw;
+        var track = new List<Vector3>();
+        for (int i = 0; i < 40; i++)
+        {
+            f.Seconds(0.1f);
+            track.Add(f.Position);
+        }
+
+        var line = Vector3.Normalize(track[^1] - from);
+        foreach (var p in track)
+        {
+            var d = p - from;
+            float off = (d - (line * Vector3.Dot(d, line))).Length();
+            Assert.True(off < 0.15f, $"{held}: {off:0.00} m off the line at {p}");
+        }
+        Assert.True(Vector3.Distance(from, track[^1]) > 10f, $"{held}: walked only to {track[^1]}");
+        if (y > 0.1f) Assert.NotEqual(yawBefore, cam.Yaw); // the camera did swing behind her meanwhile
+    }
+
+    [Fact]
+    public void Letting_go_and_pressing_again_takes_the_turned_view()
+    {
+        using var f = new WalkFixture();
+        var cam = Camera(f);
+        f.Motor.VirtualInput = new Vector2(0.7071f, 0.7071f);
+        f.Seconds(3f);
+        f.Motor.VirtualInput = null;
+        f.Seconds(0.3f);
+        f.Motor.VirtualInput = new Vector2(0f, 1f);
+        f.Seconds(0.2f);
+
+        float yaw = cam.Yaw * MathF.PI / 180f;
+        var viewForward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
+        Assert.True(Vector3.Dot(Vector3.Normalize(f.Motor.MoveDirection), viewForward) > 0.99f, $"up walks {f.Motor.MoveDirection}, the view looks along {viewForward}");
+    }
+
+    [Fact]
+    public void Standing_still_the_camera_turns_to_keep_the_aim_in_view()
+    {
+        using var f = new WalkFixture();
+        var cam = Camera(f);
+        cam.Aim = f.Position + new Vector3(-10f, 0, 0); // off to her left, out of the view along +Z
+        f.Seconds(0.3f);
+        Assert.Equal(0f, cam.Yaw, 1); // not at once
+
+        f.Seconds(3f);
+        Assert.Equal(-90f, cam.Yaw, 1);
+    }
 }

@@ -1,0 +1,16 @@
+using FirstDays.Game.Props;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Services;
+
+namespace FirstDays.Game.Scenes;
+
+/// <summary>The guide's texts, read from the embedded record "guide": the controls line and the step hints. Kept in one place so that key names can be put in.</summary>
+public sealed class GuideTexts
+{
+    public string Controls { get; set; } = "";
+    public List<StepHint> Steps { get; set; } = new();
+
+    /// <summary>The texts, or empty texts (the failure is logged) when the record cannot be read.</summary>
+    public static GuideTexts Load(Engine engine) =>
+        JsonResources.FromAssembly(typeof(GuideTexts).Assembly, engine.Log).LoadRecord<GuideTexts>("guide") ?? new GuideTexts();
+}
