@@ -20,6 +20,19 @@ public class MenuScriptTests
         Assert.Equal(0, code);
     }
 
+    [Fact]
+    public void The_desktop_settings_survive_a_restart()
+    {
+        using var folder = new TempFolder("first-days-settings");
+        foreach (var name in new[] { "settings_change.txt", "settings_kept.txt" })
+        {
+            var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--script", Path.Combine(ScriptsFolder(), name));
+            Assert.Equal((0, ""), (code, error));
+        }
+        var settings = Platform.Services.DesktopSettings.Load(folder.Combine(Platform.Services.DesktopSettings.FileName));
+        Assert.Equal((0.8f, 0.9f, 1f), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
+    }
+
     internal static string ScriptsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -10,7 +10,7 @@ namespace FirstDays.Game.Scenes;
 /// locks, the challenge list, the settings, the exit question, and the character, customisation and chapter
 /// panels. Buttons that fill a slot are named after it; the others after the handler they call.
 /// </summary>
-internal static class MenuPanelsBuilder
+internal static partial class MenuPanelsBuilder
 {
     private static readonly ColorRgba LockDisc = new(52, 40, 44);
     private static readonly ColorRgba LockShade = new(16, 20, 36, 170);
@@ -162,6 +162,7 @@ internal static class MenuPanelsBuilder
         UiBuilder.Button(panel, nameof(Main_Menu.SoundON), texts.SoundOn, UiBuilder.Middle, new Vector2(30, 100), new Vector2(190, 76), menu.SoundON);
         UiBuilder.Button(panel, nameof(Main_Menu.SoundOFF), texts.SoundOff, UiBuilder.Middle, new Vector2(240, 100), new Vector2(190, 76), menu.SoundOFF, accent: false);
         BackButton(panel, nameof(Main_Menu.Setting_Disable), texts.Close, menu.Setting_Disable);
+        DesktopPage(canvas, panelRoot, panel, texts);
         return Hidden(panelRoot);
     }
 

@@ -52,6 +52,16 @@ public sealed class MenuTexts
     public string ChapterHint { get; set; } = "";
     public string Next { get; set; } = "";
     public string Skip { get; set; } = "";
+    public string MoreSettings { get; set; } = "";
+    public string MasterVolume { get; set; } = "";
+    public string Effects { get; set; } = "";
+    public string Vibration { get; set; } = "";
+    public string Fullscreen { get; set; } = "";
+    public string TextSize { get; set; } = "";
+    public string WindowSize { get; set; } = "";
+    public string SkipKey { get; set; } = "";
+    public string History { get; set; } = "";
+    public string HistoryTitle { get; set; } = "";
 
     /// <summary>The texts, or empty texts (the failure is logged) when the record cannot be read.</summary>
     public static MenuTexts Load(Engine engine) => Records(engine).LoadRecord<MenuTexts>("menu") ?? new MenuTexts();

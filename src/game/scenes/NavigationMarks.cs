@@ -13,7 +13,7 @@ public static class NavigationMarks
     private static readonly HashSet<string> Main =
     [
         "Play", "Careermode", "ExitYes", "nextBtn", "OnClickFunction(Resume)", "OnClickFunction(Next)", "spinButton",
-        "Select", "buy", "playbtn_Lvl5", "SettingsClose",
+        "Select", "buy", "playbtn_Lvl5",
     ];
 
     private static readonly HashSet<string> Back =

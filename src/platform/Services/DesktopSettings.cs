@@ -115,5 +115,6 @@ public sealed class DesktopSettings
         }
     }
 
-    private static float Unit(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+    // Hundredths are all a slider step needs, and they read well in the file.
+    private static float Unit(float v) => float.IsFinite(v) ? MathF.Round(Math.Clamp(v, 0f, 1f), 2) : 1f;
 }

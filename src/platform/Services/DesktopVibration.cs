@@ -6,6 +6,9 @@ namespace FirstDays.Platform.Services;
 /// (the renderer answers with a small camera shake).</summary>
 public sealed class DesktopVibration(ILog log) : IVibration
 {
+    /// <summary>Whether a gamepad with motors rumbles on each vibration (the player's vibration switch).</summary>
+    public bool Rumble { get; set; } = true;
+
     /// <summary>Raised on every <see cref="Vibrate"/>, on the calling thread.</summary>
     public event Action? Vibrated;
 

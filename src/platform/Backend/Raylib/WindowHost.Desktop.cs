@@ -50,6 +50,7 @@ public sealed partial class WindowHost
     {
         ui.TextScale = s.TextScale;
         if (s.Fullscreen != IsFullscreen) ToggleFullscreen();
+        if (!IsFullscreen && (s.WindowWidth != GetScreenWidth() || s.WindowHeight != GetScreenHeight())) SetWindowSize(s.WindowWidth, s.WindowHeight);
     }
 
     private static bool OnSomeMonitor(int x, int y)

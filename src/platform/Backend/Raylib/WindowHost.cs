@@ -71,7 +71,12 @@ public sealed partial class WindowHost : GameHost
     public int DrawnWidgets => ui.DrawnWidgets;
 
     /// <summary>Shakes the camera a little for a moment (what a vibration looks like on a desktop).</summary>
-    public void Shake() => shakeUntil = GetTime() + ShakeSeconds;
+    public void Shake()
+    {
+        shakeUntil = GetTime() + ShakeSeconds;
+        // A pad with motors rumbles too, while the player's vibration switch is on.
+        if (vibration is { Rumble: true } && (bool)IsGamepadAvailable(0)) SetGamepadVibration(0, 0.6f, 0.6f, (float)ShakeSeconds * 2);
+    }
 
     /// <summary>Queues a capture of the next drawn frame to <paramref name="path"/> (folders are created). The file exists after the next <see cref="GameHost.Step"/>.</summary>
     public override bool TryScreenshot(string path)

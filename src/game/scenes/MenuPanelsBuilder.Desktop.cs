@@ -1,0 +1,47 @@
+using System.Numerics;
+using FirstDays.Game.Shell;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Game.Scenes;
+
+/// <summary>The desktop settings page, opened from the settings panel's "More settings" button.</summary>
+internal static partial class MenuPanelsBuilder
+{
+    private static readonly Vector2 SwitchSize = new(400, 62);
+
+    private static void DesktopPage(SceneObject canvas, SceneObject settingsRoot, SceneObject settingsCard, MenuTexts texts)
+    {
+        var root = Window(canvas, "DesktopSettingsPenal", new Vector2(1000, 660), texts.MoreSettings, out var card);
+        var page = root.AddComponent<DesktopSettingsPage>();
+        page.Page = root;
+        page.BackTo = settingsRoot;
+        page.Words = new DesktopSettingsPage.Labels(texts.Music, texts.Effects, texts.Vibration, texts.Fullscreen, texts.TextSize,
+            texts.WindowSize, texts.SkipKey, texts.SoundOn, texts.SoundOff);
+        page.Master = VolumeRow(card, "MasterVolume", texts.MasterVolume, ImageShape.Sound, -175, 1f, static () => { });
+        page.MusicVolume = VolumeRow(card, "MusicVolume", texts.Music, ImageShape.Music, -110, 1f, static () => { });
+        page.EffectsVolume = VolumeRow(card, "EffectsVolume", texts.Effects, ImageShape.Sound, -45, 1f, static () => { });
+
+        page.MusicSwitch = Switch(card, nameof(DesktopSettingsPage.ToggleMusic), new Vector2(-215, 40), page.ToggleMusic);
+        page.EffectsSwitch = Switch(card, nameof(DesktopSettingsPage.ToggleEffects), new Vector2(-215, 115), page.ToggleEffects);
+        page.VibrationSwitch = Switch(card, nameof(DesktopSettingsPage.ToggleVibration), new Vector2(-215, 190), page.ToggleVibration);
+        page.FullscreenSwitch = Switch(card, nameof(DesktopSettingsPage.ToggleFullscreen), new Vector2(215, 40), page.ToggleFullscreen);
+        page.WindowSize = Switch(card, nameof(DesktopSettingsPage.NextWindowSize), new Vector2(215, 115), page.NextWindowSize);
+        page.TextSize = Switch(card, nameof(DesktopSettingsPage.NextTextSize), new Vector2(215, 190), page.NextTextSize);
+        page.SkipKey = Switch(card, nameof(DesktopSettingsPage.NextSkipKey), new Vector2(215, 265), page.NextSkipKey);
+        BackButton(card, "SettingsClose", texts.Back, page.Close);
+        Hidden(root);
+
+        var more = UiBuilder.Button(settingsCard, "DesktopSettings", texts.MoreSettings, BottomRight, new Vector2(-170, -62), new Vector2(280, 76), page.Open, accent: false);
+        more.Object.Find("Text")!.GetComponent<Text>()!.FontSize = 30;
+    }
+
+    /// <summary>A wide button whose label says the setting and its value ("Music: On").</summary>
+    private static Text Switch(SceneObject card, string name, Vector2 at, Action onClick)
+    {
+        var button = UiBuilder.Button(card, name, "", UiBuilder.Middle, at, SwitchSize, onClick, accent: false);
+        var text = button.Object.Find("Text")!.GetComponent<Text>()!;
+        text.FontSize = 28;
+        return text;
+    }
+}

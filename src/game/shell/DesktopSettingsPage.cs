@@ -1,0 +1,134 @@
+using System.Globalization;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Input;
+using FirstDays.Platform.Services;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Game.Shell;
+
+/// <summary>
+/// The menu's second settings page: the desktop's master, music and effects volumes, the sound manager's music,
+/// effects and vibration switches, fullscreen, the window size, the text size and the key held to skip. Every change
+/// is written to the desktop settings at once; the switches are the sound manager's and last for the run.
+/// </summary>
+public class DesktopSettingsPage : Component
+{
+    /// <summary>The window sizes offered, smallest first.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080)];
+
+    /// <summary>The keys offered for skipping: none of them walks, drives or moves the focus.</summary>
+    public static readonly Key[] SkipKeys = [Key.X, Key.K, Key.Q, Key.Backspace];
+
+    public SceneObject Page;
+    public SceneObject BackTo;
+    public Slider Master;
+    public Slider MusicVolume;
+    public Slider EffectsVolume;
+    public Text MusicSwitch;
+    public Text EffectsSwitch;
+    public Text VibrationSwitch;
+    public Text FullscreenSwitch;
+    public Text TextSize;
+    public Text WindowSize;
+    public Text SkipKey;
+
+    /// <summary>The words on the page: "Music", "On", ... in the menu's texts.</summary>
+    internal Labels Words { get; set; } = new();
+
+    private DesktopSettings? own;
+
+    // The engine's settings (the file of this run); a page without them (a test scene) keeps its own in memory.
+    private DesktopSettings settings => Engine.GetService<DesktopSettings>() ?? (own ??= new DesktopSettings());
+
+    internal sealed record Labels(string Music = "Music", string Effects = "Effects", string Vibration = "Vibration",
+        string Fullscreen = "Fullscreen", string TextSize = "Text size", string Window = "Window", string SkipKey = "Hold to skip",
+        string On = "On", string Off = "Off");
+
+    protected override void Awake()
+    {
+        Master.onValueChanged.AddListener(v => Change(s => s.MasterVolume = v));
+        MusicVolume.onValueChanged.AddListener(v => Change(s => s.MusicVolume = v));
+        EffectsVolume.onValueChanged.AddListener(v => Change(s => s.EffectsVolume = v));
+    }
+
+    /// <summary>Shows the page over the settings panel with the values as they are now.</summary>
+    public void Open()
+    {
+        Main_Menu.instance?.buttonClicked();
+        Master.SetValueWithoutNotify(settings.MasterVolume);
+        MusicVolume.SetValueWithoutNotify(settings.MusicVolume);
+        EffectsVolume.SetValueWithoutNotify(settings.EffectsVolume);
+        Refresh();
+        BackTo.SetActive(false);
+        Page.SetActive(true);
+    }
+
+    public void Close()
+    {
+        Main_Menu.instance?.buttonClicked();
+        Page.SetActive(false);
+        BackTo.SetActive(true);
+    }
+
+    public void ToggleMusic()
+    {
+        if (Sounds is { } s) s.CheckMusicState(!s.canPlayBg);
+        Refresh();
+    }
+
+    public void ToggleEffects()
+    {
+        if (Sounds is { } s) s.CheckSoundsState(!s.canPlaySFX);
+        Refresh();
+    }
+
+    /// <summary>The switch is the sound manager's; on a desktop it decides whether a gamepad rumbles.</summary>
+    public void ToggleVibration()
+    {
+        if (Sounds is { } s) s.CheckHapticState(!s.canPlayHaptic);
+        if (Engine.GetService<IVibration>() is DesktopVibration pad) pad.Rumble = Sounds?.canPlayHaptic ?? !pad.Rumble;
+        Refresh();
+    }
+
+    public void ToggleFullscreen() => Change(s => s.Fullscreen = !s.Fullscreen);
+
+    public void NextTextSize() => Change(s => s.TextScale = Next(DesktopSettings.TextScales, s.TextScale));
+
+    public void NextWindowSize() => Change(s =>
+    {
+        var size = Next(WindowSizes, (s.WindowWidth, s.WindowHeight));
+        (s.WindowWidth, s.WindowHeight) = size;
+    });
+
+    public void NextSkipKey() => Change(s => s.SkipKey = Next(SkipKeys, s.SkipKey));
+
+    private static SoundManager? Sounds => SoundManager.instance is { IsDestroyed: false } s ? s : null;
+
+    private void Change(Action<DesktopSettings> change)
+    {
+        change(settings);
+        settings.Apply(Engine.Log);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var s = Sounds;
+        MusicSwitch.text = $"{Words.Music}: {OnOff(s?.canPlayBg ?? true)}";
+        EffectsSwitch.text = $"{Words.Effects}: {OnOff(s?.canPlaySFX ?? true)}";
+        VibrationSwitch.text = $"{Words.Vibration}: {OnOff(s?.canPlayHaptic ?? true)}";
+        FullscreenSwitch.text = $"{Words.Fullscreen}: {OnOff(settings.Fullscreen)}";
+        TextSize.text = $"{Words.TextSize}: {(settings.TextScale * 100).ToString("0", CultureInfo.InvariantCulture)}%";
+        WindowSize.text = $"{Words.Window}: {settings.WindowWidth}×{settings.WindowHeight}";
+        SkipKey.text = $"{Words.SkipKey}: {settings.SkipKey}";
+    }
+
+    private string OnOff(bool on) => on ? Words.On : Words.Off;
+
+    /// <summary>The entry after the one equal or nearest to <paramref name="now"/>, round to the first.</summary>
+    private static T Next<T>(T[] all, T now)
+    {
+        int at = Array.IndexOf(all, now);
+        return all[(at + 1) % all.Length];
+    }
+}
