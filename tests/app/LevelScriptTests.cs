@@ -26,6 +26,9 @@ public class LevelScriptTests
     [InlineData("level17.txt", 17)]
     [InlineData("level18.txt", 18)]
     [InlineData("level19.txt", 19)]
+    [InlineData("level20.txt", 20)]
+    [InlineData("level21.txt", 21)]
+    [InlineData("level22.txt", 22)]
     public void The_chapter_scripts_pass(string name, int level = 0)
     {
         using var folder = new TempFolder("first-days-level");

@@ -127,6 +127,7 @@ internal static class ScriptCommands
         }),
         FollowGuideCommand.Command,
         FollowGuideCommand.WaitCommand,
+        DriveCommand.Command,
         new("quit", "", 0, 0, _ => c => { c.Engine.Quit(); return null; }));
 
     private static Dictionary<string, ScriptCommand> Build(params ScriptCommand[] commands) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Props;
 using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Animation;
@@ -145,6 +146,13 @@ public static class ComputerLabBuilder
         walk.FaceTravel = true;
         walk.MovingState = "Walk";
         walk.ArrivedState = "Talk";
+        // Her steps are heard while she walks to the slide; the steps' object goes when she arrives.
+        var steps = teacher.CreateChild("Footsteps");
+        steps.AddComponent<TeacherFootStep>().steps = MenuOpeningBuilder.Source(steps, "footstep");
+        var walking = steps.AddComponent<ShotMover>();
+        walking.Points = [Vector3.Zero];
+        walking.Seconds = walk.Seconds;
+        walking.HideAtEnd = true;
         Says(scene, "Today: sharing a picture online, with a kind caption!", new Vector3(-24f, FloorY + 2.9f, 74.2f), 0.32f);
         Seated(scene, emma);
         // From the back of the room over the pupils' heads to the slide, drifting in.

@@ -195,10 +195,10 @@ public static class DrivingBuilder
         Solid(group, name, new Vector3(LaneX(centerZ), height / 2f, centerZ), new Vector3(6f, height, length), RampWood)
             .Transform.LocalEulerAngles = new Vector3(0, DropOffYaw, 0);
 
-    /// <summary>Two posts and a banner with <paramref name="word"/> over the lane at <paramref name="at"/>.</summary>
-    private static void Arch(SceneObject group, string name, Vector3 at, string word)
+    /// <summary>Two posts and a banner with <paramref name="word"/> over the lane at <paramref name="at"/>, read by a driver heading along <paramref name="yawDegrees"/>.</summary>
+    internal static void Arch(SceneObject group, string name, Vector3 at, string word, float yawDegrees = 0f)
     {
-        var arch = Group(group, name, at);
+        var arch = Group(group, name, at, yawDegrees);
         foreach (float x in new[] { -5.6f, 5.6f })
             Mesh(arch, "Post", PrimitiveShape.Cylinder, new Vector3(x, 2.2f, 0), new Vector3(0.35f, 4.4f, 0.35f), Post);
         Mesh(arch, "Banner", PrimitiveShape.Box, new Vector3(0, 4.1f, 0), new Vector3(11.6f, 1.1f, 0.2f), Banner);

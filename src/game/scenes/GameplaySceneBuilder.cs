@@ -78,6 +78,8 @@ public static class GameplaySceneBuilder
         VisitorBuilder.Build(manager.Levels[7], player, look, line, next);
         MallBuilder.Build(manager.Levels[MallBuilder.Level], player, look, line, next, storyNav);
         BedtimeBuilder.Build(manager.Levels[9], player, look, line, next);
+        MorningRushBuilder.Build(manager.Levels, player, morningNav);
+        AmbientPropsBuilder.Build(scene.Find("World/MorningWorld")!, character);
         LevelStandIns.Fill(player, manager.Levels);
         Navigation(manager.Levels, morningNav.Build(), storyNav.Build());
 
@@ -124,7 +126,7 @@ public static class GameplaySceneBuilder
         for (int i = 0; i < roots.Count; i++)
         {
             var host = roots[i].CreateChild("Navigation").AddComponent<NavMeshHost>();
-            host.Mesh = i == 0 || QuizAndDanceBuilder.Owns(i) || PoolAndPranksBuilder.WalksTheSchool(i) ? morning : AuntHouseBuilder.Walks(i) ? story : LevelSets.PadMesh(roots[i]);
+            host.Mesh = i == 0 || QuizAndDanceBuilder.Owns(i) || MorningRushBuilder.Owns(i) || PoolAndPranksBuilder.WalksTheSchool(i) ? morning : AuntHouseBuilder.Walks(i) ? story : LevelSets.PadMesh(roots[i]);
         }
     }
 

@@ -10,7 +10,7 @@ namespace FirstDays.Game.Scenes;
 public static class LevelMap
 {
     /// <summary>Level count the scene holds: every index the game can store.</summary>
-    public const int Count = 20;
+    public const int Count = 23;
 
     /// <summary>The story chapters (level indices 0 to 9), one button each on the main panel; the rest are challenges.</summary>
     public const int StoryChapters = 10;
@@ -57,5 +57,11 @@ public static class LevelMap
         new(new(-1170f, -284.29f, -150f), 0, ColorRgba.Hex("#F48FB1"), LevelProp.Stage),
         // 19 Stunt drive: the far end of the drop-off.
         new(new(-1205f, -284.22f, -118f), 270, ColorRgba.Hex("#FFB74D"), LevelProp.Car),
+        // 20 Car key: Emma's bedroom, facing the living room where the key lies.
+        new(new(-1322.9f, MorningHomeBuilder.FloorY, 196.4f), 270, ColorRgba.Hex("#FFE082"), LevelProp.Home),
+        // 21 School bag: the living room, facing the bedroom where the bag waits.
+        new(new(-1331.4f, MorningHomeBuilder.FloorY, 195.6f), 90, ColorRgba.Hex("#90CAF9"), LevelProp.Home),
+        // 22 Drive to school: the garden path beside the car on the driveway.
+        new(new(-1340.5f, -284.29f, 200.6f), 119, ColorRgba.Hex("#CE93D8"), LevelProp.Car),
     ];
 }

@@ -30,8 +30,8 @@ public static class LevelSets
             var root = AtStart(holder, $"{nameof(Level_Manager.Levels)}[{i}]", spot);
             root.SetActive(false);
             roots.Add(root);
-            // The first chapter and the school challenges have their real places (Emma's home and the second school).
-            if (i == 0 || QuizAndDanceBuilder.Owns(i)) continue;
+            // The first chapter and the school and morning challenges have their real places (Emma's home and the second school).
+            if (i == 0 || QuizAndDanceBuilder.Owns(i) || MorningRushBuilder.Owns(i)) continue;
             Box(root, "Floor", PadCenter, PadSize, spot.Color).Object.AddComponent<BoxCollider>();
             Sign(root, i < texts.Chapters.Count ? texts.Chapters[i] : "", spot.Color);
             Prop(root, spot.Prop, spot.Color);

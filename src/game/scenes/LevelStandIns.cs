@@ -22,7 +22,7 @@ public static class LevelStandIns
             "cutscenelvl3_0", "cutscenelvl3_1", "WashRoom_Door", "DustPart", "beforetrial", "aftertrial"]),
         (4, ["CutsceneJake", "thinkanime", "dialogueLvl5", "DestLvl4_1", "EnemyReaction", "CutScenelvl4_2", "CutScenelvl4_3", "LastCutscnelvl4", "DestLvl4_2"]),
         (5, ["firstcutscneLvl5_0", "bagPlayer", "destiLvl5_0", "destiLvl5_1", "DialogueAunt", "destiLvl5_2", "doorwashhome", "cutscenesec",
-            "cutscenelast", "happygirl", "PickSchoolBag", "PickCarKey"]),
+            "cutscenelast", "happygirl"]),
         (6, ["destiLvl6_1", "dialogueLvl6", "fireParticles", "foodcook_obj", "firstpan", "secpan", "thirdpan", "cutsceneCook", "particlessmoke", "lighter_obj",
             "picktrylvl7", "destiLvl6_2", "seccutscne", "lastcutscnelvl6"]),
         (7, ["cutsceneLvl7_0", "dialoguesLvl7"]),

@@ -44,6 +44,7 @@ public static class MainMenuSceneBuilder
         MenuPanelsBuilder.Build(scene, menu, texts);
         FortuneWheelBuilder.Build(scene, menu, texts);
         CharacterShopBuilder.Build(menu, texts);
+        ShopPanelBuilder.Build(scene, menu, texts);
         UnlockMarkersBuilder.Build(scene);
         OpeningOverlay(scene, menu, texts);
         SharedObjects.LoadingManager(scene, uiTexts);

@@ -21,7 +21,7 @@ internal static partial class MenuPanelsBuilder
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private const int LevelCount = LevelMap.StoryChapters;
     public const int FirstChallenge = 10;
-    public const int LastChallenge = 19;
+    public const int LastChallenge = 22;
 
     public static void Build(Scene scene, Main_Menu menu, MenuTexts texts)
     {
@@ -114,7 +114,7 @@ internal static partial class MenuPanelsBuilder
         var toChallenges = UiBuilder.Button(panel, "Challenges", texts.Challenges, UiBuilder.BottomMiddle, new Vector2(330, -62), new Vector2(320, 80), () => { }, accent: false);
         Icon(toChallenges.Object, ImageShape.Star);
         toChallenges.Object.Find("Text")!.GetComponent<Text>()!.FontSize = 34;
-        var challenges = Window(canvas, "ChallengePenal", new Vector2(1000, 600), texts.ChallengesTitle, out challengeCard);
+        var challenges = Window(canvas, "ChallengePenal", new Vector2(1200, 620), texts.ChallengesTitle, out challengeCard);
         toChallenges.onClick.RemoveAllListeners();
         toChallenges.onClick.AddListener(() =>
         {
@@ -129,14 +129,14 @@ internal static partial class MenuPanelsBuilder
     private static void ChallengeList(Main_Menu menu, MenuTexts texts, SceneObject panel)
     {
         UiBuilder.Label(panel, "Hint", texts.ChallengesHint, 28, UiBuilder.TopMiddle, new Vector2(0, 118), new Vector2(900, 40)).Color = UiBuilder.SoftText;
-        // Two rows of five: the pranks and the swim day, then the race, the chili, the drives, the quiz and the dance.
-        const int perRow = 5;
-        var size = new Vector2(172, 150);
+        // Two rows of seven: the pranks, the swim day and the race, then the drives, the quiz, the dance and the morning at home.
+        const int perRow = 7;
+        var size = new Vector2(152, 150);
         for (int level = FirstChallenge; level <= LastChallenge; level++)
         {
             int i = level - FirstChallenge;
             int row = i / perRow;
-            float x = (i % perRow - (perRow - 1) / 2f) * 186;
+            float x = (i % perRow - (perRow - 1) / 2f) * 162;
             int chosen = level;
             LevelButton(panel, $"{nameof(Main_Menu.SelelctLevel)}({level})", "★", Name(texts.ChallengeNames, i), new Vector2(x, -50 + row * 172), size,
                 () => menu.SelelctLevel(chosen));
@@ -274,7 +274,7 @@ internal static partial class MenuPanelsBuilder
     }
 
     /// <summary>A centred rounded window over a dimmed screen, with its title at the top; its content goes on <paramref name="card"/>.</summary>
-    private static SceneObject Window(SceneObject parent, string name, Vector2 size, string title, out SceneObject card)
+    internal static SceneObject Window(SceneObject parent, string name, Vector2 size, string title, out SceneObject card)
     {
         var root = Container(parent, name);
         UiBuilder.FullScreen(root, "Dim", new ColorRgba(10, 12, 24, 110));
@@ -285,7 +285,7 @@ internal static partial class MenuPanelsBuilder
         return root;
     }
 
-    private static SceneObject Hidden(SceneObject obj)
+    internal static SceneObject Hidden(SceneObject obj)
     {
         obj.SetActive(false);
         return obj;
@@ -325,7 +325,7 @@ internal static partial class MenuPanelsBuilder
         UiBuilder.Label(button.Object, "Caption", caption, 20, UiBuilder.BottomMiddle, new Vector2(0, 22), new Vector2(120, 30)).Color = UiBuilder.SoftText;
     }
 
-    private static void BackButton(SceneObject window, string name, string label, Action onClick)
+    internal static void BackButton(SceneObject window, string name, string label, Action onClick)
     {
         var button = UiBuilder.Button(window, name, label, BottomLeft, new Vector2(130, -62), new Vector2(200, 76), onClick, accent: false);
         var text = button.Object.Find("Text")!.GetComponent<Text>()!;

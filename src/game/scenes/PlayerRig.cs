@@ -82,6 +82,19 @@ public static class PlayerRig
         car.Controls = controls;
         controls.Object.SetActive(false);
         player.playerCarCanvas = controls.Object;
+        Horn(car.Object, controls.Object);
+    }
+
+    /// <summary>The horn on the car, sounded by a round button above the pedals.</summary>
+    private static void Horn(SceneObject car, SceneObject controls)
+    {
+        var horn = car.AddComponent<playhorn>();
+        horn.impact = ClipSynth.Get("horn");
+        horn.audio = car.CreateChild("HornSound").AddComponent<AudioSource>();
+        horn.audio.playOnAwake = false;
+        horn.audio.outputAudioMixerGroup = GameAudio.Group("Master/SFX");
+        var button = UiBuilder.Button(controls, nameof(playhorn.playhorn1), "HORN", new Vector2(1f, 1f), new Vector2(-190, -262), new Vector2(170, 76), horn.playhorn1, accent: false);
+        button.Object.Find("Text")!.GetComponent<Text>()!.FontSize = 28;
     }
 
     /// <summary>The key, the bag, the water, the chili and the tray, on the player and hidden until a step shows them.</summary>

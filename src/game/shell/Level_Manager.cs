@@ -53,6 +53,9 @@ public class Level_Manager : Component
         "Emma! Meet your friends, then go to class and answer the teacher's quiz at the board",
         "Emma! Hold each dance button until its bar is full to win the dance-off",
         "Emma! Get into the car and drive over the ramps to the finish line",
+        "Emma! Your car key is on the table in the living room, go and pick it up",
+        "Emma! Take your school bag from the chair at your desk",
+        "Emma! Get into the car, back out of the driveway and drive to school",
     ];
 
     /// <summary>The level index of this visit.</summary>

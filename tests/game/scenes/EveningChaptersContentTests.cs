@@ -91,12 +91,4 @@ public class EveningChaptersContentTests
             Assert.InRange(at.Y - (MallBuilder.FloorY + 0.98f), -0.01f, 0.2f);
         }
     }
-
-
-    private static BoxCollider Trigger(SceneObject root, string tag)
-    {
-        var boxes = new List<BoxCollider>();
-        root.GetComponentsInChildren(boxes, includeInactive: true);
-        return boxes.Single(b => b.IsTrigger && b.Object.Tag == tag);
-    }
 }

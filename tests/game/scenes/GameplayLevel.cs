@@ -2,6 +2,7 @@ using FirstDays.Game.Scenes;
 using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Physics;
 
 namespace FirstDays.Game.Tests.Scenes;
 
@@ -30,5 +31,13 @@ internal static class GameplayLevel
         for (var p = obj; p is not null; p = p.Parent)
             if (p == root) return true;
         return false;
+    }
+
+    /// <summary>The one trigger zone tagged <paramref name="tag"/> under <paramref name="root"/>, shown or not.</summary>
+    public static BoxCollider Trigger(SceneObject root, string tag)
+    {
+        var boxes = new List<BoxCollider>();
+        root.GetComponentsInChildren(boxes, includeInactive: true);
+        return boxes.Single(b => b.IsTrigger && b.Object.Tag == tag);
     }
 }

@@ -79,7 +79,10 @@ public class SceneBuilderTests
     {
         for (var p = obj.Parent; p is not null; p = p.Parent)
             if (p == script.Object) return true;
-        return scripts.Any(s => s.GetType().GetField(obj.Name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(s) is SceneObject other && other == obj);
+        if (scripts.Any(s => s.GetType().GetField(obj.Name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(s) is SceneObject other && other == obj)) return true;
+        // An entry of a list slot elsewhere ("AnimeCharacter[0]"), such as the chosen character a prop watches.
+        int bracket = obj.Name.IndexOf('[');
+        return bracket > 0 && scripts.Any(s => s.GetType().GetField(obj.Name[..bracket], BindingFlags.Public | BindingFlags.Instance)?.GetValue(s) is List<SceneObject> list && list.Contains(obj));
     }
 
     private static GameFixture Opened(string sceneName)

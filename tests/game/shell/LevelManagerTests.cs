@@ -129,7 +129,7 @@ public class LevelManagerTests
     public static TheoryData<int, string> Instructions()
     {
         var rows = new TheoryData<int, string>();
-        for (int i = 0; i < 20; i++) rows.Add(i, Level_Manager.InstructionTexts[i]);
+        for (int i = 0; i < LevelMap.Count; i++) rows.Add(i, Level_Manager.InstructionTexts[i]);
         return rows;
     }
 
@@ -162,7 +162,7 @@ public class LevelManagerTests
         string text = Level_Manager.InstructionTexts[13];
         Assert.Contains("Race  Now", text, StringComparison.Ordinal);
         Assert.EndsWith("Pool ", text, StringComparison.Ordinal);
-        Assert.Equal(20, Level_Manager.InstructionTexts.Count);
+        Assert.Equal(LevelMap.Count, Level_Manager.InstructionTexts.Count);
     }
 
     [Theory]

@@ -75,11 +75,11 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_challenge_list_holds_levels_10_to_19_and_the_story_list_0_to_9()
+    public void The_challenge_list_holds_every_level_past_the_story_and_the_story_list_0_to_9()
     {
         using var f = Menu();
-        for (int level = 10; level <= 19; level++) Assert.True(f.Find($"SelelctLevel({level})").GetComponent<Button>()!.interactable);
-        Assert.Null(f.Engine.Find("SelelctLevel(20)"));
+        for (int level = 10; level < LevelMap.Count; level++) Assert.True(f.Find($"SelelctLevel({level})").GetComponent<Button>()!.interactable);
+        Assert.Null(f.Engine.Find($"SelelctLevel({LevelMap.Count})"));
         Assert.Null(f.Engine.Find("Lvl_Btns[10]"));
     }
 
