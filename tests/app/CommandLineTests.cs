@@ -47,7 +47,7 @@ public class CommandLineTests
     [InlineData("--script --headless", "--script needs a value")]
     [InlineData("--seed x", "--seed needs a whole number, not \"x\"")]
     [InlineData("--level -1", "--level must be at least 0")]
-    [InlineData("--level 20", "--level must be at most 19")]
+    [InlineData("--level 23", "--level must be at most 22")]
     [InlineData("--version=2", "--version takes no value")]
     [InlineData("--frames 0", "--frames must be at least 1")]
     [InlineData("--frames 99999999999", "--frames needs a whole number, not \"99999999999\"")]
@@ -80,7 +80,7 @@ public class CommandLineTests
         foreach (var option in new[] { "--headless", "--save-dir", "--script", "--dump", "--seed", "--level", "--frames", "--scene", "Set:NAME", "--log-console", "--aa", "--version" })
             Assert.Contains(option, output);
         // What a player needs to know without the README: the levels, the scenes, where the progress lives, the codes.
-        Assert.Contains("0 to 19", output);
+        Assert.Contains("0 to 22", output);
         Assert.Contains("Boot, MainMenu, Gameplay, Demo", output);
         Assert.Contains(Platform.Prefs.PrefsStore.DefaultDirectory(), output);
         Assert.Contains("Exit codes: 0", output);
