@@ -28,6 +28,8 @@ internal sealed class CommandLine
                             post-process on a software renderer), msaa4x, fxaa or none
           --scene NAME      open a scene directly: {string.Join(", ", SceneNames)}
                             or Set:NAME, the set NAME alone in the set viewer
+          --sets DIR        the set viewer reads (and watches) the set files in DIR
+                            (default: src/game/content/sets of the source tree, when found)
           --log-console     also write the log to standard error
           --version         print the version
           --help            show this text
@@ -58,6 +60,7 @@ internal sealed class CommandLine
     public int? Level { get; private set; }
     public long? Frames { get; private set; }
     public string? Scene { get; private set; }
+    public string? SetsFolder { get; private set; }
     public bool LogToConsole { get; private set; }
     public AntiAliasing AntiAliasing { get; private set; }
 
@@ -94,6 +97,7 @@ internal sealed class CommandLine
                 case "--script": line.ScriptFile = Value(); break;
                 case "--dump": line.DumpFile = Value(); break;
                 case "--scene": line.Scene = Value(); break;
+                case "--sets": line.SetsFolder = Value(); break;
                 case "--seed": line.Seed = Int(name, Value(), int.MinValue); break;
                 case "--level": line.Level = Int(name, Value(), 0, LastLevel); break;
                 case "--frames": line.Frames = Int(name, Value(), 1); break;

@@ -44,7 +44,7 @@ public static class Program
         using var signals = QuitOnSignals(engine);
         GameSetup.Install(engine);
         Demo.DemoScene.Register(engine);
-        Viewer.SetViewer.Register(engine, Viewer.SetSources.Default());
+        Viewer.SetViewer.Register(engine, Viewer.SetSources.Default(line.SetsFolder));
         if (!StartScene(engine, line, error)) return 2;
         var runner = script is null ? null : new ScriptRunner(host, script, output, error);
         host.Run(line.Frames ?? long.MaxValue);

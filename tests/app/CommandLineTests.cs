@@ -34,6 +34,7 @@ public class CommandLineTests
             Assert.Equal(120, line.Frames);
         }
         Assert.Equal("MainMenu", CommandLine.Parse(["--scene", "MainMenu"]).Scene);
+        Assert.Equal(("Set:canteen", "/tmp/sets"), (CommandLine.Parse(["--scene=Set:canteen", "--sets", "/tmp/sets"]) is var v ? (v.Scene, v.SetsFolder) : default));
         Assert.True(CommandLine.Parse(["--help"]).Help);
         Assert.Equal(AntiAliasing.Auto, CommandLine.Parse([]).AntiAliasing);
         Assert.Equal(AntiAliasing.Fxaa, CommandLine.Parse(["--aa", "FXAA"]).AntiAliasing);
@@ -77,7 +78,7 @@ public class CommandLineTests
     {
         var (code, output, _) = AppRun.Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--save-dir", "--script", "--dump", "--seed", "--level", "--frames", "--scene", "Set:NAME", "--log-console", "--aa", "--version" })
+        foreach (var option in new[] { "--headless", "--save-dir", "--script", "--dump", "--seed", "--level", "--frames", "--scene", "Set:NAME", "--sets", "--log-console", "--aa", "--version" })
             Assert.Contains(option, output);
         // What a player needs to know without the README: the levels, the scenes, where the progress lives, the codes.
         Assert.Contains("0 to 22", output);

@@ -32,10 +32,8 @@ public class WindowRunTests(ITestOutputHelper output)
         Assert.Equal((0, ""), (code, error));
         var png = new PngPixels(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < png.Height; y += 8)
-            for (int x = 0; x < png.Width; x += 8) colours.Add(png[x, y]);
-        Assert.True(colours.Count > 20, $"only {colours.Count} distinct colours");
+        int colours = png.DistinctColours();
+        Assert.True(colours > 20, $"only {colours} distinct colours");
     }
 
     /// <summary>

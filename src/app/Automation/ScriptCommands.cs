@@ -119,11 +119,18 @@ internal static class ScriptCommands
             string n = a.Text(0);
             return c => Check(Viewer(c).Look(n), $"the set {Viewer(c).SetName} has no shot camera \"{n}\"; it has {ShotNames(Viewer(c))}") ?? Frames(1);
         }),
-        new("overlay", "triggers|markers|paths|navigation on|off", 2, 2, a =>
+        new("overlay", "triggers|markers|paths|navigation|hidden|panel on|off", 2, 2, a =>
         {
-            var overlay = (Overlay)a.Choice(0, "triggers", "markers", "paths", "navigation");
+            int which = a.Choice(0, "triggers", "markers", "paths", "navigation", "hidden", "panel");
             bool on = a.Choice(1, "on", "off") == 0;
-            return c => { Viewer(c).ShowOverlay(overlay, on); return Frames(1); };
+            return c =>
+            {
+                var viewer = Viewer(c);
+                if (which == 4) viewer.ShowHidden(on);
+                else if (which == 5) viewer.ShowPanel(on);
+                else viewer.ShowOverlay((Overlay)which, on);
+                return Frames(1);
+            };
         }),
         FollowGuideCommand.Command,
         FollowGuideCommand.WaitCommand,

@@ -1,3 +1,4 @@
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Platform.Core;
 
 namespace FirstDays.App.Viewer;
@@ -5,6 +6,6 @@ namespace FirstDays.App.Viewer;
 /// <summary>What kind of piece a set object is, where the scene alone cannot say.</summary>
 internal static class PieceKinds
 {
-    /// <summary>A destination marker: the glow on the ground with its beam above (as the level pieces make them).</summary>
-    public static bool IsMarker(SceneObject o) => o.Find("Glow") is not null && o.Find("Beam") is not null;
+    /// <summary>A destination marker, as the piece functions noted it.</summary>
+    public static bool IsMarker(SceneObject o) => PieceNotes.Get(o)?.Kind == SetKinds.Marker;
 }

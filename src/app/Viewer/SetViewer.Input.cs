@@ -31,6 +31,8 @@ internal sealed partial class SetViewer
         if (input.GetKeyDown(Key.C)) Cycle(shift ? -1 : 1);
         if (input.GetKeyDown(Key.F)) FrameSet();
         if (input.GetKeyDown(Key.F5)) Rebuild();
+        if (input.GetKeyDown(Key.U)) ShowHidden(!HiddenShown);
+        if (input.GetKeyDown(Key.H)) ShowPanel(!PanelShown);
         Keys(input, Time.UnscaledDeltaTime, shift);
         Pointer(input, shift);
     }
@@ -101,7 +103,6 @@ internal sealed partial class SetViewer
         Orbit.PitchDegrees = MathF.Atan2(-forward.Y, flat) / FirstDays.Platform.Core.EulerMath.Deg2Rad;
         Orbit.Distance = 6f;
         Orbit.Target = shot.Transform.Position + Orbit.Forward * Orbit.Distance;
-        Through = null;
-        ShowState();
+        LookThrough(null);
     }
 }

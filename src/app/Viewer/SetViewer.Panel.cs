@@ -21,15 +21,21 @@ internal sealed partial class SetViewer
 
     public const string KeysHelp =
         "drag: turn   Shift+drag: pan   wheel, Z/X: zoom   arrows: turn   WASD, Q/E: move   click: pick   " +
-        "T M P N: overlays   C: next shot   F: whole set   F5: build again";
+        "T M P N: overlays   U: hidden pieces   C: next shot   F: whole set   H: panel   F5: build again";
 
     private Text title = null!, state = null!, selection = null!;
+    private SceneObject canvas = null!;
+
+    /// <summary>Whether the panel is shown; hide it for a clean picture of a shot.</summary>
+    public bool PanelShown => canvas.ActiveSelf;
+
+    public void ShowPanel(bool on) => canvas.SetActive(on);
     private readonly Dictionary<Overlay, Button> toggles = [];
     private SceneObject shotList = null!;
 
     private void BuildPanel()
     {
-        var canvas = UiBuilder.Canvas(Object.Scene, "ViewerCanvas");
+        canvas = UiBuilder.Canvas(Object.Scene, "ViewerCanvas");
         var info = UiBuilder.Panel(canvas, "Info", UiBuilder.TopLeft, new Vector2(330, 92), new Vector2(640, 168));
         info.Color = new ColorRgba(20, 24, 44, 200);
         title = Line(info.Object, "Title", 0, 26, bold: true);
@@ -73,7 +79,8 @@ internal sealed partial class SetViewer
         string file = source.FileOf(SetName) is { } f ? Path.GetFileName(f) : "made in code";
         title.text = $"Set {SetName}  ({file})";
         string looking = Through is { } shot ? $"looking through {shot.Object.Name}" : "free camera";
-        state.text = Problem.Length > 0 ? Problem : $"{looking}   built {Builds}×   {Shots.Count} shot cameras";
+        string hidden = HiddenShown ? "   hidden pieces shown" : "";
+        state.text = Problem.Length > 0 ? Problem : $"{looking}   built {Builds}×   {Shots.Count} shot cameras{hidden}";
         state.Color = Problem.Length > 0 ? new ColorRgba(255, 120, 110) : UiBuilder.SoftText;
         selection.text = Selected is { IsDestroyed: false } s ? $"{s.Path}  at {Format(s.Transform.Position)}" : "click an object to name it";
         foreach (var (overlay, button) in toggles)

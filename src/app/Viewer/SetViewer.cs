@@ -39,6 +39,12 @@ internal sealed partial class SetViewer : Component
     /// <summary>The shot being looked through; null for the free camera.</summary>
     public Camera? Through { get; private set; }
 
+    /// <summary>Whether the pieces a set starts hidden (the scenes its chains show later) are shown.</summary>
+    public bool HiddenShown { get; private set; }
+
+    private readonly List<SceneObject> revealedForShot = [];
+    private readonly List<SceneObject> unhidden = [];
+
     /// <summary>The object last clicked, and what the panel says of it.</summary>
     public SceneObject? Selected { get; private set; }
 
@@ -97,6 +103,8 @@ internal sealed partial class SetViewer : Component
             return;
         }
         Problem = "";
+        revealedForShot.Clear();
+        unhidden.Clear();
         if (Set is { } old) Engine.DestroyImmediate(old.Root);
         if (Overlays is { } oldOverlays) Engine.DestroyImmediate(oldOverlays.Root);
         built.Root.SetParent(holder);
@@ -110,6 +118,7 @@ internal sealed partial class SetViewer : Component
         Overlays = SetOverlays.Build(Object, built, shownOverlays);
         string? through = Through?.Object.Name;
         Through = null;
+        if (HiddenShown) Unhide(built.Root);
         if (through is not null) Look(through);
         Selected = selectedPath is null ? null : Engine.ActiveScene.Find(selectedPath);
         ShowState();
@@ -141,14 +150,12 @@ internal sealed partial class SetViewer : Component
     {
         if (string.Equals(name, FreeCamera, StringComparison.OrdinalIgnoreCase))
         {
-            Through = null;
-            ShowState();
+            LookThrough(null);
             return true;
         }
         var shot = Shots.FirstOrDefault(c => c.Object.Name == name || c.Object.Path.EndsWith(name, StringComparison.Ordinal));
         if (shot is null) return false;
-        Through = shot;
-        ShowState();
+        LookThrough(shot);
         return true;
     }
 
@@ -158,11 +165,54 @@ internal sealed partial class SetViewer : Component
         int count = Shots.Count + 1;
         int at = Through is null ? Shots.Count : Shots.ToList().IndexOf(Through);
         int next = ((at + step) % count + count) % count;
-        if (next == Shots.Count) Look(FreeCamera);
-        else Look(Shots[next].Object.Name);
-        // Names may repeat; the index is what was meant.
-        if (next < Shots.Count) Through = Shots[next];
+        LookThrough(next == Shots.Count ? null : Shots[next]);
+    }
+
+    /// <summary>
+    /// Looks through <paramref name="shot"/> (null: the free camera). A shot's scene usually waits hidden for its turn in
+    /// the chain, so the hidden groups above the camera are shown while it is looked through, and hidden again after.
+    /// </summary>
+    private void LookThrough(Camera? shot)
+    {
+        foreach (var o in revealedForShot)
+        {
+            if (!o.IsDestroyed) o.SetActive(false);
+        }
+        revealedForShot.Clear();
+        Through = shot;
+        for (var o = shot?.Object; o is not null && o != holder; o = o.Parent)
+        {
+            if (o.ActiveSelf) continue;
+            o.SetActive(true);
+            revealedForShot.Add(o);
+        }
         ShowState();
+    }
+
+    /// <summary>Shows (or hides again) every piece the set starts hidden.</summary>
+    public void ShowHidden(bool on)
+    {
+        if (on == HiddenShown) return;
+        HiddenShown = on;
+        if (on && Set is { } set) Unhide(set.Root);
+        if (!on)
+        {
+            foreach (var o in unhidden)
+            {
+                if (!o.IsDestroyed && !revealedForShot.Contains(o)) o.SetActive(false);
+            }
+            unhidden.Clear();
+        }
+        ShowState();
+    }
+
+    private void Unhide(SceneObject root)
+    {
+        foreach (var o in SetOverlays.Descendants(root).Where(o => !o.ActiveSelf).ToList())
+        {
+            o.SetActive(true);
+            unhidden.Add(o);
+        }
     }
 
     /// <summary>Aims the free camera at the whole set.</summary>
@@ -184,7 +234,7 @@ internal sealed partial class SetViewer : Component
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        Through = null;
+        LookThrough(null);
         Orbit.Frame(min, max, view.FieldOfView, Engine.Input.ScreenSize.X / MathF.Max(1f, Engine.Input.ScreenSize.Y));
     }
 

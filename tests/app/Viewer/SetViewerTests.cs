@@ -15,7 +15,7 @@ public class SetViewerTests
         f.Frames(10);
         var counter = f.Piece("Behaviour").GetComponent<ViewerFixture.FrameCounter>()!;
 
-        Assert.Equal(["Cam_Gate", "Cam_High"], f.Viewer.Shots.Select(s => s.Object.Name));
+        Assert.Equal(["Cam_Gate", "Cam_High", "Cam_Order"], f.Viewer.Shots.Select(s => s.Object.Name));
         Assert.All(f.Viewer.Shots, s => Assert.False(s.Enabled));
         Assert.Equal((0, false), (counter.Frames, counter.Enabled));
         Assert.True(f.Piece("Crate").GetComponent<MeshRenderer>()!.IsActiveAndEnabled);
@@ -84,7 +84,43 @@ public class SetViewerTests
             f.Frames(1);
             seen.Add(f.Viewer.Through?.Object.Name ?? SetViewer.FreeCamera);
         }
-        Assert.Equal([SetViewer.FreeCamera, "Cam_Gate", "Cam_High"], seen);
+        Assert.Equal(["Cam_Order", SetViewer.FreeCamera, "Cam_Gate"], seen);
+    }
+
+    [Fact]
+    public void A_shot_of_a_hidden_scene_shows_that_scene_while_it_is_looked_through()
+    {
+        using var f = new ViewerFixture();
+        var scene = f.Piece("OrderScene");
+
+        f.Viewer.Look("Cam_Order");
+        Assert.True(scene.ActiveInHierarchy);
+        Assert.True(f.Piece("OrderScene/Chef").ActiveInHierarchy);
+
+        f.Viewer.Look("Cam_Gate");
+        Assert.False(scene.ActiveSelf);
+
+        f.Viewer.Look("Cam_Order");
+        f.Viewer.Rebuild();   // the new build's scene is shown for the shot too, and the old one is gone
+        Assert.True(f.Piece("OrderScene").ActiveInHierarchy);
+        f.Viewer.Look(SetViewer.FreeCamera);
+        Assert.False(f.Piece("OrderScene").ActiveSelf);
+    }
+
+    [Fact]
+    public void U_shows_the_pieces_a_set_starts_hidden_and_hides_them_again()
+    {
+        using var f = new ViewerFixture();
+        f.Engine.Input.SetKey(Key.U, true);
+        f.Frames(1);
+        f.Engine.Input.SetKey(Key.U, false);
+        Assert.True(f.Piece("OrderScene").ActiveInHierarchy);
+        f.Viewer.Rebuild();
+        Assert.True(f.Piece("OrderScene").ActiveInHierarchy);
+
+        f.Viewer.ShowHidden(false);
+        Assert.False(f.Piece("OrderScene").ActiveSelf);
+        Assert.Empty(f.Log.Errors);
     }
 
     [Fact]
@@ -226,7 +262,7 @@ public class SetViewerTests
         using var g = new ViewerFixture();   // a script's end quits the game, so the second one needs its own
         (code, error) = g.Run("look Cam_Roof\n");
         Assert.Equal(1, code);
-        Assert.Contains("no shot camera \"Cam_Roof\"; it has Cam_Gate, Cam_High", error);
+        Assert.Contains("no shot camera \"Cam_Roof\"; it has Cam_Gate, Cam_High, Cam_Order", error);
     }
 
     private static void Aim(ViewerFixture f, Vector3 at)

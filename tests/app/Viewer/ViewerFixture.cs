@@ -12,7 +12,8 @@ namespace FirstDays.App.Tests.Viewer;
 
 /// <summary>
 /// The set viewer on a headless engine, opened on a small set "yard": a 20 m floor, a crate, a trigger "Gate"
-/// (2 × 3 × 1 m) with its marker and a trail to it, a person, two shot cameras ("Cam_Gate" and "Cam_High") and a
+/// (2 × 3 × 1 m) with its marker and a trail to it, a person, two shot cameras ("Cam_Gate" and "Cam_High"), a scene
+/// that waits hidden ("OrderScene": a chef and its camera "Cam_Order") and a
 /// script that counts its frames. <paramref name="file"/> is the file the set is read from, watched for saves. <see cref="Yard.Moved"/> puts the crate elsewhere on the next build;
 /// <see cref="Yard.Broken"/> makes the next build throw.
 /// </summary>
@@ -81,6 +82,10 @@ internal sealed class ViewerFixture : IDisposable
             Cast.Person(root, "Lily", Cast.Lily, new Vector3(-3, 0, 2), 180, "Idle");
             LevelPieces.ShotCamera(root, "Cam_Gate", new Vector3(0, 2, 2), GateFeet + Vector3.UnitY);
             LevelPieces.ShotCamera(root, "Cam_High", new Vector3(0, 20, -10), Vector3.Zero, fieldOfView: 40);
+            var scene = LevelPieces.Group(root, "OrderScene", Vector3.Zero);
+            Cast.Person(scene, "Chef", Cast.Aunt, new Vector3(5, 0, 0), 0, "Talk");
+            LevelPieces.ShotCamera(scene, "Cam_Order", new Vector3(5, 1.6f, 3), new Vector3(5, 1.2f, 0));
+            scene.SetActive(false);
             root.CreateChild("Behaviour").AddComponent<FrameCounter>();
             return new ViewedSet(root, nav.Build());
         }

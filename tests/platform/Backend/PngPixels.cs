@@ -48,6 +48,17 @@ internal sealed class PngPixels
         }
     }
 
+    /// <summary>How many different colours a grid of every <paramref name="step"/>-th pixel holds: a blank frame has one or two.</summary>
+    public int DistinctColours(int step = 8)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < Height; y += step)
+        {
+            for (int x = 0; x < Width; x += step) colours.Add(this[x, y]);
+        }
+        return colours.Count;
+    }
+
     private byte[] Unfilter(byte[] raw)
     {
         int stride = Width * channels;

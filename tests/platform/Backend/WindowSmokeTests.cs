@@ -40,10 +40,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(File.Exists(path), "the screenshot was written where asked, folders included");
         var png = new PngPixels(path);
         Assert.Equal((1280, 720), (png.Width, png.Height));
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < png.Height; y += 8)
-            for (int x = 0; x < png.Width; x += 8) colours.Add(png[x, y]);
-        Assert.True(colours.Count > 50, $"only {colours.Count} distinct colours");
+        int colours = png.DistinctColours();
+        Assert.True(colours > 50, $"only {colours} distinct colours");
 
         // Inside the panel, away from its text and widgets: the panel's colour over the world, so dark and bluish.
         var (r, g, b) = png[(int)RenderFixture.PanelRect.X + 12, (int)RenderFixture.PanelRect.Y + 200];
