@@ -30,5 +30,6 @@ public static class BootSceneBuilder
         splash.sliderBar = UiBuilder.Bar(splashObject, "sliderBar", UiBuilder.TopMiddle, new Vector2(0, 30), new Vector2(640, 26));
         splash.sliderBar.Object.SetActive(false);
         splash.loadingText = UiBuilder.Label(splashObject, "loadingText", "", UiBuilder.BodySize, UiBuilder.TopMiddle, new Vector2(0, 80), new Vector2(300, 50), bold: true);
+        SlotFiller.Fill(scene);
     }
 }

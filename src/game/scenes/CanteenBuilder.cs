@@ -33,25 +33,23 @@ public static class CanteenBuilder
         Hair = ColorRgba.Hex("#7A4E2A"), Accent = ColorRgba.Hex("#3FA34D"), UniformBottom = ColorRgba.Hex("#2F5E3A"), Skin = ColorRgba.Hex("#E8B48F"),
     };
 
-    public static void Build(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
+    public static void Build(SceneObject root, HumanoidLook emma, Text lineText, Button next)
     {
         ClearPlaceholder(root);
         var nav = new NavMeshBuilder { AgentRadius = 0.35f };
+        // The chain's slots (tabletry, chefs, Dialogue_Cafee, giveCash, picktry, handtry, walktry_obj, cam1, cam2,
+        // playertry, playerfallen, enemy, seclast_cutscene, last_cutscene, heart_Par) are filled by name from the set.
         var set = SetLoader.Load(root, Set, emma, nav);
-        player.tabletry = set["tabletry"];
-        player.chefs = set["chefs"];
-        player.Dialogue_Cafee = Ordering(set, player, lineText, next);
-        player.giveCash = Paying(set);
-        player.picktry = set["picktry"];
-        player.handtry = set["picktry/handtry"];
-        player.walktry_obj = TrayWalk(set, player);
-        player.seclast_cutscene = FriendsRunOver(set);
-        player.last_cutscene = AfterTheFall(set, lineText, next);
+        Ordering(set, lineText, next);
+        Paying(set);
+        TrayWalk(set);
+        FriendsRunOver(set);
+        AfterTheFall(set, lineText, next);
         Navigation(root, nav);
     }
 
     /// <summary>The first talk: Emma and Leo at the counter; hearts when Leo is done telling her about the food.</summary>
-    private static SceneObject Ordering(LoadedSet set, Player_Handler player, Text lineText, Button next)
+    private static void Ordering(LoadedSet set, Text lineText, Button next)
     {
         var talk = set["Dialogue_Cafee"];
         var handler = talk.AddComponent<DialogHandler>();
@@ -63,19 +61,17 @@ public static class CanteenBuilder
             Cast.SpeakerOn<PlayerDialog>(set.Person("Dialogue_Cafee/Leo"), lines(1)),
         };
         handler.Setup(speakers, set["Dialogue_Cafee/OrderView"].GetComponent<Camera>()!, lineText, next);
-        player.heart_Par = BurstOn(set["Dialogue_Cafee/heart_Par"], ParticleKind.Hearts, 24, 2f);
-        return talk;
+        BurstOn(set["Dialogue_Cafee/heart_Par"], ParticleKind.Hearts, 24, 2f);
     }
 
     /// <summary>Emma hands the money over the counter to the cook at the till.</summary>
-    private static SceneObject Paying(LoadedSet set)
+    private static void Paying(LoadedSet set)
     {
         var money = set["giveCash/Money"];
         var pass = money.AddComponent<ShotMover>();
         var from = money.Transform.Position;
         pass.Points = [from + new Vector3(0, 0.25f, -0.6f), from + new Vector3(0, 0.1f, -1.1f)];
         pass.Seconds = 2.5f;
-        return set["giveCash"];
     }
 
     /// <summary>
@@ -83,14 +79,12 @@ public static class CanteenBuilder
     /// seen by "cam1"); then, slower still, Emma on the floor with her lunch spilled and the rival laughing over her
     /// ("playerfallen", "enemy", seen by "cam2", which closes in).
     /// </summary>
-    private static SceneObject TrayWalk(LoadedSet set, Player_Handler player)
+    private static void TrayWalk(LoadedSet set)
     {
-        player.cam1 = set["walktry_obj/cam1"];
         var cam2 = set["walktry_obj/cam2"];
         var push = cam2.AddComponent<ShotMover>();
         push.Points = [cam2.Transform.Position + new Vector3(0.7f, -0.3f, -0.8f)];
         push.Seconds = 4f;
-        player.cam2 = cam2;
 
         // Emma goes down where the rival's foot sticks out into the aisle.
         var trip = set["walktry_obj/playertry/RivalFoot"].Transform.Position - new Vector3(0.45f, 0.08f, 0.35f);
@@ -99,20 +93,15 @@ public static class CanteenBuilder
         walk.Seconds = 3f;
         walk.FaceTravel = true;
         walk.MovingState = "holdtry";
-        player.playertry = set["walktry_obj/playertry"];
-        player.playerfallen = set["walktry_obj/playerfallen"];
-        player.enemy = set["walktry_obj/enemy"];
-        return set["walktry_obj"];
     }
 
     /// <summary>Emma sits on the floor crying; Leo and Mia hurry over from the tables.</summary>
-    private static SceneObject FriendsRunOver(LoadedSet set)
+    private static void FriendsRunOver(LoadedSet set)
     {
         // The floor pose sits at a chair's height above its root, so Emma's root is below the floor.
         var seated = set["seclast_cutscene/EmmaOnTheFloor"].Transform.Position + new Vector3(0, 0.42f, 0);
         Run(set["seclast_cutscene/LeoRunning"], seated + new Vector3(-0.9f, 0, -0.5f));
         Run(set["seclast_cutscene/MiaRunning"], seated + new Vector3(-0.6f, 0, 0.9f));
-        return set["seclast_cutscene"];
     }
 
     private static void Run(SceneObject runner, Vector3 to)
@@ -126,7 +115,7 @@ public static class CanteenBuilder
     }
 
     /// <summary>The second talk: Emma back on her feet between Leo and Mia by the spill.</summary>
-    private static SceneObject AfterTheFall(LoadedSet set, Text lineText, Button next)
+    private static void AfterTheFall(LoadedSet set, Text lineText, Button next)
     {
         var talk = set["last_cutscene"];
         var handler = talk.AddComponent<DialogHandlerLevel>();
@@ -139,6 +128,5 @@ public static class CanteenBuilder
             Cast.SpeakerOn<PlayerDialogLevel>(set.Person("last_cutscene/Mia"), lines(2)),
         };
         handler.Setup(speakers, set["last_cutscene/AfterFallView"].GetComponent<Camera>()!, lineText, next);
-        return talk;
     }
 }

@@ -13,7 +13,7 @@ namespace FirstDays.Game.Scenes;
 /// <summary>
 /// The level scene: both worlds, every level's root and start point, the playable characters (the chosen one is the
 /// player, carrying the story script), the level manager with its instruction banner and panels, the countdown, the
-/// player's controls and cameras, the first chapter's stations, stand-ins for the chapters still to lay out, the HUD,
+/// player's controls and cameras, the first chapter's stations, the HUD,
 /// a navigation mesh per level, the loading controller and the sound manager.
 /// </summary>
 public static class GameplaySceneBuilder
@@ -68,7 +68,7 @@ public static class GameplaySceneBuilder
         WayHomeBuilder.WayHome(manager.Levels[5], player, look, line, next, canvas, manager);
         CookingBuilder.Cooking(manager.Levels[6], player, look, line, next);
         ComputerLabBuilder.Build(manager.Levels[1], player, look);
-        CanteenBuilder.Build(manager.Levels[2], player, look, line, next);
+        CanteenBuilder.Build(manager.Levels[2], look, line, next);
         BasketballCourtBuilder.Chapter(manager.Levels[3], player, look, line, next);
         QuizAndDanceBuilder.MathQuiz(manager.Levels[QuizAndDanceBuilder.MathQuizLevel], player, look);
         QuizAndDanceBuilder.DanceOff(manager.Levels[QuizAndDanceBuilder.DanceOffLevel], look);
@@ -80,7 +80,6 @@ public static class GameplaySceneBuilder
         BedtimeBuilder.Build(manager.Levels[9], player, look, line, next);
         MorningRushBuilder.Build(manager.Levels, player, morningNav);
         AmbientPropsBuilder.Build(scene.Find("World/MorningWorld")!, character);
-        LevelStandIns.Fill(player, manager.Levels);
         Navigation(manager.Levels, morningNav.Build(), storyNav.Build());
 
         // The panels come last on the canvas, so that they draw over the banner and the countdown; the HUD takes their buttons over.
@@ -90,8 +89,6 @@ public static class GameplaySceneBuilder
         var play = HudBuilder.Build(canvas, texts, manager, camera.Transform);
         CookingBuilder.Lighter(play.stoveopenbtn.GetComponent<StoveEnable>()!, manager.Levels[6]);
         MallBuilder.Shop(play, manager.Levels[MallBuilder.Level]);
-        LevelStandIns.Fill(play, manager.Levels);
-        LevelStandIns.Fill(play.stoveopenbtn.GetComponent<StoveEnable>()!, manager.Levels);
         GuideBuilder.Build(scene, canvas, follow, canvas.Find(nameof(FirstDays.Game.Minigames.Stunt.Level_CompleteStunt.complete))!);
         UiBuilder.Button(canvas, "Home", ui.Home, UiBuilder.TopLeft, new Vector2(110, 78), new Vector2(170, 72),
             () => play.OnClickFunction("Home"), accent: false).Object.Find("Text")!.GetComponent<Text>()!.FontSize = UiBuilder.BodySize;
@@ -99,6 +96,7 @@ public static class GameplaySceneBuilder
         SharedObjects.LoadingManager(scene, ui);
         GameAudio.SoundManager(scene);
         GameAudio.SceneMusic(scene, "LevelMusic", "music_level");
+        SlotFiller.Fill(scene);
     }
 
     private static void SendToHud(string command) => Game_Play.Instance.OnClickFunction(command);

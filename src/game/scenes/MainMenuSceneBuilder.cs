@@ -48,6 +48,7 @@ public static class MainMenuSceneBuilder
         UnlockMarkersBuilder.Build(scene);
         OpeningOverlay(scene, menu, texts);
         SharedObjects.LoadingManager(scene, uiTexts);
+        SlotFiller.Fill(scene);
     }
 
     /// <summary>The welcome caption with the instruction bar, the dialogue panel, and the fade over everything.</summary>

@@ -35,7 +35,7 @@ public partial class Player_Handler
         Outfit(HomeOutfit).SetActive(false);
         Outfit(SchoolOutfit).SetActive(true);
         FadeOff();
-        Level2FootSetup1.SetActive(false);
+        Level2FootSetup1?.SetActive(false);
         CallLater(nameof(Complete), 1f);
     }
 
@@ -103,15 +103,15 @@ public partial class Player_Handler
         else if (a == 8) ChangeForSport(BasketballOutfit, Level6FootSetup1, Level6FootSetup2, "Go to the Basketball Courtyard", Level6TriggerPoint1, 2f);
     }
 
-    private void ChangeForSport(int outfit, SceneObject trailDone, SceneObject trailNext, string instruction, SceneObject marker, float completeAfterSeconds)
+    private void ChangeForSport(int outfit, SceneObject? trailDone, SceneObject? trailNext, string instruction, SceneObject? marker, float completeAfterSeconds)
     {
         Outfit(outfit).SetActive(true);
         Outfit(SchoolOutfit).SetActive(false);
         FadeOff();
-        trailDone.SetActive(false);
-        trailNext.SetActive(true);
+        trailDone?.SetActive(false);
+        trailNext?.SetActive(true);
         ShowInstruction(instruction);
-        marker.SetActive(true);
+        marker?.SetActive(true);
         ReleasePlayer();
         CallLater(nameof(Complete), completeAfterSeconds);
     }

@@ -165,7 +165,7 @@ public partial class Player_Handler : Component
 
     // Key, bag, car and friends-talk stations.
     public SceneObject PickCarKey;
-    public SceneObject Level2FootSetup1;
+    public SceneObject? Level2FootSetup1;
     public SceneObject PickSchoolBag;
     public SceneObject Level3TriggerPoint1;
     public SceneObject Level3TriggerPoint2;
@@ -185,9 +185,9 @@ public partial class Player_Handler : Component
     public SceneObject AnimeBoard;
 
     // Changing, water, swimming, chili and car stations.
-    public SceneObject Level6TriggerPoint1;
-    public SceneObject Level6FootSetup1;
-    public SceneObject Level6FootSetup2;
+    public SceneObject? Level6TriggerPoint1;
+    public SceneObject? Level6FootSetup1;
+    public SceneObject? Level6FootSetup2;
     public SceneObject Level7TriggerPoint1;
     public SceneObject Level7FootSetup1;
     public SceneObject Level7FootSetup2;

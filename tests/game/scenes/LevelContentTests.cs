@@ -44,13 +44,14 @@ public class LevelContentTests
     public void Every_object_slot_of_the_story_and_the_hud_is_filled_and_the_first_day_is_laid_out()
     {
         using var f = Opened(level: 0);
+        var unused = SlotFiller.Unused(f.Engine);
         var problems = new List<string>();
         foreach (var script in new Component[] { Player_Handler.instance, Game_Play.Instance })
         {
             foreach (var field in script.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 var value = field.GetValue(script);
-                if (field.FieldType == typeof(SceneObject) && value is null) problems.Add(field.Name + " is empty");
+                if (field.FieldType == typeof(SceneObject) && value is null && !SlotFiller.IsUnused(unused, script.GetType(), field.Name)) problems.Add(field.Name + " is empty");
                 if (value is List<SceneObject> list && (list.Count == 0 || list.Any(o => o is null))) problems.Add(field.Name + " has a gap");
             }
         }

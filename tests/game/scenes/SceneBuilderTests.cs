@@ -14,6 +14,7 @@ public class SceneBuilderTests
     public void Every_slot_of_every_script_is_filled_by_an_object_named_after_it(string sceneName)
     {
         using var f = Opened(sceneName);
+        var unused = SlotFiller.Unused(f.Engine);
         var problems = new List<string>();
         int slots = 0;
         var scripts = GameScripts(f);
@@ -32,7 +33,10 @@ public class SceneBuilderTests
                 {
                     slots++;
                     var obj = value as SceneObject ?? (value as Component)?.Object;
-                    if (obj is null) problems.Add($"{where} is not filled");
+                    bool saidUnused = SlotFiller.IsUnused(unused, script.GetType(), field.Name);
+                    if (saidUnused && obj is not null) problems.Add($"{where} is said to be unused (content \"slots\") but holds \"{obj.Name}\"");
+                    else if (saidUnused || (obj is null && SlotFiller.IsFilledWhilePlaying(unused, script.GetType(), field.Name))) continue;
+                    else if (obj is null) problems.Add($"{where} is not filled");
                     else if (obj != script.Object && obj.Name != field.Name && !IsPartOf(obj, script, scripts)) problems.Add($"{where} holds \"{obj.Name}\"");
                 }
                 else if (field.FieldType == typeof(List<SceneObject>))
