@@ -93,9 +93,9 @@ internal sealed class CommandLine
                 case "--version": line.ShowVersion = true; break;
                 case "--headless": line.Headless = true; break;
                 case "--log-console": line.LogToConsole = true; break;
-                case "--save-dir": line.SaveDirectory = Value(); break;
-                case "--script": line.ScriptFile = Value(); break;
-                case "--dump": line.DumpFile = Value(); break;
+                case "--save-dir": line.SaveDirectory = Path(name, Value(), "a folder"); break;
+                case "--script": line.ScriptFile = Path(name, Value(), "a file"); break;
+                case "--dump": line.DumpFile = Path(name, Value(), "a file"); break;
                 case "--scene": line.Scene = Value(); break;
                 case "--sets": line.SetsFolder = Value(); break;
                 case "--seed": line.Seed = Int(name, Value(), int.MinValue); break;
@@ -123,5 +123,12 @@ internal sealed class CommandLine
         if (value < min) throw new FormatException($"{name} must be at least {min}");
         if (value > max) throw new FormatException($"{name} must be at most {max}");
         return value;
+    }
+
+    private static string Path(string name, string text, string what)
+    {
+        if (text.Trim().Length == 0) throw new FormatException($"{name} needs {what}, not an empty text");
+        if (text.Contains('\0')) throw new FormatException($"{name} needs {what}, not \"{text.Replace("\0", "\\0")}\"");
+        return text;
     }
 }

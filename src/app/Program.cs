@@ -4,6 +4,7 @@ using FirstDays.Platform.Backend.Raylib;
 using System.Runtime.InteropServices;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Hosts;
+using FirstDays.Platform.Prefs;
 using FirstDays.Platform.Services;
 
 namespace FirstDays.App;
@@ -29,30 +30,50 @@ public static class Program
         Script? script = null;
         if (line.ScriptFile is not null && (script = LoadScript(line.ScriptFile, error)) is null) return 2;
         if (script is { Errors.Count: > 0 }) { foreach (var e in script.Errors) error.WriteLine(e); return 1; }
+        if (line.DumpFile is not null && DumpPathProblem(line.DumpFile) is { } why)
+        {
+            error.WriteLine($"FirstDays: cannot write the dump {line.DumpFile}: {why}");
+            return 2;
+        }
+
+        string saveDir = Path.GetFullPath(line.SaveDirectory ?? PrefsStore.DefaultDirectory());
+        using var folderLock = SaveFolderLock.TryTake(saveDir);
+        if (folderLock is null)
+        {
+            error.WriteLine($"FirstDays: another copy of the game is already running on the save folder {saveDir}; close it first.");
+            return 2;
+        }
 
         var engine = EngineFactory.Create(new EngineOptions
         {
-            SaveDirectory = line.SaveDirectory, LogToConsole = line.LogToConsole, Headless = line.Headless,
+            SaveDirectory = saveDir, LogToConsole = line.LogToConsole, Headless = line.Headless,
             Seed = line.Seed ?? Environment.TickCount,
         });
-        var settings = DesktopSettings.Load(line.SaveDirectory is { } dir ? Path.Combine(dir, DesktopSettings.FileName) : DesktopSettings.DefaultPath(), engine.Log);
-        engine.SetService(settings);
-        FollowVolumes(engine, settings);
-        using GameHost host = line.Headless
-            ? new HeadlessHost(engine)
-            : new WindowHost(engine, new WindowOptions { AntiAliasing = line.AntiAliasing, Width = settings.WindowWidth, Height = settings.WindowHeight });
-        using var signals = QuitOnSignals(engine);
-        GameSetup.Install(engine);
-        Demo.DemoScene.Register(engine);
-        Viewer.SetViewer.Register(engine, Viewer.SetSources.Default(line.SetsFolder));
-        if (!StartScene(engine, line, error)) return 2;
-        var runner = script is null ? null : new ScriptRunner(host, script, output, error);
-        host.Run(line.Frames ?? long.MaxValue);
-        runner?.ReportUnfinished();
-        if (line.DumpFile is not null) StateDump.Write(engine, line.DumpFile);
-        engine.Prefs.Flush();
-        (engine.Log as IDisposable)?.Dispose();
-        return runner?.ExitCode ?? 0;
+        try
+        {
+            var settings = DesktopSettings.Load(line.SaveDirectory is { } dir ? Path.Combine(dir, DesktopSettings.FileName) : DesktopSettings.DefaultPath(), engine.Log);
+            engine.SetService(settings);
+            FollowVolumes(engine, settings);
+            using GameHost host = line.Headless
+                ? new HeadlessHost(engine)
+                : new WindowHost(engine, new WindowOptions { AntiAliasing = line.AntiAliasing, Width = settings.WindowWidth, Height = settings.WindowHeight });
+            using var signals = QuitOnSignals(engine);
+            GameSetup.Install(engine);
+            Demo.DemoScene.Register(engine);
+            Viewer.SetViewer.Register(engine, Viewer.SetSources.Default(line.SetsFolder));
+            if (!StartScene(engine, line, error)) return 2;
+            var runner = script is null ? null : new ScriptRunner(host, script, output, error);
+            host.Run(line.Frames ?? long.MaxValue);
+            runner?.ReportUnfinished();
+            if (line.DumpFile is not null && !WriteDump(engine, line.DumpFile, error)) return 2;
+            return runner?.ExitCode ?? 0;
+        }
+        finally
+        {
+            // Whatever ended the run, what the player earned is written and the log is closed.
+            engine.Prefs.Flush();
+            (engine.Log as IDisposable)?.Dispose();
+        }
     }
 
     /// <summary>The desktop's volumes sit under the game's own sound switches, now and whenever the settings change.</summary>
@@ -92,21 +113,70 @@ public static class Program
         public void Dispose() => all.ForEach(r => r.Dispose());
     }
 
+    /// <summary>The longest script read, in bytes: far past any real one, short of what would stall the start.</summary>
+    public const int MaxScriptBytes = 1 << 20;
+
     private static Script? LoadScript(string path, TextWriter error)
     {
-        try { return Script.Load(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        try
         {
-            error.WriteLine($"FirstDays: cannot read the script {path}: {ex.Message}");
+            if (Directory.Exists(path)) throw new IOException("it is a folder");
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Read at most one byte past the limit: a device or a huge file never stalls the start.
+            var buffer = new byte[MaxScriptBytes + 1];
+            int length = 0, read;
+            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
+            if (length > MaxScriptBytes) throw new IOException($"it is larger than {MaxScriptBytes / (1 << 20)} MiB");
+            return Script.Parse(path, System.Text.Encoding.UTF8.GetString(buffer, 0, length));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error.WriteLine($"FirstDays: cannot read the script {path}: {OneLine(ex.Message)}");
             return null;
         }
     }
+
+    /// <summary>Why a dump could not be written to <paramref name="path"/> at all (checked before the run), or null.</summary>
+    private static string? DumpPathProblem(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return "it is a folder";
+            for (var dir = Path.GetDirectoryName(full); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            {
+                if (File.Exists(dir)) return $"{dir} is a file, not a folder";
+                if (Directory.Exists(dir)) break;
+            }
+            return null;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or IOException)
+        {
+            return OneLine(ex.Message);
+        }
+    }
+
+    private static bool WriteDump(Platform.Core.Engine engine, string path, TextWriter error)
+    {
+        try
+        {
+            StateDump.Write(engine, path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"FirstDays: cannot write the dump {path}: {OneLine(ex.Message)}");
+            return false;
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private static bool StartScene(Platform.Core.Engine engine, CommandLine line, TextWriter error)
     {
         if (line.Level is int level) { GameSetup.StartAtLevel(engine, level); return true; }
         string scene = line.Scene ?? GameSetup.BootScene;
-        if (engine.Scenes.IsRegistered(scene)) { engine.Scenes.Load(scene); return true; }
+        if (engine.Scenes.IsRegistered(scene)) { GameSetup.OpenScene(engine, scene); return true; }
         error.WriteLine($"FirstDays: no scene named \"{scene}\"; the scenes are {string.Join(", ", engine.Scenes.RegisteredNames.Order())}");
         return false;
     }

@@ -21,6 +21,16 @@ public static class GameSetup
     }
 
     /// <summary>
+    /// Opens a registered scene directly (the fixture viewer). Past the boot scene, the objects the boot scene keeps
+    /// for the whole run (the ad manager) are made first, so the scene starts as it does in play.
+    /// </summary>
+    public static void OpenScene(Engine engine, string scene)
+    {
+        if (scene != BootScene) SharedObjects.EnsureAdManager(engine);
+        engine.Scenes.Load(scene);
+    }
+
+    /// <summary>
     /// Starts straight in the level scene on <paramref name="level"/>, as if it had been chosen in the menu:
     /// stores it under "Levels", makes sure an ad manager is alive, and loads "Gameplay" at the next frame.
     /// </summary>

@@ -10,4 +10,14 @@ internal static class AppRun
         int code = Program.Run(args, output, error);
         return (code, output.ToString(), error.ToString());
     }
+
+    /// <summary>Fails with the lines when the run's log in <paramref name="saveDir"/> holds errors (with what follows each).</summary>
+    public static void AssertNoLoggedErrors(string saveDir)
+    {
+        var logs = Path.Combine(saveDir, "logs");
+        var lines = Directory.Exists(logs) ? Directory.GetFiles(logs).SelectMany(File.ReadAllLines).ToList() : [];
+        int first = lines.FindIndex(l => l.Contains(" [ERR] ", StringComparison.Ordinal));
+        if (first >= 0)
+            throw new Xunit.Sdk.XunitException($"the run logged errors:{Environment.NewLine}{string.Join(Environment.NewLine, lines.Skip(first).Take(12))}");
+    }
 }

@@ -54,10 +54,15 @@ public class CommandLineTests
     [InlineData("--frames 99999999999", "--frames needs a whole number, not \"99999999999\"")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--level 2 --scene MainMenu", "--level and --scene cannot be used together")]
+    [InlineData("--level 9999", "--level must be at most 19")]
+    [InlineData("--save-dir=", "--save-dir needs a folder, not an empty text")]
+    [InlineData("--script= ", "--script needs a file, not an empty text")]
+    [InlineData("--dump=", "--dump needs a file, not an empty text")]
     [InlineData("--aa 4", "--aa needs auto, msaa4x, fxaa or none, not \"4\"")]
     [InlineData("--aa smooth", "--aa needs auto, msaa4x, fxaa or none, not \"smooth\"")]
     public void Bad_options_are_named(string args, string message)
     {
+        message = message.Replace("at most 19", $"at most {CommandLine.LastLevel}", StringComparison.Ordinal);
         var ex = Assert.Throws<FormatException>(() => CommandLine.Parse(args.Split(' ')));
         Assert.Equal(message, ex.Message);
     }

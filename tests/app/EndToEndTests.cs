@@ -54,4 +54,99 @@ public class EndToEndTests
         Assert.Contains("\"frameCount\": 5", File.ReadAllText(dump));
         Assert.Contains("\"scene\": \"MainMenu\"", File.ReadAllText(dump));
     }
+
+    [Theory]
+    [InlineData("Boot")]
+    [InlineData("MainMenu")]
+    [InlineData("Gameplay")]
+    [InlineData("Demo")]
+    public void Every_registered_scene_opens_directly_with_a_clean_log(string scene)
+    {
+        {
+            // As in a fresh process: no ad manager left by an earlier run.
+            Game.Ads.AdManager.instance = null!;
+            using var folder = new TempFolder("first-days-e2e");
+            var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--scene", scene, "--frames", "120");
+            Assert.Equal((0, ""), (code, error));
+            string log = File.ReadAllText(Directory.GetFiles(folder.Combine("logs")).Single());
+            Assert.False(log.Contains("[ERR]", StringComparison.Ordinal), $"{scene}: {log}");
+        }
+    }
+
+    [Fact]
+    public void The_last_level_is_taken_and_one_past_it_is_refused_before_anything_is_stored()
+    {
+        using var folder = new TempFolder("first-days-e2e");
+        string last = CommandLine.LastLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string past = (CommandLine.LastLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        var (refused, _, why) = AppRun.Run("--headless", "--save-dir", folder.Path, "--level", past, "--frames", "2");
+        Assert.Equal(2, refused);
+        Assert.Contains($"--level must be at most {last}", why);
+        Assert.False(File.Exists(folder.Combine("prefs.json")));
+
+        var (taken, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--level", last, "--frames", "2");
+        Assert.Equal((0, ""), (taken, error));
+    }
+
+    // What a path names -> the one line that says why, and exit 2
+    public static TheoryData<string, string, string> BadPaths => new()
+    {
+        { "a script that is a folder", "--script", "dir|cannot read the script {0}: it is a folder" },
+        { "a missing script", "--script", "none.txt|cannot read the script {0}:" },
+        { "a script past the size limit", "--script", "big.txt|larger than 1 MiB" },
+        { "a device as the script", "--script", "/dev/zero|larger than 1 MiB" },
+        { "a dump that is a folder", "--dump", "dir|cannot write the dump {0}: it is a folder" },
+        { "a dump below a file", "--dump", "file.txt/state.json|is a file, not a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPaths))]
+    public void Bad_script_and_dump_paths_exit_with_2_and_one_line(string what, string option, string pathAndWhy)
+    {
+        using var folder = new TempFolder("first-days-e2e");
+        Directory.CreateDirectory(folder.Combine("dir"));
+        File.WriteAllText(folder.Combine("file.txt"), "");
+        File.WriteAllBytes(folder.Combine("big.txt"), new byte[Program.MaxScriptBytes + 1]);
+        string[] parts = pathAndWhy.Split('|');
+        string path = parts[0].StartsWith('/') ? parts[0] : folder.Combine(parts[0]);
+
+        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Combine("save"), "--frames", "2", option, path);
+
+        Assert.Equal(2, code);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, parts[1], path), error);
+        Assert.Single(error.Trim().Split('\n'));
+        Assert.True(error.Length > 0, what);
+    }
+
+    [Fact]
+    public void A_dump_that_cannot_be_written_at_the_end_exits_with_2_after_the_store_is_saved()
+    {
+        if (!Directory.Exists("/proc/self")) return; // a place no one may write, where there is one
+        using var folder = new TempFolder("first-days-e2e");
+        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--level", "3", "--frames", "5", "--dump", "/proc/self/no-such-dump.json");
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("FirstDays: cannot write the dump /proc/self/no-such-dump.json:", error);
+        Assert.Single(error.Trim().Split('\n'));
+        Assert.Contains("\"Levels\": 3", File.ReadAllText(folder.Combine("prefs.json")));
+        Assert.NotEmpty(File.ReadAllText(Directory.GetFiles(folder.Combine("logs")).Single()));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_save_folder_says_so_and_exits()
+    {
+        using var folder = new TempFolder("first-days-e2e");
+        using (var first = Platform.Prefs.SaveFolderLock.TryTake(folder.Path))
+        {
+            Assert.True(first!.Held);
+            var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--frames", "2");
+            Assert.Equal(2, code);
+            Assert.Contains("another copy of the game is already running on the save folder", error);
+            Assert.False(File.Exists(folder.Combine("prefs.json")));
+        }
+
+        var (after, _, none) = AppRun.Run("--headless", "--save-dir", folder.Path, "--frames", "2");
+        Assert.Equal((0, ""), (after, none));
+    }
 }

@@ -38,5 +38,6 @@ public class LevelScriptTests
 
         Assert.Equal("", error);
         Assert.Equal(0, code);
+        AppRun.AssertNoLoggedErrors(folder.Path);
     }
 }

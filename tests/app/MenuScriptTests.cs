@@ -18,6 +18,7 @@ public class MenuScriptTests
 
         Assert.Equal("", error);
         Assert.Equal(0, code);
+        AppRun.AssertNoLoggedErrors(folder.Path);
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public class Level_Manager : Component
                 return;
             }
             Prefs.SetInt(PrefKeys.Level_Cleared_Count, Prefs.GetInt(PrefKeys.Level_Cleared_Count) + 1);
-            Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + 200);
+            Prefs.SetInt(PrefKeys.Coins, CoinBalance.Add(Prefs.GetInt(PrefKeys.Coins), 200));
         }
         if (a == 2) Prefs.SetInt(PrefKeys.MovetoCity, 1);
         AdManager.instance.CustomBannerShow();

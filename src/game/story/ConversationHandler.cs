@@ -11,7 +11,9 @@ namespace FirstDays.Game.Story;
 /// follow one another, each until it has no line left. Every line types out in four seconds with the typing
 /// sound while the camera turns to the speaker. The shared next button is always in one of two states: while a
 /// line types it finishes the line (<see cref="NextWithoutComplete"/>), once the line is complete it moves on
-/// (<see cref="Next"/>). The press after the last partner's last line hands control back to the story.
+/// (<see cref="Next"/>). The press after the last partner's last line hands control back to the story. Several
+/// conversations share the button, so each one adds and removes only its own listener, and only while it is enabled:
+/// a finished or hidden conversation never answers a press meant for the next one.
 /// </summary>
 public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker : ConversationSpeaker
 {
@@ -27,6 +29,7 @@ public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker :
     private Text currentDialog;
     private Button nextBtn;
     private int currentCount = 1;
+    private Action? bound;
     public AudioSource typingclip;
 
     /// <summary>The speakers (at least two, the first speaker first), the camera, the line's text and the next button; filled by the scene builders.</summary>
@@ -38,9 +41,9 @@ public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker :
         nextBtn = next;
     }
 
-    protected override void OnEnable() => nextBtn.onClick.AddListener(NextWithoutComplete);
+    protected override void OnEnable() => Bind(NextWithoutComplete);
 
-    protected override void OnDisable() => nextBtn.onClick.RemoveListener(NextWithoutComplete);
+    protected override void OnDisable() => Unbind();
 
     protected override void Start()
     {
@@ -100,8 +103,7 @@ public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker :
 
         LookAt(activePlayer);
         ShowDialog(activePlayer.GetDialog(), activePlayer.UpdateDialog);
-        nextBtn.onClick.RemoveAllListeners();
-        nextBtn.onClick.AddListener(NextWithoutComplete);
+        Bind(NextWithoutComplete);
     }
 
     /// <summary>Runs at each press that moves on, and again when a new partner is taken.</summary>
@@ -110,10 +112,21 @@ public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker :
     /// <summary>Hands control back to the story; the called handler hides the conversation and its panel.</summary>
     protected abstract void EndOfConversation();
 
-    private void WaitForNext()
+    private void WaitForNext() => Bind(Next);
+
+    /// <summary>Puts this conversation's listener on the shared button in place of its earlier one; nothing while it is disabled.</summary>
+    private void Bind(Action listener)
     {
-        nextBtn.onClick.RemoveAllListeners();
-        nextBtn.onClick.AddListener(Next);
+        Unbind();
+        if (!IsActiveAndEnabled) return;
+        bound = listener;
+        nextBtn.onClick.AddListener(listener);
+    }
+
+    private void Unbind()
+    {
+        if (bound is not null) nextBtn.onClick.RemoveListener(bound);
+        bound = null;
     }
 
     private void LookAt(TSpeaker speaker) => playerCam.Transform.DoLookAt(speaker.obj.Position, CameraTurnSeconds);

@@ -104,11 +104,10 @@ public class ConversationEndTests
     }
 
     [Fact]
-    public void A_finished_conversation_left_on_the_shared_button_answers_again_when_the_next_one_starts()
+    public void A_finished_conversation_leaves_the_shared_button_to_the_next_one()
     {
-        // The panel's button is shared: the ended conversation keeps its moving-on listener, so the first press of
-        // the canteen's second conversation also reaches the first one's end again, which on this chapter
-        // finishes the canteen through the same handler.
+        // The canteen's two conversations share the panel's button: once the first is hidden only the second answers,
+        // so its first line finishes typing and nothing of the first one runs again.
         using var stage = new ConversationStage(level: 2);
         var (first, _) = stage.Build<DialogHandler, PlayerDialog>(ConversationStage.Lines(1, 1));
         stage.Show(first);
@@ -119,7 +118,12 @@ public class ConversationEndTests
         stage.Show(second);
         stage.Press();
 
-        Assert.Equal(["DialogueComplete_cafee", "DialogueComplete_cafee"], stage.Endings);
+        Assert.Equal(["DialogueComplete_cafee"], stage.Endings);
         Assert.Equal("S0.0", stage.Line.text);
+        Assert.Empty(stage.Log.Errors);
+
+        stage.PlayThrough();
+        Assert.Equal(["DialogueComplete_cafee", "DialogueComplete_Level3"], stage.Endings.Take(2));
+        Assert.Empty(stage.Log.Errors);
     }
 }

@@ -60,6 +60,14 @@ public class LevelManagerTests
         Assert.Equal(told, run.F.Log.Infos.Count(l => l.StartsWith("Stored \"", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void The_chapter_s_pay_stops_at_the_largest_integer()
+    {
+        using var run = LevelRun.Open(3, cleared: 3, coins: int.MaxValue - 50);
+        run.Manager.Complete();
+        Assert.Equal(int.MaxValue, run.Pref(PrefKeys.Coins));
+    }
+
     // The first of Complete and Fail ends the level; whatever comes later does nothing.
     [Theory]
     [InlineData("CC", true)]

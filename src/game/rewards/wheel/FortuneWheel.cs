@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using FirstDays.Game.Ads;
+using FirstDays.Game.Shell;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
@@ -210,7 +211,7 @@ public class FortuneWheel : Component
         }
         wheelToRotate.EulerAngles = new(0, 0, finalAngle);
         StartRoutine(Celebrate());
-        StartRoutine(CountUp(coinsText, _coins, AddCoins(_coins, Config.prizes[_selectReward])));
+        StartRoutine(CountUp(coinsText, _coins, CoinBalance.Add(_coins, Config.prizes[_selectReward])));
     }
 
     private IEnumerator Celebrate()
@@ -240,16 +241,13 @@ public class FortuneWheel : Component
         AnimateWheel(true);
         spinning = false;
         spinButton.interactable = _coins >= cost;
-        Coins = AddCoins(_coins, Config.prizes[_selectReward]);
+        Coins = CoinBalance.Add(_coins, Config.prizes[_selectReward]);
         // Saved in the frame it is won, so neither a quit nor a kill loses it.
         Prefs.SetInt(COINS_COUNT, _coins);
         SelectedReward = 0;
         spinButton.Object.SetActive(false);
         RewardUnlockSpin_btn.Object.SetActive(true);
     }
-
-    /// <summary>A balance that stops at the largest (or smallest) integer instead of wrapping round.</summary>
-    public static int AddCoins(int balance, int prize) => (int)Math.Clamp((long)balance + prize, int.MinValue, int.MaxValue);
 
     private IEnumerator Blink(WheelSprite a, WheelSprite b)
     {
