@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
 
@@ -60,8 +61,8 @@ internal static class Picking
     }
 
     /// <summary>
-    /// The object a person means by a click on <paramref name="part"/>: the character a body part belongs to
-    /// (the nearest parent with an animator), else the part itself.
+    /// The object a person means by a click on <paramref name="part"/>: the character a body part belongs to (the
+    /// nearest parent with an animator), the piece that generated a part (a table for its stools), else the part itself.
     /// </summary>
     public static SceneObject Owner(SceneObject part)
     {
@@ -69,6 +70,8 @@ internal static class Picking
         {
             if (o.GetComponent<FirstDays.Platform.Animation.Animator>() is not null) return o;
         }
-        return part;
+        var owner = part;
+        while (PieceNotes.Get(owner)?.Kind == PieceNotes.Generated && owner.Parent is { } parent) owner = parent;
+        return owner;
     }
 }

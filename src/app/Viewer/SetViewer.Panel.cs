@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FirstDays.Game.Scenes;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.UI;
 
@@ -82,7 +83,10 @@ internal sealed partial class SetViewer
         string hidden = HiddenShown ? "   hidden pieces shown" : "";
         state.text = Problem.Length > 0 ? Problem : $"{looking}   built {Builds}×   {Shots.Count} shot cameras{hidden}";
         state.Color = Problem.Length > 0 ? new ColorRgba(255, 120, 110) : UiBuilder.SoftText;
-        selection.text = Selected is { IsDestroyed: false } s ? $"{s.Path}  at {Format(s.Transform.Position)}" : "click an object to name it";
+        selection.text = Selected is { IsDestroyed: false } s
+            ? $"{InSet(s)}{(PieceNotes.Get(s)?.Kind is { } kind ? $" ({kind})" : "")}  at {Format(s.Transform.Position)}, in its parent {Format(s.Transform.LocalPosition)}"
+            : "click an object to name it";
+        Highlight();
         foreach (var (overlay, button) in toggles)
         {
             int count = Overlays?.Count(overlay) ?? 0;
@@ -111,6 +115,9 @@ internal sealed partial class SetViewer
         if (Shots.Count > ListedShots)
             UiBuilder.Label(shotList, "More", $"{Shots.Count} in all: C steps through them", Small, TopRight, new Vector2(-150, 30 + 40 * (ListedShots + 1)), new Vector2(280, 30));
     }
+
+    /// <summary>The object's path from the set's root, as the set file nests it (the viewer's own holders left out).</summary>
+    private string InSet(SceneObject o) => o.Path.StartsWith(holder.Path + "/", StringComparison.Ordinal) ? o.Path[(holder.Path.Length + 1)..] : o.Path;
 
     public static string Format(Vector3 v) =>
         string.Create(CultureInfo.InvariantCulture, $"({v.X:0.##}, {v.Y:0.##}, {v.Z:0.##})");

@@ -56,6 +56,8 @@ internal sealed partial class SetViewer : Component
 
     public Camera View => view;
 
+    private MeshRenderer highlight = null!;
+
     /// <summary>Registers "Set:NAME" for every set of <paramref name="source"/>.</summary>
     public static void Register(Engine engine, ISetSource source)
     {
@@ -78,6 +80,8 @@ internal sealed partial class SetViewer : Component
         view.FieldOfView = 55f;
         view.FarClip = 2500f;
         view.Background = new FirstDays.Platform.UI.ColorRgba(150, 200, 240);
+        highlight = Primitive.Create(Object, "Highlight", PrimitiveShape.Box, Vector3.Zero, Vector3.One, new FirstDays.Platform.UI.ColorRgba(80, 230, 255, 70), unlit: true);
+        highlight.Object.SetActive(false);
         BuildPanel();
         Rebuild();
         if (source.FileOf(name) is { } file) watch = new ReloadWatch(file);
@@ -236,6 +240,35 @@ internal sealed partial class SetViewer : Component
         }
         LookThrough(null);
         Orbit.Frame(min, max, view.FieldOfView, Engine.Input.ScreenSize.X / MathF.Max(1f, Engine.Input.ScreenSize.Y));
+    }
+
+    /// <summary>Puts the see-through highlight round every shown mesh of the selected object, or hides it.</summary>
+    private void Highlight()
+    {
+        var meshes = new List<MeshRenderer>();
+        Selected?.GetComponentsInChildren(meshes);
+        if (Selected is null or { IsDestroyed: true } || meshes.Count == 0)
+        {
+            highlight.Object.SetActive(false);
+            return;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var m in meshes)
+        {
+            var world = m.Transform.LocalToWorld;
+            var half = Picking.HalfExtent(m.Shape);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z), world);
+                min = Vector3.Min(min, corner);
+                max = Vector3.Max(max, corner);
+            }
+        }
+        const float margin = 0.05f;
+        highlight.Transform.Position = (min + max) / 2f;
+        highlight.Transform.LocalScale = max - min + new Vector3(2 * margin);
+        highlight.Object.SetActive(true);
     }
 
     /// <summary>Selects what lies under <paramref name="screenPoint"/> (window pixels); nothing when the click misses.</summary>

@@ -162,7 +162,11 @@ public class SetViewerTests
         Aim(f, ViewerFixture.Yard.Crate);
         Click(f, middle);
         Assert.Equal("yard/Crate", Relative(f));
-        Assert.Contains("yard/Crate  at (3, 0.5, 4)", f.Engine.ActiveScene.Find("ViewerCanvas/Info/Selection")!.GetComponent<Text>()!.text);
+        Assert.Contains("yard/Crate (solid)  at (3, 0.5, 4), in its parent (3, 0.5, 4)", f.Engine.ActiveScene.Find("ViewerCanvas/Info/Selection")!.GetComponent<Text>()!.text);
+        var highlight = f.Engine.ActiveScene.Find("SetViewer/Highlight")!;
+        Assert.True(highlight.ActiveSelf);
+        Assert.Equal(ViewerFixture.Yard.Crate, highlight.Transform.Position);
+        Assert.Equal(new Vector3(1.1f), highlight.Transform.LocalScale);
 
         Aim(f, new Vector3(-3, 1.2f, 2));   // Lily's chest: the person is meant, not the part
         Click(f, middle);
@@ -183,6 +187,7 @@ public class SetViewerTests
         f.Frames(1);
         Click(f, middle);
         Assert.Null(f.Viewer.Selected);
+        Assert.False(highlight.ActiveSelf);
     }
 
     [Fact]
