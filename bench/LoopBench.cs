@@ -109,7 +109,7 @@ public static class LoopBench
         public bool EveryFrame;
         private float angle;
 
-        protected override void Start()
+        protected internal override void Start()
         {
             if (LongWaits)
             {
@@ -123,7 +123,7 @@ public static class LoopBench
             }
         }
 
-        protected override void Update()
+        protected internal override void Update()
         {
             angle += Time.DeltaTime * (1 + Phase % 7);
             var p = Transform.LocalPosition;

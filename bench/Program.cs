@@ -1,6 +1,6 @@
 namespace FirstDays.Bench;
 
-/// <summary>Runs benchmarks by name: <c>dotnet run -c Release --project bench -- loop|nav|physics|window|all</c>.</summary>
+/// <summary>Runs benchmarks by name: <c>dotnet run -c Release --project bench -- loop|nav|physics|window|frame|all</c>.</summary>
 public static class Program
 {
     private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
@@ -9,6 +9,7 @@ public static class Program
         ["nav"] = NavBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["window"] = () => WindowBench.Run(),
+        ["frame"] = FrameBench.Run,
     };
 
     public static int Main(string[] args)

@@ -10,9 +10,46 @@ namespace FirstDays.Platform.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
-    public ColorRgba Color { get; set; } = ColorRgba.White;
+    private PrimitiveShape shape = PrimitiveShape.Box;
+    private ColorRgba color = ColorRgba.White;
+    private bool unlit;
+
+    public PrimitiveShape Shape
+    {
+        get => shape;
+        set { if (shape != value) { shape = value; ContentVersion++; } }
+    }
+
+    public ColorRgba Color
+    {
+        get => color;
+        set { if (color != value) { color = value; ContentVersion++; } }
+    }
 
     /// <summary>Unlit surfaces (sky, glowing markers) ignore the light.</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit
+    {
+        get => unlit;
+        set { if (unlit != value) { unlit = value; ContentVersion++; } }
+    }
+
+    /// <summary>Bumped whenever the shape, colour or lighting changes, so that a renderer can tell it still looks the same.</summary>
+    internal int ContentVersion { get; private set; }
+
+    /// <summary>The drawing backend's bookkeeping for this renderer (static batching).</summary>
+    internal StaticBatchState Batch;
+}
+
+/// <summary>What the static batcher knows of one renderer: when it last changed and which batch holds it.</summary>
+internal struct StaticBatchState
+{
+    public int TransformVersion;
+    public int ContentVersion;
+    public int StableFrames;
+    public int SeenFrame;
+    /// <summary>Index of the batch chunk that draws it, or -1.</summary>
+    public int Chunk;
+    /// <summary>Moved or changed after it was batched: drawn one by one from then on.</summary>
+    public bool Moves;
+    public bool Tracked;
 }

@@ -14,8 +14,9 @@ namespace FirstDays.Platform.Backend.Raylib;
 public sealed class AssetCache : IDisposable
 {
     private readonly Stack<Action> unloads = new();
-    private readonly Model[] models = new Model[Enum.GetValues<PrimitiveShape>().Length];
     private readonly PrimitiveGeometry[] geometry = new PrimitiveGeometry[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly PrimitiveGeometry[,] round = new PrimitiveGeometry[2, RoundLevels.Length];
+    private readonly Mesh[,] roundMeshes = new Mesh[2, RoundLevels.Length];
     private readonly Dictionary<string, RenderTexture2D> renderTextures = new();
     private readonly ILog log;
     private bool disposed;
@@ -36,9 +37,6 @@ public sealed class AssetCache : IDisposable
     public LitLocations Locs { get; private set; }
     public Font Regular { get; }
     public Font Bold { get; }
-
-    /// <summary>A primitive as a GPU model (its material uses the lit shader), unit-sized and centred.</summary>
-    public Model Model(PrimitiveShape shape) => models[(int)shape];
 
     /// <summary>The same primitive as a CPU triangle list, for batching small meshes.</summary>
     public PrimitiveGeometry Geometry(PrimitiveShape shape) => geometry[(int)shape];
@@ -80,38 +78,67 @@ public sealed class AssetCache : IDisposable
         var meshes = new (PrimitiveShape shape, Func<Mesh> make)[]
         {
             (PrimitiveShape.Box, () => GenMeshCube(1, 1, 1)),
-            (PrimitiveShape.Sphere, () => GenMeshSphere(0.5f, 12, 16)),
             (PrimitiveShape.Cylinder, () => GenMeshCylinder(0.5f, 1, 16)),
             (PrimitiveShape.Plane, () => GenMeshPlane(1, 1, 1, 1)),
             (PrimitiveShape.Cone, () => GenMeshCone(0.5f, 1, 16)),
         };
         foreach (var (shape, make) in meshes)
         {
-            var model = LoadModelFromMesh(make());
-            model.Materials[0].Shader = Lit;
-            models[(int)shape] = model;
-            geometry[(int)shape] = PrimitiveGeometry.FromMesh(model.Meshes[0], MeshOffset(shape));
-            unloads.Push(() =>
-            {
-                // The shader is shared and unloaded on its own; give the material back the default one first.
-                model.Materials[0].Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-                UnloadModel(model);
-            });
+            var mesh = make();
+            geometry[(int)shape] = PrimitiveGeometry.FromMesh(mesh, MeshOffset(shape));
+            UnloadMesh(mesh);
         }
-        // A capsule: a cylinder 1 m tall between two half-metre spheres, 2 m tall in all.
-        var sphere = geometry[(int)PrimitiveShape.Sphere];
-        var cylinder = geometry[(int)PrimitiveShape.Cylinder];
-        geometry[(int)PrimitiveShape.Capsule] = PrimitiveGeometry.Combine(
-            (cylinder, Matrix4x4.Identity),
-            (sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
-            (sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0)));
-        models[(int)PrimitiveShape.Capsule] = models[(int)PrimitiveShape.Sphere];
+        // Spheres and capsules come in levels of detail, picked by their size on the screen.
+        for (int level = 0; level < RoundLevels.Length; level++)
+        {
+            var (slices, rings) = RoundLevels[level];
+            round[0, level] = RoundGeometry.Sphere(slices, rings);
+            round[1, level] = RoundGeometry.Capsule(slices, rings);
+            for (int k = 0; k < 2; k++)
+            {
+                var mesh = MeshUpload.FromGeometry(round[k, level]);
+                roundMeshes[k, level] = mesh;
+                unloads.Push(() => UnloadMesh(mesh));
+            }
+        }
+        geometry[(int)PrimitiveShape.Sphere] = round[0, RoundLevels.Length - 1];
+        geometry[(int)PrimitiveShape.Capsule] = round[1, RoundLevels.Length - 1];
+
+        var material = LoadMaterialDefault();
+        material.Shader = Lit;
+        LitMaterial = material;
+        unloads.Push(() =>
+        {
+            // The shader is shared and unloaded on its own; free only the material's own maps.
+            MemFree(material.Maps);
+        });
         unloads.Push(() =>
         {
             foreach (var rt in renderTextures.Values) UnloadRenderTexture(rt);
             renderTextures.Clear();
         });
     }
+
+    /// <summary>(slices, rings) of each level of detail of the round shapes, coarsest first.</summary>
+    public static readonly (int Slices, int Rings)[] RoundLevels = [(6, 4), (8, 6), (12, 8), (16, 12)];
+
+    /// <summary>The level static scenery is built with: it is seen from near and far alike.</summary>
+    public const int StaticRoundLevel = 2;
+
+    private static int RoundIndex(PrimitiveShape shape) => shape == PrimitiveShape.Capsule ? 1 : 0;
+
+    /// <summary>A sphere or capsule at a level of detail, as a CPU triangle list.</summary>
+    public PrimitiveGeometry RoundGeometryAt(PrimitiveShape shape, int level) => round[RoundIndex(shape), level];
+
+    /// <summary>The same, uploaded, for drawing with a model matrix.</summary>
+    public Mesh RoundMesh(PrimitiveShape shape, int level) => roundMeshes[RoundIndex(shape), level];
+
+    /// <summary>What a static chunk builds a renderer of this shape from.</summary>
+    public PrimitiveGeometry StaticGeometry(PrimitiveShape shape) =>
+        shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule ? RoundGeometryAt(shape, StaticRoundLevel) : geometry[(int)shape];
+
+    /// <summary>A material with the lit shader; its diffuse colour tints a mesh drawn with it.</summary>
+    public Material LitMaterial { get; private set; }
 
     private Font LoadUiFont(string pattern, string fallbackName)
     {

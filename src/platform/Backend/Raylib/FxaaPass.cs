@@ -20,16 +20,18 @@ internal sealed class FxaaPass : IDisposable
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main() {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            float lnw = luma(textureOffset(texture0, uv, ivec2(-1, -1)).rgb);
-            float lne = luma(textureOffset(texture0, uv, ivec2(1, -1)).rgb);
-            float lsw = luma(textureOffset(texture0, uv, ivec2(-1, 1)).rgb);
-            float lse = luma(textureOffset(texture0, uv, ivec2(1, 1)).rgb);
+            // The target is the window's size, so a screen pixel is a texel: the five taps are unfiltered reads.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            float lnw = luma(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb);
+            float lne = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
+            float lsw = luma(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb);
+            float lse = luma(texelFetch(texture0, p + ivec2(1, -1), 0).rgb);
             float lm = luma(m);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
             if (hi - lo < max(0.04, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
-            // The edge runs across the steepest luma change; blend along it.
+            // The edge runs across the steepest luma change; blend along it with filtered reads.
             vec2 dir = vec2((lsw + lse) - (lnw + lne), (lnw + lsw) - (lne + lse));
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
             float k = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
@@ -67,19 +69,22 @@ internal sealed class FxaaPass : IDisposable
             SetTextureWrap(target.Texture, TextureWrap.Clamp);
             hasTarget = true;
         }
-        BeginTextureMode(target);
+        Gfx.BeginTexture(target);
     }
 
     /// <summary>Ends the world and draws it to the screen through the filter.</summary>
     public void End()
     {
-        EndTextureMode();
+        Gfx.EndTexture();
         int w = target.Texture.Width, h = target.Texture.Height;
-        SetShaderValue(shader, texelLoc, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-        BeginShaderMode(shader);
+        Gfx.Uniform(shader, texelLoc, new Vector2(1f / w, 1f / h));
+        Gfx.BeginShader(shader);
+        // The world covers the whole target: copy it over the screen without blending.
+        Gfx.State(GfxCall.DisableColorBlend);
         // Render textures are stored bottom-up: a negative source height flips them.
-        DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
-        EndShaderMode();
+        Gfx.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
+        Gfx.EndShader();
+        Gfx.State(GfxCall.EnableColorBlend);
     }
 
     public void Dispose()

@@ -29,48 +29,48 @@ internal static class UiIcons
         switch (shape)
         {
             case ImageShape.Rectangle:
-                DrawRectangleRec(r, c);
+                Gfx.DrawRectangleRec(r, c);
                 break;
             case ImageShape.RoundedRectangle:
                 if (cornerRadius <= 0.5f)
                 {
-                    DrawRectangleRec(r, c);
+                    Gfx.DrawRectangleRec(r, c);
                 }
                 else
                 {
                     float roundness = Roundness(r, cornerRadius);
-                    DrawRectangleRounded(r, roundness, 10, c);
-                    if (Feather) DrawRectangleRoundedLinesEx(r, roundness, 10, 1f, Rim(c));
+                    Gfx.DrawRectangleRounded(r, roundness, 10, c);
+                    if (Feather) Gfx.DrawRectangleRoundedLinesEx(r, roundness, 10, 1f, Rim(c));
                 }
                 break;
             case ImageShape.Circle:
-                DrawCircleV(ctr, s / 2, c);
-                if (Feather) DrawRing(ctr, s / 2 - 0.5f, s / 2 + 0.6f, 0, 360, 48, Rim(c));
+                Gfx.DrawCircleV(ctr, s / 2, c);
+                if (Feather) Gfx.DrawRing(ctr, s / 2 - 0.5f, s / 2 + 0.6f, 0, 360, 48, Rim(c));
                 break;
             case ImageShape.Heart:
-                DrawCircleV(P(-0.22f, -0.12f), 0.25f * s, c);
-                DrawCircleV(P(0.22f, -0.12f), 0.25f * s, c);
-                DrawTriangle(P(-0.465f, -0.04f), P(0, 0.44f), P(0.465f, -0.04f), c);
+                Gfx.DrawCircleV(P(-0.22f, -0.12f), 0.25f * s, c);
+                Gfx.DrawCircleV(P(0.22f, -0.12f), 0.25f * s, c);
+                Gfx.DrawTriangle(P(-0.465f, -0.04f), P(0, 0.44f), P(0.465f, -0.04f), c);
                 break;
             case ImageShape.Star:
-                for (int i = 0; i < 10; i++) DrawTriangle(ctr, StarPoint(ctr, s, i), StarPoint(ctr, s, i + 1), c);
+                for (int i = 0; i < 10; i++) Gfx.DrawTriangle(ctr, StarPoint(ctr, s, i), StarPoint(ctr, s, i + 1), c);
                 break;
             case ImageShape.Coin:
-                DrawCircleV(ctr, 0.46f * s, c);
-                DrawRing(ctr, 0.31f * s, 0.37f * s, 0, 360, 36, dark);
-                DrawRectangleRounded(new Rectangle(ctr.X - 0.06f * s, ctr.Y - 0.18f * s, 0.12f * s, 0.36f * s), 1f, 6, dark);
+                Gfx.DrawCircleV(ctr, 0.46f * s, c);
+                Gfx.DrawRing(ctr, 0.31f * s, 0.37f * s, 0, 360, 36, dark);
+                Gfx.DrawRectangleRounded(new Rectangle(ctr.X - 0.06f * s, ctr.Y - 0.18f * s, 0.12f * s, 0.36f * s), 1f, 6, dark);
                 break;
             case ImageShape.Lock:
-                DrawRing(P(0, -0.1f), 0.15f * s, 0.25f * s, 180, 360, 24, c);
-                DrawRectangleRec(new Rectangle(ctr.X - 0.25f * s, ctr.Y - 0.11f * s, 0.1f * s, 0.06f * s), c);
-                DrawRectangleRec(new Rectangle(ctr.X + 0.15f * s, ctr.Y - 0.11f * s, 0.1f * s, 0.06f * s), c);
-                DrawRectangleRounded(new Rectangle(ctr.X - 0.34f * s, ctr.Y - 0.07f * s, 0.68f * s, 0.5f * s), 0.3f, 8, c);
-                DrawCircleV(P(0, 0.13f), 0.07f * s, dark);
-                DrawRectangleRec(new Rectangle(ctr.X - 0.03f * s, ctr.Y + 0.13f * s, 0.06f * s, 0.14f * s), dark);
+                Gfx.DrawRing(P(0, -0.1f), 0.15f * s, 0.25f * s, 180, 360, 24, c);
+                Gfx.DrawRectangleRec(new Rectangle(ctr.X - 0.25f * s, ctr.Y - 0.11f * s, 0.1f * s, 0.06f * s), c);
+                Gfx.DrawRectangleRec(new Rectangle(ctr.X + 0.15f * s, ctr.Y - 0.11f * s, 0.1f * s, 0.06f * s), c);
+                Gfx.DrawRectangleRounded(new Rectangle(ctr.X - 0.34f * s, ctr.Y - 0.07f * s, 0.68f * s, 0.5f * s), 0.3f, 8, c);
+                Gfx.DrawCircleV(P(0, 0.13f), 0.07f * s, dark);
+                Gfx.DrawRectangleRec(new Rectangle(ctr.X - 0.03f * s, ctr.Y + 0.13f * s, 0.06f * s, 0.14f * s), dark);
                 break;
             case ImageShape.Arrow:
-                DrawRectangleRounded(new Rectangle(ctr.X - 0.42f * s, ctr.Y - 0.09f * s, 0.5f * s, 0.18f * s), 0.5f, 6, c);
-                DrawTriangle(P(0.02f, -0.32f), P(0.02f, 0.32f), P(0.44f, 0), c);
+                Gfx.DrawRectangleRounded(new Rectangle(ctr.X - 0.42f * s, ctr.Y - 0.09f * s, 0.5f * s, 0.18f * s), 0.5f, 6, c);
+                Gfx.DrawTriangle(P(0.02f, -0.32f), P(0.02f, 0.32f), P(0.44f, 0), c);
                 break;
             case ImageShape.Check:
                 Stroke(P(-0.36f, 0.02f), P(-0.1f, 0.27f), 0.15f * s, c);
@@ -82,51 +82,51 @@ internal static class UiIcons
                 break;
             case ImageShape.Gear:
                 for (int k = 0; k < 4; k++)
-                    DrawRectanglePro(new Rectangle(ctr.X, ctr.Y, 0.2f * s, 0.92f * s), new Vector2(0.1f * s, 0.46f * s), k * 45f, c);
-                DrawCircleV(ctr, 0.34f * s, c);
-                DrawCircleV(ctr, 0.14f * s, dark);
+                    Gfx.DrawRectanglePro(new Rectangle(ctr.X, ctr.Y, 0.2f * s, 0.92f * s), new Vector2(0.1f * s, 0.46f * s), k * 45f, c);
+                Gfx.DrawCircleV(ctr, 0.34f * s, c);
+                Gfx.DrawCircleV(ctr, 0.14f * s, dark);
                 break;
             case ImageShape.Home:
-                DrawTriangle(P(-0.47f, -0.02f), P(0.47f, -0.02f), P(0, -0.44f), c);
-                DrawRectangleRec(new Rectangle(ctr.X - 0.33f * s, ctr.Y - 0.06f * s, 0.66f * s, 0.46f * s), c);
-                DrawRectangleRounded(new Rectangle(ctr.X - 0.09f * s, ctr.Y + 0.12f * s, 0.18f * s, 0.28f * s), 0.4f, 6, dark);
+                Gfx.DrawTriangle(P(-0.47f, -0.02f), P(0.47f, -0.02f), P(0, -0.44f), c);
+                Gfx.DrawRectangleRec(new Rectangle(ctr.X - 0.33f * s, ctr.Y - 0.06f * s, 0.66f * s, 0.46f * s), c);
+                Gfx.DrawRectangleRounded(new Rectangle(ctr.X - 0.09f * s, ctr.Y + 0.12f * s, 0.18f * s, 0.28f * s), 0.4f, 6, dark);
                 break;
             case ImageShape.Pause:
-                DrawRectangleRounded(new Rectangle(ctr.X - 0.29f * s, ctr.Y - 0.34f * s, 0.2f * s, 0.68f * s), 0.5f, 6, c);
-                DrawRectangleRounded(new Rectangle(ctr.X + 0.09f * s, ctr.Y - 0.34f * s, 0.2f * s, 0.68f * s), 0.5f, 6, c);
+                Gfx.DrawRectangleRounded(new Rectangle(ctr.X - 0.29f * s, ctr.Y - 0.34f * s, 0.2f * s, 0.68f * s), 0.5f, 6, c);
+                Gfx.DrawRectangleRounded(new Rectangle(ctr.X + 0.09f * s, ctr.Y - 0.34f * s, 0.2f * s, 0.68f * s), 0.5f, 6, c);
                 break;
             case ImageShape.Play:
-                DrawTriangle(P(-0.26f, -0.36f), P(-0.26f, 0.36f), P(0.38f, 0), c);
+                Gfx.DrawTriangle(P(-0.26f, -0.36f), P(-0.26f, 0.36f), P(0.38f, 0), c);
                 break;
             case ImageShape.Restart:
                 {
                     const float start = 20f, end = 300f;
-                    DrawRing(ctr, 0.24f * s, 0.36f * s, start, end, 32, c);
+                    Gfx.DrawRing(ctr, 0.24f * s, 0.36f * s, start, end, 32, c);
                     float a = end * MathF.PI / 180f;
                     var radial = new Vector2(MathF.Cos(a), MathF.Sin(a));
                     var tangent = new Vector2(-radial.Y, radial.X);
                     var p = ctr + radial * 0.3f * s;
-                    DrawTriangle(p + radial * 0.2f * s, p - radial * 0.2f * s, p + tangent * 0.2f * s, c);
+                    Gfx.DrawTriangle(p + radial * 0.2f * s, p - radial * 0.2f * s, p + tangent * 0.2f * s, c);
                     break;
                 }
             case ImageShape.Next:
-                DrawTriangle(P(-0.32f, -0.32f), P(-0.32f, 0.32f), P(0.18f, 0), c);
-                DrawRectangleRounded(new Rectangle(ctr.X + 0.18f * s, ctr.Y - 0.32f * s, 0.13f * s, 0.64f * s), 0.5f, 6, c);
+                Gfx.DrawTriangle(P(-0.32f, -0.32f), P(-0.32f, 0.32f), P(0.18f, 0), c);
+                Gfx.DrawRectangleRounded(new Rectangle(ctr.X + 0.18f * s, ctr.Y - 0.32f * s, 0.13f * s, 0.64f * s), 0.5f, 6, c);
                 break;
             case ImageShape.Sound:
-                DrawRectangleRec(new Rectangle(ctr.X - 0.4f * s, ctr.Y - 0.13f * s, 0.2f * s, 0.26f * s), c);
-                DrawTriangle(P(-0.24f, -0.13f), P(-0.24f, 0.13f), P(0.02f, -0.36f), c);
-                DrawTriangle(P(-0.24f, 0.13f), P(0.02f, 0.36f), P(0.02f, -0.36f), c);
-                DrawRing(P(0.04f, 0), 0.13f * s, 0.19f * s, -50, 50, 12, c);
-                DrawRing(P(0.04f, 0), 0.27f * s, 0.33f * s, -50, 50, 16, c);
+                Gfx.DrawRectangleRec(new Rectangle(ctr.X - 0.4f * s, ctr.Y - 0.13f * s, 0.2f * s, 0.26f * s), c);
+                Gfx.DrawTriangle(P(-0.24f, -0.13f), P(-0.24f, 0.13f), P(0.02f, -0.36f), c);
+                Gfx.DrawTriangle(P(-0.24f, 0.13f), P(0.02f, 0.36f), P(0.02f, -0.36f), c);
+                Gfx.DrawRing(P(0.04f, 0), 0.13f * s, 0.19f * s, -50, 50, 12, c);
+                Gfx.DrawRing(P(0.04f, 0), 0.27f * s, 0.33f * s, -50, 50, 16, c);
                 break;
             case ImageShape.Music:
-                DrawCircleV(P(-0.2f, 0.26f), 0.13f * s, c);
-                DrawCircleV(P(0.24f, 0.18f), 0.13f * s, c);
-                DrawRectangleRec(new Rectangle(ctr.X - 0.1f * s, ctr.Y - 0.3f * s, 0.07f * s, 0.56f * s), c);
-                DrawRectangleRec(new Rectangle(ctr.X + 0.34f * s, ctr.Y - 0.38f * s, 0.07f * s, 0.56f * s), c);
-                DrawTriangle(P(-0.1f, -0.3f), P(-0.1f, -0.16f), P(0.41f, -0.38f), c);
-                DrawTriangle(P(-0.1f, -0.16f), P(0.41f, -0.24f), P(0.41f, -0.38f), c);
+                Gfx.DrawCircleV(P(-0.2f, 0.26f), 0.13f * s, c);
+                Gfx.DrawCircleV(P(0.24f, 0.18f), 0.13f * s, c);
+                Gfx.DrawRectangleRec(new Rectangle(ctr.X - 0.1f * s, ctr.Y - 0.3f * s, 0.07f * s, 0.56f * s), c);
+                Gfx.DrawRectangleRec(new Rectangle(ctr.X + 0.34f * s, ctr.Y - 0.38f * s, 0.07f * s, 0.56f * s), c);
+                Gfx.DrawTriangle(P(-0.1f, -0.3f), P(-0.1f, -0.16f), P(0.41f, -0.38f), c);
+                Gfx.DrawTriangle(P(-0.1f, -0.16f), P(0.41f, -0.24f), P(0.41f, -0.38f), c);
                 break;
         }
     }
@@ -143,8 +143,8 @@ internal static class UiIcons
     /// <summary>A thick line with round ends.</summary>
     private static void Stroke(Vector2 a, Vector2 b, float width, Color c)
     {
-        DrawLineEx(a, b, width, c);
-        DrawCircleV(a, width / 2, c);
-        DrawCircleV(b, width / 2, c);
+        Gfx.DrawLineEx(a, b, width, c);
+        Gfx.DrawCircleV(a, width / 2, c);
+        Gfx.DrawCircleV(b, width / 2, c);
     }
 }

@@ -48,8 +48,8 @@ internal sealed class UiRenderer
             while (j >= 0 && sorted[j].SortOrder > x.SortOrder) { sorted[j + 1] = sorted[j]; j--; }
             sorted[j + 1] = x;
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        Gfx.Flush();
+        Gfx.State(GfxCall.DisableBackfaceCulling);
         foreach (var canvas in sorted)
         {
             scale = canvas.ScaleFactor;
@@ -58,8 +58,8 @@ internal sealed class UiRenderer
             for (int i = 0; i < o.ChildCount; i++) Visit(o.GetChild(i));
         }
         if (list.FocusRing is { } ring) DrawFocusRing(ring);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Gfx.Flush();
+        Gfx.State(GfxCall.EnableBackfaceCulling);
     }
 
     private void Visit(SceneObject o)
@@ -95,9 +95,9 @@ internal sealed class UiRenderer
         const float gap = 5f;
         var outer = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
         float roundness = MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)));
-        DrawRectangleRoundedLinesEx(new Rectangle(outer.X - 2, outer.Y - 2, outer.Width + 4, outer.Height + 4), roundness, 8, 2f, new Color(20, 20, 40, 255));
-        DrawRectangleRoundedLinesEx(outer, roundness, 8, 4f, new Color(255, 221, 0, 255));
-        DrawRectangleRoundedLinesEx(new Rectangle(outer.X + 4, outer.Y + 4, outer.Width - 8, outer.Height - 8), roundness, 8, 1.5f, new Color(20, 20, 40, 255));
+        Gfx.DrawRectangleRoundedLinesEx(new Rectangle(outer.X - 2, outer.Y - 2, outer.Width + 4, outer.Height + 4), roundness, 8, 2f, new Color(20, 20, 40, 255));
+        Gfx.DrawRectangleRoundedLinesEx(outer, roundness, 8, 4f, new Color(255, 221, 0, 255));
+        Gfx.DrawRectangleRoundedLinesEx(new Rectangle(outer.X + 4, outer.Y + 4, outer.Width - 8, outer.Height - 8), roundness, 8, 1.5f, new Color(20, 20, 40, 255));
     }
 
     private Rectangle ToScreen(RectF r) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
@@ -134,19 +134,19 @@ internal sealed class UiRenderer
         switch (img.FillMethod)
         {
             case FillMethod.Horizontal:
-                BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width * img.FillAmount), (int)MathF.Ceiling(r.Height));
+                Gfx.BeginScissor((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width * img.FillAmount), (int)MathF.Ceiling(r.Height));
                 UiIcons.Draw(img.Shape, r, radius, color);
-                EndScissorMode();
+                Gfx.EndScissor();
                 break;
             case FillMethod.Vertical:
                 float h = r.Height * img.FillAmount;
-                BeginScissorMode((int)r.X, (int)(r.Y + r.Height - h), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(h));
+                Gfx.BeginScissor((int)r.X, (int)(r.Y + r.Height - h), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(h));
                 UiIcons.Draw(img.Shape, r, radius, color);
-                EndScissorMode();
+                Gfx.EndScissor();
                 break;
             default:
                 var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-                DrawCircleSector(c, MathF.Min(r.Width, r.Height) / 2, -90, -90 + 360 * img.FillAmount, 48, color);
+                Gfx.DrawCircleSector(c, MathF.Min(r.Width, r.Height) / 2, -90, -90 + 360 * img.FillAmount, 48, color);
                 break;
         }
     }
@@ -158,13 +158,13 @@ internal sealed class UiRenderer
         {
             var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
             float rad = MathF.Min(r.Width, r.Height) / 2;
-            DrawRing(c, rad - w, rad, 0, 360, 48, color);
+            Gfx.DrawRing(c, rad - w, rad, 0, 360, 48, color);
             return;
         }
         // Drawn just inside the shape so that it never grows past the rectangle.
         var inner = new Rectangle(r.X + w / 2, r.Y + w / 2, r.Width - w, r.Height - w);
         float roundness = img.Shape == ImageShape.RoundedRectangle ? UiIcons.Roundness(inner, MathF.Max(0, radius - w / 2)) : 0f;
-        DrawRectangleRoundedLinesEx(inner, roundness, 10, w, color);
+        Gfx.DrawRectangleRoundedLinesEx(inner, roundness, 10, w, color);
     }
 
     private void DrawRaw(RawImage raw)
@@ -173,10 +173,10 @@ internal sealed class UiRenderer
         if (raw.TextureName is { } name && assets.TryGetTexture(name, out var tex))
         {
             // Render textures are stored bottom-up.
-            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), r, Vector2.Zero, 0, WorldRenderer.ToColor(raw.Color));
+            Gfx.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), r, Vector2.Zero, 0, WorldRenderer.ToColor(raw.Color));
             return;
         }
-        DrawRectangleRec(r, WorldRenderer.ToColor(raw.Color));
+        Gfx.DrawRectangleRec(r, WorldRenderer.ToColor(raw.Color));
     }
 
     private void DrawText(Text t)
@@ -207,11 +207,11 @@ internal sealed class UiRenderer
             if (shadow)
             {
                 var sc = new Color(0, 0, 0, (int)(color.A * 0.55f));
-                DrawTextEx(font, run.Text, at + new Vector2(size * 0.05f, size * 0.07f), size, RaylibTextMeasurer.Spacing(size), sc);
+                Gfx.DrawTextEx(font, run.Text, at + new Vector2(size * 0.05f, size * 0.07f), size, RaylibTextMeasurer.Spacing(size), sc);
             }
-            DrawTextEx(font, run.Text, at, size, RaylibTextMeasurer.Spacing(size), WorldRenderer.ToColor(color));
+            Gfx.DrawTextEx(font, run.Text, at, size, RaylibTextMeasurer.Spacing(size), WorldRenderer.ToColor(color));
             // No italic face is loaded: slant is suggested by a second pass nudged to the right.
-            if (run.Italic) DrawTextEx(font, run.Text, at + new Vector2(size * 0.02f, 0), size, RaylibTextMeasurer.Spacing(size), WorldRenderer.ToColor(color.WithAlpha((byte)(color.A / 3))));
+            if (run.Italic) Gfx.DrawTextEx(font, run.Text, at + new Vector2(size * 0.02f, 0), size, RaylibTextMeasurer.Spacing(size), WorldRenderer.ToColor(color.WithAlpha((byte)(color.A / 3))));
         }
     }
 
@@ -221,20 +221,20 @@ internal sealed class UiRenderer
         byte dim = s.interactable ? (byte)255 : (byte)120;
         float trackH = MathF.Max(6 * scale, r.Height * 0.32f);
         var track = new Rectangle(r.X, r.Y + (r.Height - trackH) / 2, r.Width, trackH);
-        DrawRectangleRounded(track, 1f, 10, Tint(s.TrackColor, new ColorRgba(255, 255, 255, dim)));
+        Gfx.DrawRectangleRounded(track, 1f, 10, Tint(s.TrackColor, new ColorRgba(255, 255, 255, dim)));
         float t = Math.Clamp(s.NormalizedValue, 0f, 1f);
         if (t > 0)
         {
             var fill = track with { Width = MathF.Max(trackH, track.Width * t) };
-            DrawRectangleRounded(fill, 1f, 10, Tint(s.FillColor, new ColorRgba(255, 255, 255, dim)));
+            Gfx.DrawRectangleRounded(fill, 1f, 10, Tint(s.FillColor, new ColorRgba(255, 255, 255, dim)));
         }
         if (!s.ShowHandle) return;
         float radius = MathF.Max(trackH * 0.9f, r.Height * 0.5f);
         var c = new Vector2(track.X + track.Width * t, r.Y + r.Height / 2);
         float grow = s.IsPressed ? 1.1f : s.IsHovered ? 1.05f : 1f;
-        DrawCircleV(c + new Vector2(0, radius * 0.12f), radius * grow, new Color(0, 0, 0, 60 * dim / 255));
-        DrawCircleV(c, radius * grow, Tint(s.Color, new ColorRgba(255, 255, 255, dim)));
-        DrawRing(c, radius * grow * 0.82f, radius * grow, 0, 360, 32, Tint(s.FillColor, new ColorRgba(255, 255, 255, dim)));
+        Gfx.DrawCircleV(c + new Vector2(0, radius * 0.12f), radius * grow, new Color(0, 0, 0, 60 * dim / 255));
+        Gfx.DrawCircleV(c, radius * grow, Tint(s.Color, new ColorRgba(255, 255, 255, dim)));
+        Gfx.DrawRing(c, radius * grow * 0.82f, radius * grow, 0, 360, 32, Tint(s.FillColor, new ColorRgba(255, 255, 255, dim)));
     }
 
     private void DrawInput(InputField f)
@@ -242,9 +242,9 @@ internal sealed class UiRenderer
         var r = ToScreen(f.Rect.GetRect());
         float radius = MathF.Min(r.Height * 0.3f, 14 * scale);
         var roundness = UiIcons.Roundness(r, radius);
-        DrawRectangleRounded(r, roundness, 10, WorldRenderer.ToColor(f.Color));
+        Gfx.DrawRectangleRounded(r, roundness, 10, WorldRenderer.ToColor(f.Color));
         var accent = f.IsFocused ? new Color(255, 170, 60, 255) : new Color(190, 195, 205, 255);
-        DrawRectangleRoundedLinesEx(r, roundness, 10, MathF.Max(1.5f, 2.5f * scale), accent);
+        Gfx.DrawRectangleRoundedLinesEx(r, roundness, 10, MathF.Max(1.5f, 2.5f * scale), accent);
         bool empty = f.text.Length == 0;
         string shown = empty ? f.Placeholder : f.text;
         float size = Math.Clamp(r.Height * 0.45f, 10, 64);
@@ -254,15 +254,15 @@ internal sealed class UiRenderer
         // Long text scrolls so that its end (and the caret) stays in view.
         float x = r.X + pad - MathF.Max(0, measured.X - (r.Width - 2 * pad));
         float y = r.Y + (r.Height - size) / 2;
-        BeginScissorMode((int)(r.X + pad * 0.5f), (int)r.Y, (int)(r.Width - pad), (int)r.Height);
+        Gfx.BeginScissor((int)(r.X + pad * 0.5f), (int)r.Y, (int)(r.Width - pad), (int)r.Height);
         if (shown.Length > 0)
-            DrawTextEx(font, shown, new Vector2(x, y), size, RaylibTextMeasurer.Spacing(size), empty ? new Color(140, 145, 155, 255) : new Color(40, 42, 52, 255));
+            Gfx.DrawTextEx(font, shown, new Vector2(x, y), size, RaylibTextMeasurer.Spacing(size), empty ? new Color(140, 145, 155, 255) : new Color(40, 42, 52, 255));
         if (f.IsFocused && (long)(time * 2) % 2 == 0)
         {
             float cx = empty ? r.X + pad : x + measured.X + 2;
-            DrawRectangleRec(new Rectangle(cx, y, MathF.Max(2, size * 0.07f), size), new Color(40, 42, 52, 255));
+            Gfx.DrawRectangleRec(new Rectangle(cx, y, MathF.Max(2, size * 0.07f), size), new Color(40, 42, 52, 255));
         }
-        EndScissorMode();
+        Gfx.EndScissor();
     }
 
     private readonly record struct TextKey(string Text, float Width, float Height, float Size, TextAlign Align, bool Wrap, bool Bold, bool BestFit, ColorRgba Color);

@@ -70,6 +70,11 @@ public sealed partial class WindowHost : GameHost
     public int DrawnObjects => world.DrawnObjects;
     public int DrawnWidgets => ui.DrawnWidgets;
 
+    /// <summary>Draw calls and vertices sent in the last frame.</summary>
+    public FrameCounters LastCounters { get; private set; }
+
+    internal AssetCache Assets => assets;
+
     /// <summary>Shakes the camera a little for a moment (what a vibration looks like on a desktop).</summary>
     public void Shake()
     {
@@ -110,6 +115,7 @@ public sealed partial class WindowHost : GameHost
     {
         if (disposed) return;
         DesktopKeys();
+        Gfx.Counters = default;
         drawList.Collect(Engine);
         var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
@@ -119,6 +125,7 @@ public sealed partial class WindowHost : GameHost
         if (post) fxaa!.End();
         ui.Draw(drawList, GetTime());
         EndDrawing();
+        LastCounters = Gfx.Counters;
         if (pendingScreenshot is { } path)
         {
             pendingScreenshot = null;

@@ -20,8 +20,8 @@ internal sealed partial class WorldRenderer
         var pts = line.Points;
         if (pts.Length < 2) return;
         var c = line.Color;
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Normal3f(0, 1, 0);
+        Gfx.Color4ub(c.R, c.G, c.B, c.A);
+        Gfx.Normal3f(0, 1, 0);
         float period = MathF.Max(0.05f, line.TextureScale);
         float phase = (line.TextureOffset % 1f + 1f) % 1f * period;
         float half = line.Width * 0.5f;
@@ -87,7 +87,7 @@ internal sealed partial class WorldRenderer
             }
             if (!SphereVisible(center, MathF.Max(right.Length(), up.Length()))) continue;
             var c = sp.Color;
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Gfx.Color4ub(c.R, c.G, c.B, c.A);
             PushFlatShape(sp.Shape, center, right * 0.5f, up * 0.5f);
         }
     }
@@ -146,7 +146,7 @@ internal sealed partial class WorldRenderer
                 float r1 = Hash(seed, i, 1), r2 = Hash(seed, i, 2), r3 = Hash(seed, i, 3), r4 = Hash(seed, i, 4);
                 var (pos, size, alpha) = Piece(fx.Kind, t, duration, r1, r2, r3, r4);
                 var col = colors[i % colors.Length];
-                Rlgl.Color4ub(col.R, col.G, col.B, (byte)(col.A * Math.Clamp(alpha * fade, 0f, 1f)));
+                Gfx.Color4ub(col.R, col.G, col.B, (byte)(col.A * Math.Clamp(alpha * fade, 0f, 1f)));
                 float spin = t * (2f + r4 * 6f) + r1 * 6f;
                 var rr = (camRight * MathF.Cos(spin) + camUp * MathF.Sin(spin)) * size;
                 var uu = (camUp * MathF.Cos(spin) - camRight * MathF.Sin(spin)) * size * (fx.Kind == ParticleKind.Confetti ? 0.6f : 1f);
@@ -232,8 +232,8 @@ internal sealed partial class WorldRenderer
             var size = MeasureTextEx(font, t.text, px, 0);
             var at = new Vector2(s.X - size.X / 2, s.Y - size.Y / 2);
             if (at.X > screen.X || at.Y > screen.Y || at.X + size.X < 0 || at.Y + size.Y < 0) continue;
-            DrawTextEx(font, t.text, at + new Vector2(px * 0.05f), px, 0, new Color(0, 0, 0, (int)(t.Color.A * 0.45f)));
-            DrawTextEx(font, t.text, at, px, 0, ToColor(t.Color));
+            Gfx.DrawTextEx(font, t.text, at + new Vector2(px * 0.05f), px, 0, new Color(0, 0, 0, (int)(t.Color.A * 0.45f)));
+            Gfx.DrawTextEx(font, t.text, at, px, 0, ToColor(t.Color));
         }
     }
 }

@@ -8,20 +8,32 @@ using static Raylib_cs.Raylib;
 namespace FirstDays.Platform.Backend.Raylib;
 
 /// <summary>
-/// Draws the 3D world through the drawing camera. Small primitives (boxes, planes, cylinders, cones), lines,
-/// sprites and particles go into one CPU-transformed batch per pass; spheres and capsules, which have many
-/// vertices, are drawn as meshes. Objects behind the camera, outside the view or beyond its far clip are skipped.
+/// Draws the 3D world through the drawing camera. Scenery that stays put is drawn from static chunks built once
+/// (<see cref="StaticBatcher"/>); everything else goes one object at a time: small primitives (boxes, planes,
+/// cylinders, cones, and spheres and capsules small on the screen) into one CPU-transformed batch per pass, large
+/// spheres and capsules as meshes. Spheres and capsules use a level of detail picked by their size on the screen.
+/// Objects (and chunks) behind the camera, outside the view or beyond its far clip are skipped.
 /// </summary>
-internal sealed partial class WorldRenderer(AssetCache assets)
+internal sealed partial class WorldRenderer
 {
     private const int CullFront = 0, CullBack = 1;
-    private readonly List<MeshRenderer> meshDraws = new(256);
-    private readonly List<MeshRenderer> unlitMeshDraws = new(64);
+    /// <summary>Round shapes with at most this many vertices go through the batch rather than one draw each.</summary>
+    private const int BatchedRoundVertices = 300;
+    private readonly AssetCache assets;
+    private readonly StaticBatcher statics;
+    private readonly List<MeshDraw> meshDraws = new(256);
+    private readonly List<MeshRenderer> unlitDraws = new(64);
     private readonly List<MeshRenderer> transparent = new(64);
     private readonly List<SpriteRenderer> sortedSprites = new(32);
     private Matrix4x4 view;
-    private float tanHalfY, tanHalfX, near, far;
+    private float tanHalfY, tanHalfX, near, far, pixelsPerUnit;
     private Vector3 eye, camRight, camUp;
+
+    public WorldRenderer(AssetCache assets)
+    {
+        this.assets = assets;
+        statics = new StaticBatcher(new ChunkMeshes(assets));
+    }
 
     public static readonly ColorRgba NoCameraColor = new(40, 44, 52);
 
@@ -30,11 +42,16 @@ internal sealed partial class WorldRenderer(AssetCache assets)
     public Vector3 SkyAmbient { get; set; } = new(0.62f, 0.64f, 0.70f);
     public Vector3 GroundAmbient { get; set; } = new(0.42f, 0.38f, 0.36f);
 
-    /// <summary>Number of objects drawn in the last frame (statistics).</summary>
+    /// <summary>Number of objects drawn in the last frame, those in static chunks included (statistics).</summary>
     public int DrawnObjects { get; private set; }
+
+    /// <summary>Static chunks and the renderers they hold (statistics).</summary>
+    public StaticBatcher Statics => statics;
 
     /// <summary>The camera drawn from in the last frame, with its eye position (shake included).</summary>
     public Camera? LastCamera { get; private set; }
+
+    private readonly record struct MeshDraw(MeshRenderer Renderer, int Level);
 
     public void Draw(DrawList list, Vector2 screen, Vector3 shakeOffset, double time)
     {
@@ -43,10 +60,10 @@ internal sealed partial class WorldRenderer(AssetCache assets)
         DrawnObjects = 0;
         if (cam is null)
         {
-            ClearBackground(ToColor(NoCameraColor));
+            Gfx.ClearBackground(ToColor(NoCameraColor));
             return;
         }
-        ClearBackground(ToColor(cam.Background));
+        Gfx.ClearBackground(ToColor(cam.Background));
 
         eye = cam.Transform.Position + shakeOffset;
         var rot = cam.Transform.Rotation;
@@ -57,23 +74,24 @@ internal sealed partial class WorldRenderer(AssetCache assets)
         float aspect = CameraMath.Aspect(screen);
         tanHalfY = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f);
         tanHalfX = tanHalfY * aspect;
+        pixelsPerUnit = screen.Y * 0.5f / tanHalfY;
         view = CameraMath.View(eye, rot);
         var proj = CameraMath.Projection(cam.FieldOfView, aspect, near, far);
 
-        Rlgl.DrawRenderBatchActive();
+        Gfx.Flush();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.EnableDepthTest();
+        Gfx.Projection(Matrix4x4.Transpose(proj));
+        Gfx.ModelView(Matrix4x4.Transpose(view));
+        Gfx.State(GfxCall.EnableDepthTest);
         // The world is left-handed, so the view mirrors it and front faces wind the other way round.
-        Rlgl.SetCullFace(CullFront);
+        Gfx.CullFace(CullFront);
 
         var locs = assets.Locs;
-        BeginShaderMode(assets.Lit);
+        Gfx.BeginShader(assets.Lit);
         locs.SetLight(SunDirection, SkyAmbient, GroundAmbient);
         var bg = cam.Background;
-        locs.SetView(eye, new Vector3(bg.R, bg.G, bg.B) / 255f, far * 0.35f, far);
+        locs.SetFog(new Vector3(bg.R, bg.G, bg.B) / 255f, far * 0.35f, far);
         locs.SetUnlit(false);
         locs.SetUseModelMatrix(false);
 
@@ -81,14 +99,14 @@ internal sealed partial class WorldRenderer(AssetCache assets)
         DrawLitPass();
         DrawUnlitPass(list, time);
 
-        EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        Gfx.EndShader();
+        Gfx.Flush();
+        Gfx.CullFace(CullBack);
+        Gfx.State(GfxCall.EnableBackfaceCulling);
+        Gfx.State(GfxCall.EnableDepthMask);
+        Gfx.State(GfxCall.DisableDepthTest);
+        Gfx.Projection(savedProjection);
+        Gfx.ModelView(savedModelView);
 
         DrawWorldTexts(list.Texts, screen, cam);
     }
@@ -96,31 +114,78 @@ internal sealed partial class WorldRenderer(AssetCache assets)
     private void SplitMeshes(List<MeshRenderer> meshes)
     {
         meshDraws.Clear();
-        unlitMeshDraws.Clear();
+        unlitDraws.Clear();
         transparent.Clear();
-        Rlgl.Begin(DrawMode.Triangles);
+        statics.BeginFrame();
+        Gfx.Begin();
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
+            if (statics.Track(m)) continue;
             var world = m.Transform.LocalToWorld;
             if (!Visible(world, m.Shape)) continue;
             DrawnObjects++;
             if (m.Color.A < 255) transparent.Add(m);
-            else if (IsBig(m.Shape)) (m.Unlit ? unlitMeshDraws : meshDraws).Add(m);
-            else if (m.Unlit) unlitMeshDraws.Add(m);
+            else if (m.Unlit) unlitDraws.Add(m);
+            else if (IsRound(m.Shape)) PushOrQueue(m, world);
             else PushGeometry(assets.Geometry(m.Shape), world, m.Color);
         }
-        Rlgl.End();
+        Gfx.End();
+        statics.EndFrame();
     }
 
-    private static bool IsBig(PrimitiveShape s) => s is PrimitiveShape.Sphere or PrimitiveShape.Capsule;
+    private static bool IsRound(PrimitiveShape s) => s is PrimitiveShape.Sphere or PrimitiveShape.Capsule;
+
+    /// <summary>A round shape small enough on the screen goes into the batch; a larger one is queued as a mesh.</summary>
+    private bool PushOrQueue(MeshRenderer m, in Matrix4x4 world)
+    {
+        int level = RoundLevel(world);
+        var g = assets.RoundGeometryAt(m.Shape, level);
+        if (g.VertexCount <= BatchedRoundVertices)
+        {
+            PushGeometry(g, world, m.Color);
+            return true;
+        }
+        meshDraws.Add(new MeshDraw(m, level));
+        return false;
+    }
+
+    /// <summary>The coarsest level whose facets stay under about a pixel from the true outline at this size on the screen.</summary>
+    private int RoundLevel(in Matrix4x4 world)
+    {
+        float radius = 0.5f * MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        float depth = MathF.Max(near, -Vector3.Transform(world.Translation, view).Z);
+        return RoundLevelFor(radius / depth * pixelsPerUnit);
+    }
+
+    /// <summary>Level of detail for a round shape <paramref name="pixels"/> in radius on the screen.</summary>
+    internal static int RoundLevelFor(float pixels) => pixels switch
+    {
+        < 8f => 0,
+        < 20f => 1,
+        < 60f => 2,
+        _ => 3,
+    };
 
     private void DrawLitPass()
     {
-        Rlgl.DrawRenderBatchActive();
+        Gfx.Flush();
         assets.Locs.SetUseModelMatrix(true);
-        foreach (var m in meshDraws) DrawMeshed(m);
+        DrawChunks(unlit: false);
+        foreach (var d in meshDraws) DrawMeshed(d);
         assets.Locs.SetUseModelMatrix(false);
+    }
+
+    private void DrawChunks(bool unlit)
+    {
+        var chunks = statics.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (c.Mesh is null || c.Seen == 0 || c.Unlit != unlit || !SphereVisible(c.Center, c.Radius)) continue;
+            DrawnObjects += c.Seen;
+            Gfx.DrawMesh((Mesh)c.Mesh, assets.LitMaterial, Color.White, Matrix4x4.Identity);
+        }
     }
 
     private void DrawUnlitPass(DrawList list, double time)
@@ -128,71 +193,55 @@ internal sealed partial class WorldRenderer(AssetCache assets)
         var locs = assets.Locs;
         locs.SetUnlit(true);
         locs.SetUseModelMatrix(true);
-        foreach (var m in unlitMeshDraws)
-        {
-            if (IsBig(m.Shape)) DrawMeshed(m);
-        }
+        DrawChunks(unlit: true);
+        meshDraws.Clear();
+        Gfx.Begin();
+        foreach (var m in unlitDraws) PushAny(m);
+        Gfx.End();
+        foreach (var d in meshDraws) DrawMeshed(d);
         locs.SetUseModelMatrix(false);
-        Rlgl.Begin(DrawMode.Triangles);
-        foreach (var m in unlitMeshDraws)
-        {
-            if (!IsBig(m.Shape)) PushGeometry(assets.Geometry(m.Shape), m.Transform.LocalToWorld, m.Color);
-        }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        Gfx.Flush();
 
         // Flat things are seen from both sides and never write depth, so they don't hide one another.
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.Begin(DrawMode.Triangles);
+        Gfx.State(GfxCall.DisableBackfaceCulling);
+        Gfx.State(GfxCall.DisableDepthMask);
+        Gfx.Begin();
         foreach (var l in list.Lines) PushLine(l);
         PushSprites(list.Sprites);
         PushParticles(list.Particles, time);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        Gfx.End();
+        Gfx.Flush();
         locs.SetUnlit(false);
 
         // See-through meshes last, lit, over everything opaque.
         if (transparent.Count > 0)
         {
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.Begin(DrawMode.Triangles);
-            foreach (var m in transparent)
-            {
-                if (!IsBig(m.Shape)) PushGeometry(assets.Geometry(m.Shape), m.Transform.LocalToWorld, m.Color);
-            }
-            Rlgl.End();
-            Rlgl.DrawRenderBatchActive();
+            Gfx.State(GfxCall.EnableBackfaceCulling);
+            meshDraws.Clear();
+            Gfx.Begin();
+            foreach (var m in transparent) PushAny(m);
+            Gfx.End();
+            Gfx.Flush();
             locs.SetUseModelMatrix(true);
-            foreach (var m in transparent)
-            {
-                if (IsBig(m.Shape)) DrawMeshed(m);
-            }
+            foreach (var d in meshDraws) DrawMeshed(d);
             locs.SetUseModelMatrix(false);
         }
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        Gfx.State(GfxCall.EnableDepthMask);
+        Gfx.State(GfxCall.EnableBackfaceCulling);
     }
 
-    private unsafe void DrawMeshed(MeshRenderer m)
+    /// <summary>Any shape into the open batch, or a large round one into <see cref="meshDraws"/>.</summary>
+    private void PushAny(MeshRenderer m)
     {
         var world = m.Transform.LocalToWorld;
-        var color = ToColor(m.Color);
-        if (m.Shape == PrimitiveShape.Sphere)
-        {
-            var model = assets.Model(PrimitiveShape.Sphere);
-            model.Materials[0].Maps[(int)MaterialMapIndex.Diffuse].Color = color;
-            DrawMesh(model.Meshes[0], model.Materials[0], Matrix4x4.Transpose(world));
-            return;
-        }
-        // A capsule: the cylinder and the two end spheres.
-        var cyl = assets.Model(PrimitiveShape.Cylinder);
-        var sph = assets.Model(PrimitiveShape.Sphere);
-        cyl.Materials[0].Maps[(int)MaterialMapIndex.Diffuse].Color = color;
-        sph.Materials[0].Maps[(int)MaterialMapIndex.Diffuse].Color = color;
-        DrawMesh(cyl.Meshes[0], cyl.Materials[0], Matrix4x4.Transpose(AssetCache.MeshOffset(PrimitiveShape.Cylinder) * world));
-        DrawMesh(sph.Meshes[0], sph.Materials[0], Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, 0.5f, 0) * world));
-        DrawMesh(sph.Meshes[0], sph.Materials[0], Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, -0.5f, 0) * world));
+        if (IsRound(m.Shape)) PushOrQueue(m, world);
+        else PushGeometry(assets.Geometry(m.Shape), world, m.Color);
+    }
+
+    private void DrawMeshed(MeshDraw d)
+    {
+        var m = d.Renderer;
+        Gfx.DrawMesh(assets.RoundMesh(m.Shape, d.Level), assets.LitMaterial, ToColor(m.Color), Matrix4x4.Transpose(m.Transform.LocalToWorld));
     }
 
     /// <summary>Bounding-sphere test against the view: in front of the near plane, inside the far clip and the side planes.</summary>
@@ -222,7 +271,7 @@ internal sealed partial class WorldRenderer(AssetCache assets)
     {
         Matrix4x4.Invert(world, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Gfx.Color4ub(c.R, c.G, c.B, c.A);
         var ps = g.Positions;
         var ns = g.Normals;
         var lastN = new Vector3(float.NaN);
@@ -232,18 +281,18 @@ internal sealed partial class WorldRenderer(AssetCache assets)
             {
                 lastN = ns[i];
                 var n = Vector3.Normalize(Vector3.TransformNormal(lastN, normalMatrix));
-                Rlgl.Normal3f(n.X, n.Y, n.Z);
+                Gfx.Normal3f(n.X, n.Y, n.Z);
             }
             var p = Vector3.Transform(ps[i], world);
-            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            Gfx.Vertex3f(p.X, p.Y, p.Z);
         }
     }
 
     private static void Triangle(Vector3 a, Vector3 b, Vector3 c)
     {
-        Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Gfx.Vertex3f(a.X, a.Y, a.Z);
+        Gfx.Vertex3f(b.X, b.Y, b.Z);
+        Gfx.Vertex3f(c.X, c.Y, c.Z);
     }
 
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
