@@ -32,6 +32,9 @@ internal sealed class CommandLine
                             (default: src/game/content/sets of the source tree, when found)
           --log-console     also write the log to standard error
           --version         print the version
+          --ads-plan FILE   let the simulated ad networks fill by the plan FILE (default: the plan in settings.json)
+          --remote-config URL
+                            fetch the remote configuration from URL (default: the address in settings.json; none when empty)
           --help            show this text
 
         Saved progress and logs: {Platform.Prefs.PrefsStore.DefaultDirectory()}
@@ -63,6 +66,8 @@ internal sealed class CommandLine
     public string? SetsFolder { get; private set; }
     public bool LogToConsole { get; private set; }
     public AntiAliasing AntiAliasing { get; private set; }
+    public string? AdsPlanFile { get; private set; }
+    public string? RemoteConfigUrl { get; private set; }
 
     /// <summary>Reads the arguments; a bad one is a <see cref="FormatException"/> whose message names it.
     /// Both "--name value" and "--name=value" are understood.</summary>
@@ -98,6 +103,8 @@ internal sealed class CommandLine
                 case "--dump": line.DumpFile = Path(name, Value(), "a file"); break;
                 case "--scene": line.Scene = Value(); break;
                 case "--sets": line.SetsFolder = Value(); break;
+                case "--ads-plan": line.AdsPlanFile = Value(); break;
+                case "--remote-config": line.RemoteConfigUrl = Value(); break;
                 case "--seed": line.Seed = Int(name, Value(), int.MinValue); break;
                 case "--level": line.Level = Int(name, Value(), 0, LastLevel); break;
                 case "--frames": line.Frames = Int(name, Value(), 1); break;

@@ -44,6 +44,12 @@ public static class Program
             return 2;
         }
 
+        Game.Ads.AdSettings adSettings;
+        Platform.Ads.AdFillPlan adPlan;
+        Uri? remoteConfig;
+        try { (adSettings, adPlan, remoteConfig) = AdServices.Read(line); }
+        catch (FormatException ex) { error.WriteLine($"FirstDays: {ex.Message}"); return 2; }
+
         var engine = EngineFactory.Create(new EngineOptions
         {
             SaveDirectory = saveDir, LogToConsole = line.LogToConsole, Headless = line.Headless,
@@ -51,6 +57,7 @@ public static class Program
         });
         try
         {
+            AdServices.Install(engine, saveDir, adSettings, adPlan, remoteConfig);
             var settings = DesktopSettings.Load(line.SaveDirectory is { } dir ? Path.Combine(dir, DesktopSettings.FileName) : DesktopSettings.DefaultPath(), engine.Log);
             engine.SetService(settings);
             FollowVolumes(engine, settings);

@@ -9,6 +9,7 @@ public class MenuScriptTests
     [InlineData("shop.txt")]
     [InlineData("keys_play.txt")]
     [InlineData("pad_play.txt")]
+    [InlineData("wheel_video.txt")]
     public void The_menu_scripts_pass(string name)
     {
         using var folder = new TempFolder("first-days-menu");

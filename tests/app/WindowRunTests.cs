@@ -25,7 +25,7 @@ public class WindowRunTests(ITestOutputHelper output)
         string shot = folder.Combine("shots", "loading.png");
         File.WriteAllText(script, string.Join('\n',
             "pref MovetoCity 1", "waitfor scene MainMenu 15", "frames 2", "expect inactive LoadingPanel",
-            "click Play", "click Careermode", "click Lvl_Btns[0]", "waitfor active LoadingPanel 2", $"screenshot {shot}", ""));
+            "click Play", "ad close?", "click Careermode", "click Lvl_Btns[0]", "waitfor active LoadingPanel 2", $"screenshot {shot}", ""));
 
         var (code, _, error) = AppRun.Run("--save-dir", folder.Path, "--seed", "1", "--script", script);
 

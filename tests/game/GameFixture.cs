@@ -22,6 +22,7 @@ internal sealed class GameFixture : IDisposable
         Splash.instance = null!;
         Log = new MemoryLog();
         Engine = EngineFactory.Create(new EngineOptions { SaveDirectory = folder, Log = Log });
+        Engine.SetService(Tests.Ads.TestAds.Settings());
         Host = new HeadlessHost(Engine, frameSeconds);
         GameSetup.Install(Engine);
     }

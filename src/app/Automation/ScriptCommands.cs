@@ -17,7 +17,7 @@ internal static class ScriptCommands
     /// <summary>How long <c>waitfor</c> waits when the line gives no timeout, in real seconds.</summary>
     public const float DefaultTimeoutSeconds = 30f;
 
-    public static IReadOnlyDictionary<string, ScriptCommand> All { get; } = Build(
+    public static IReadOnlyDictionary<string, ScriptCommand> All { get; } = Build([
         new("wait", "SECONDS", 1, 1, a => { float s = a.Seconds(0); return c => WaitReal(c, s); }),
         new("frames", "N", 1, 1, a => { int n = a.Int(0, min: 0); return _ => Frames(n); }),
         new("click", "NAME", 1, 1, a => { string n = a.Text(0); return c => Click(c, n, required: true); }),
@@ -135,9 +135,10 @@ internal static class ScriptCommands
         FollowGuideCommand.Command,
         FollowGuideCommand.WaitCommand,
         DriveCommand.Command,
-        new("quit", "", 0, 0, _ => c => { c.Engine.Quit(); return null; }));
+        new("quit", "", 0, 0, _ => c => { c.Engine.Quit(); return null; }),
+        .. AdCommands.All]);
 
-    private static Dictionary<string, ScriptCommand> Build(params ScriptCommand[] commands) =>
+    private static Dictionary<string, ScriptCommand> Build(IEnumerable<ScriptCommand> commands) =>
         commands.ToDictionary(c => c.Name, StringComparer.OrdinalIgnoreCase);
 
     // ---- frames and waits ---------------------------------------------------------------------------

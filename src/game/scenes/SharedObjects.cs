@@ -9,15 +9,8 @@ namespace FirstDays.Game.Scenes;
 /// <summary>Objects more than one scene holds: the ad manager and the loading controller with its panel.</summary>
 public static class SharedObjects
 {
-    /// <summary>The ad manager's object with its units; the manager keeps itself through scene changes when it wakes.</summary>
-    public static AdManager AdManager(Scene scene)
-    {
-        var obj = scene.CreateObject("AdManager");
-        // The units go first: the manager fetches them from its object when it wakes.
-        obj.AddComponent<AdmobBanner>();
-        obj.AddComponent<NativeBanner>();
-        return obj.AddComponent<AdManager>();
-    }
+    /// <summary>The ad manager's object with its units and its canvas; the manager keeps itself through scene changes when it wakes.</summary>
+    public static AdManager AdManager(Scene scene) => AdLayerBuilder.Build(scene);
 
     /// <summary>An ad manager for a run that skips the boot scene, unless one is alive in this engine.</summary>
     public static AdManager EnsureAdManager(Engine engine)

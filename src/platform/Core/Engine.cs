@@ -31,6 +31,7 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         KeptScene = new Scene(this, "DontDestroyOnLoad", live: true);
         Input = new InputState();
+        MainThread = new MainThreadQueue(Log);
         systems = new List<IEngineSystem>[Enum.GetValues<FrameStage>().Length];
         for (int i = 0; i < systems.Length; i++) systems[i] = new List<IEngineSystem>();
     }
@@ -53,6 +54,9 @@ public sealed class Engine
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }
     public InputState Input { get; }
+
+    /// <summary>Where other threads hand work back to the loop; drained every frame after the input systems.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>Holds the objects kept through scene changes.</summary>
     public Scene KeptScene { get; }
@@ -101,7 +105,7 @@ public sealed class Engine
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledSeconds"/> real time, in this order: clock; input state; input systems;
-    /// scene loads; Start of components enabled in an earlier frame; Update hooks; update systems; due delayed
+    /// work posted to <see cref="MainThread"/>; scene loads; Start of components enabled in an earlier frame; Update hooks; update systems; due delayed
     /// calls; routine steps; tweens; fixed steps (FixedUpdate hooks, then physics) for the game time that
     /// passed; LateUpdate hooks; late systems; destruction of objects destroyed this frame; end-of-frame systems.
     /// Drawing is the host's and comes after.
@@ -111,6 +115,7 @@ public sealed class Engine
         Time.Advance(unscaledSeconds);
         Input.BeginFrame();
         RunSystems(FrameStage.Input);
+        MainThread.Drain();
         Scenes.Process();
         RunStarts();
         RunHooks(updates, ref updatesDirty, HookKind.Update);

@@ -19,6 +19,9 @@ public sealed class MemoryLog : ILog
 
     public void Info(string message) => _lines.Add("INF " + message);
 
+    /// <summary>Forgets every line written so far.</summary>
+    public void Clear() => _lines.Clear();
+
     public void Error(string message) => _lines.Add("ERR " + message);
 
     public void Error(string message, Exception exception) =>

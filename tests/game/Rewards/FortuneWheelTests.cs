@@ -1,5 +1,7 @@
 using System.Globalization;
 using FirstDays.Game.Ads;
+using FirstDays.Game.Tests.Ads;
+using FirstDays.Platform.Ads;
 using FirstDays.Game.Scenes;
 using FirstDays.Platform.Prefs;
 using FirstDays.Platform.UI;
@@ -112,19 +114,39 @@ public class FortuneWheelTests
     [Fact]
     public void An_earned_video_brings_the_spin_button_back()
     {
-        var video = new VideoSource();
-        using var stage = new WheelStage(ads: video);
+        using var stage = new WheelStage(ads: TestAds.Plan());
         stage.Engine.Prefs.SetInt(FortuneWheel.EnableRewardKey, 1);
         stage.Show();
+        stage.Game.Host.RunFor(1f);
 
         Assert.True(stage.Wheel.RewardUnlockSpin_btn.Click());
+        var screen = stage.Engine.Service<IAdPresenter>();
+        Assert.Equal(AdFormat.Rewarded, ((HouseAdScreen)screen).Current?.Format);
         Assert.False(stage.Wheel.spinButton.Object.ActiveSelf);
-        video.Earn();
+        Assert.True(screen.FinishVideo());
+        stage.Game.Frames(2);
 
         Assert.True(stage.Wheel.spinButton.Object.ActiveSelf);
         Assert.False(stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
         Assert.Equal(0, stage.Engine.Prefs.GetInt(FortuneWheel.EnableRewardKey));
         Assert.Null(Toast.Current(stage.Engine));
+    }
+
+    [Fact]
+    public void A_video_closed_early_pays_nothing()
+    {
+        using var stage = new WheelStage(ads: TestAds.Plan());
+        stage.Engine.Prefs.SetInt(FortuneWheel.EnableRewardKey, 1);
+        stage.Show();
+        stage.Game.Host.RunFor(1f);
+
+        Assert.True(stage.Wheel.RewardUnlockSpin_btn.Click());
+        stage.Game.Host.RunFor(2f);
+        Assert.True(stage.Engine.Service<IAdPresenter>().CloseFullScreen());
+        stage.Game.Host.RunFor(20f);
+
+        Assert.False(stage.Wheel.spinButton.Object.ActiveSelf);
+        Assert.Equal(1, stage.Engine.Prefs.GetInt(FortuneWheel.EnableRewardKey));
     }
 
     [Fact]
@@ -300,17 +322,5 @@ public class FortuneWheelTests
     private sealed class StopOn(int target) : Random
     {
         public override int Next(int minValue, int maxValue) => minValue == 0 && maxValue == 12 ? target : minValue;
-    }
-
-    /// <summary>A source with one rewarded video ready, whose reward the test hands out.</summary>
-    private sealed class VideoSource : IAdSource
-    {
-        private Action? reward;
-        public void Earn() => reward?.Invoke();
-        public bool TryShowInterstitial() => false;
-        public bool TryShowRewarded(Action onRewardEarned) { reward = onRewardEarned; return true; }
-        public bool TryShowBanner(bool isLoadedMax, bool isLoadedAdmob, bool nativeBannerLoaded) => false;
-        public bool TryShowMediumRectangle() => false;
-        public void HideMediumRectangle() { }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
-using FirstDays.Game.Ads;
+using FirstDays.Platform.Ads;
+using FirstDays.Platform.Ads.Simulated;
 using FirstDays.Game.Scenes;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.UI;
@@ -16,12 +17,12 @@ internal sealed class WheelStage : IDisposable
     private readonly CultureInfo culture = CultureInfo.CurrentCulture;
     private SceneObject panel = null!;
 
-    public WheelStage(int seed = 1, IAdSource? ads = null)
+    public WheelStage(int seed = 1, AdFillPlan? ads = null)
     {
         CultureInfo.CurrentCulture = new CultureInfo("en-US");
         Game = new GameFixture();
         Game.Engine.Random = new Random(seed);
-        if (ads is not null) Game.Engine.SetService(ads);
+        if (ads is not null) SimulatedAdNetworks.Install(Game.Engine, ads);
         Game.Engine.Scenes.Register("WheelStage", scene =>
         {
             SharedObjects.AdManager(scene);

@@ -1,6 +1,8 @@
+using System.Globalization;
 using FirstDays.Game.Ads;
 using FirstDays.Game.Scenes;
 using FirstDays.Game.Shell;
+using FirstDays.Platform.Ads;
 
 namespace FirstDays.Game.Tests.Ads;
 
@@ -19,94 +21,300 @@ public class AdManagerTests
 
     [Theory]
     [MemberData(nameof(EntryPoints))]
-    public void Without_an_ad_source_every_entry_point_is_recorded_and_changes_nothing(string entryPoint, Action<AdManager> call)
+    public void With_no_fill_anywhere_every_entry_point_is_recorded_and_shows_nothing(string entryPoint, Action<AdManager> call)
     {
-        using var f = Running();
-        f.Engine.Time.TimeScale = 0.5f;
-        f.Engine.Prefs.SetInt("Coins", 7);
-        var keys = f.Engine.Prefs.Values.ToDictionary(kv => kv.Key, kv => kv.Value);
+        using var s = new AdStage(TestAds.Plan(fill: 0));
+        s.RunFor(1f);
+        s.Game.Engine.Time.TimeScale = 0.5f;
+        s.Game.Engine.Prefs.SetInt("Coins", 7);
+        var keys = s.Game.Engine.Prefs.Values.ToDictionary(kv => kv.Key, kv => kv.Value);
+        int asked = s.Game.Ads.Requests.Count;
 
-        call(AdManager.instance);
-        f.Frames(3);
+        call(s.Manager);
+        s.Game.Frames(3);
 
-        Assert.Equal(1, f.Ads.Count(entryPoint));
-        Assert.Single(f.Ads.Requests);
-        Assert.Contains(f.Log.Infos, line => line.StartsWith(entryPoint + ": ", StringComparison.Ordinal));
-        Assert.Equal(0.5f, f.Engine.Time.TimeScale);
-        Assert.Equal(keys, f.Engine.Prefs.Values.ToDictionary(kv => kv.Key, kv => kv.Value));
-        Assert.Empty(f.Log.Errors);
+        Assert.Equal(1, s.Game.Ads.Requests.Skip(asked).Count(r => r.EntryPoint == entryPoint));
+        Assert.Null(s.OnShow);
+        Assert.False(s.Screen.HouseBanner.ActiveSelf || s.Screen.HouseMRec.ActiveSelf || s.Manager.NativeADPenal.ActiveSelf);
+        Assert.Equal(0.5f, s.Game.Engine.Time.TimeScale);
+        Assert.Equal(keys, s.Game.Engine.Prefs.Values.ToDictionary(kv => kv.Key, kv => kv.Value));
     }
 
     [Fact]
-    public void Manager_starts_with_nothing_loaded()
+    public void Mediation_load_failures_wait_2_4_8_16_32_64_64_seconds_and_a_load_starts_the_sequence_again()
     {
-        using var f = Running();
-        var m = AdManager.instance;
-        Assert.False(m.MaxBannerBool);
-        Assert.False(m.admobBanner.bool_Loaded);
-        Assert.False(m.Native.nativeAdLoaded);
-        Assert.IsType<NoAdSource>(m.Source);
+        var plan = TestAds.Plan(mediationFill: 0, fallbackFill: 1);
+        using var s = new AdStage(plan);
+        s.RunFor(260f);
+        Assert.Equal([2, 4, 8, 16, 32, 64, 64], Delays(s, "Interstitial").Take(7));
+        Assert.Equal([2, 4, 8, 16, 32, 64, 64], Delays(s, "Rewarded").Take(7));
+
+        // The next retry fills; a closed interstitial loads again at once, and that load's failure waits 2 s.
+        plan.Mediation.Default.Fill = 1;
+        s.RunFor(65f);
+        Assert.True(s.Game.Engine.Service<IMediationSdk>().IsInterstitialReady(s.Manager.Max_InterstitialAdUnitId));
+        plan.Mediation.Default.Fill = 0;
+        s.Game.Log.Clear();
+        s.Manager.ShowInterstitial();
+        s.Game.Frames(1);
+        Assert.True(s.Screen.CloseFullScreen());
+        s.RunFor(5f);
+        Assert.Equal([2, 4], Delays(s, "Interstitial"));
     }
 
     [Fact]
-    public void Rewarded_ad_with_no_video_runs_fail_before_returning_and_never_success()
+    public void Retries_are_in_game_time_and_wait_while_the_game_is_paused()
     {
-        using var f = Running();
-        bool failed = false, rewarded = false;
-        AdManager.instance.ShowRewardedAd(() => rewarded = true, () => failed = true);
-        Assert.True(failed);
-        f.Host.RunFor(5f);
-        Assert.False(rewarded);
-        AdManager.instance.ShowRewardedAd(null, null); // empty callbacks are allowed
-        Assert.Empty(f.Log.Errors);
+        using var s = new AdStage(TestAds.Plan(mediationFill: 0, fallbackFill: 1));
+        s.RunFor(1f);
+        Assert.Single(Delays(s, "Interstitial"));
+        s.Game.Engine.Time.TimeScale = 0;
+        s.RunFor(30f);
+        Assert.Single(Delays(s, "Interstitial"));
+        s.Game.Engine.Time.TimeScale = 1;
+        s.RunFor(2.5f);
+        Assert.Equal([2, 4], Delays(s, "Interstitial"));
+    }
+
+    // The banner place: (mediation banner loaded, fallback banner loaded, the fallback has a view, native ad loaded) → what shows.
+    [Theory]
+    [InlineData("mediation first", true, true, true, true, "max")]
+    [InlineData("fallback next", false, true, true, true, "admob")]
+    [InlineData("fallback without a view falls to native", false, true, false, true, "native")]
+    [InlineData("native last", false, false, true, true, "native")]
+    [InlineData("nothing loaded changes nothing", false, false, true, false, "unchanged")]
+    public void The_banner_place_takes_the_best_loaded_filler(string label, bool max, bool admob, bool admobView, bool native, string shown)
+    {
+        Assert.NotEmpty(label);
+        // Without a view the fallback banner never loads: "removeads" keeps it from starting.
+        using var s = new AdStage(before: g => g.Engine.Prefs.SetInt(PrefKeys.removeads, admobView ? 0 : 1));
+        s.RunFor(2f);
+        s.Manager.NativeHideBanner(); // puts the mediation banner up and asks for a new native ad
+        s.RunFor(1f);
+        bool bannerBefore = s.Screen.HouseBanner.ActiveSelf, nativeBefore = s.Manager.NativeADPenal.ActiveSelf;
+        s.Game.Log.Clear();
+        if (!max) s.Game.Engine.Service<IMediationSdk>().HideBanner(s.Manager.Max_BannerAdUnitId);
+
+        s.Manager.BannerShow(max, admob, native);
+
+        Assert.Equal($"{max}_{admob}_{native}", s.Game.Log.Infos[0]);
+        Assert.Equal(shown == "max", s.Game.Log.Infos.Contains("here in max"));
+        Assert.Equal(shown == "admob", s.Game.Log.Infos.Contains("here in admob"));
+        bool bannerUp = s.Screen.HouseBanner.ActiveSelf, nativeUp = s.Manager.NativeADPenal.ActiveSelf;
+        (bool Banner, bool Native) want = shown switch
+        {
+            "max" or "admob" => (true, false),
+            "native" => (false, true),
+            _ => (false, nativeBefore),
+        };
+        Assert.Equal(want, (bannerUp, nativeUp));
+        Assert.True(bannerBefore);
+    }
+
+    // With "removeads" set, the fallback side is off and the mediation side is not.
+    [Theory]
+    [InlineData("ShowInterstitial", false, true)]
+    [InlineData("_ShowInterstitialAd", true, false)]
+    [InlineData("ShowRewardedAd", false, true)]
+    [InlineData("_ShowRewardedAd", true, true)]
+    [InlineData("CustomBannerShow", false, true)]
+    [InlineData("_ShowCustomBanner", true, false)]
+    [InlineData("_ShowBannerAd", true, false)]
+    public void Removed_ads_turn_off_only_the_guarded_fallback_operations(string operation, bool fallbackOnly, bool showsWithAdsRemoved)
+    {
+        foreach (bool removed in new[] { false, true })
+        {
+            var plan = fallbackOnly ? TestAds.Plan(mediationFill: 0, fallbackFill: 1) : TestAds.Plan();
+            using var s = new AdStage(plan, before: g => g.Engine.Prefs.SetInt(PrefKeys.removeads, removed ? 1 : 0));
+            s.RunFor(2f);
+            var m = s.Manager;
+            if (operation == "_ShowBannerAd") m.BannerHide();
+            Action call = operation switch
+            {
+                "ShowInterstitial" => m.ShowInterstitial,
+                "_ShowInterstitialAd" => m._ShowInterstitialAd,
+                "ShowRewardedAd" => () => m.ShowRewardedAd(null, null),
+                "_ShowRewardedAd" => m._ShowRewardedAd,
+                "CustomBannerShow" => m.CustomBannerShow,
+                "_ShowCustomBanner" => m._ShowCustomBanner,
+                _ => m._ShowBannerAd,
+            };
+            call();
+            s.RunFor(0.3f);
+            bool shown = operation switch
+            {
+                "CustomBannerShow" or "_ShowCustomBanner" => s.Screen.HouseMRec.ActiveSelf,
+                "_ShowBannerAd" => s.Screen.HouseBanner.ActiveSelf,
+                _ => s.OnShow is not null,
+            };
+            Assert.True(shown == (!removed || showsWithAdsRemoved), $"{operation} with removeads {(removed ? 1 : 0)}: shown {shown}");
+            if (operation == "_ShowInterstitialAd" && !removed) Assert.True(m.adLoadingBG.ActiveSelf);
+        }
     }
 
     [Fact]
-    public void Rewarded_ad_from_a_source_pays_through_success_when_the_reward_is_earned()
+    public void With_no_video_fail_runs_before_the_call_returns_and_success_never()
     {
-        var source = new VideoSource();
-        using var f = Running(source);
-        bool failed = false, rewarded = false;
-        AdManager.instance.ShowRewardedAd(() => rewarded = true, () => failed = true);
-        Assert.False(rewarded);
-        source.Earn();
-        Assert.True(rewarded);
-        Assert.False(failed);
+        using var s = new AdStage(TestAds.Plan(fill: 0));
+        s.RunFor(1f);
+        var heard = new List<string>();
+        s.Manager.ShowRewardedAd(() => heard.Add("success"), () => heard.Add("fail"));
+        Assert.Equal(["fail"], heard);
+        s.RunFor(5f);
+        Assert.Equal(["fail"], heard);
+        s.Manager.ShowRewardedAd(null, null); // empty callbacks are allowed
     }
 
-    [Fact]
-    public void A_rewarded_request_that_finds_no_video_leaves_the_reward_of_the_video_on_screen_to_its_own_request()
+    // Which network has the video: the reward comes later, at the end of the video, and only once.
+    [Theory]
+    [InlineData("mediation", 1.0, true)]
+    [InlineData("fallback", 0.0, false)]
+    public void A_shown_video_pays_success_at_its_end_and_never_runs_fail(string network, double mediationFill, bool setsInterstitialBool)
     {
-        var source = new VideoSource { Videos = 1 };
-        using var f = Running(source);
-        var paid = new List<string>();
-        AdManager.instance.ShowRewardedAd(() => paid.Add("first"), () => paid.Add("first failed"));
-        AdManager.instance.ShowRewardedAd(() => paid.Add("second"), () => paid.Add("second failed"));
-        source.Earn();
-        Assert.Equal(["second failed", "first"], paid);
+        using var s = new AdStage(TestAds.Plan(mediationFill: mediationFill, fallbackFill: 1));
+        s.RunFor(1f);
+        var heard = new List<string>();
+        s.Manager.ShowRewardedAd(() => heard.Add("success"), () => heard.Add("fail"));
+        Assert.Empty(heard);
+        Assert.Equal(AdFormat.Rewarded, s.OnShow);
+        float video = s.Screen.Current!.VideoSeconds;
+        Assert.InRange(video, 5f, 15f);
+        s.RunFor(video - 0.5f);
+        Assert.Empty(heard);
+        s.RunFor(2f);
+        Assert.Equal(["success"], heard);
+        Assert.Null(s.OnShow);
+        Assert.Equal(setsInterstitialBool, s.Manager.interstitialBool);
+        Assert.NotEmpty(network);
     }
-
-    public static TheoryData<string, Action<AdManager>, bool> WithAdsRemoved => new()
-    {
-        { "_ShowInterstitialAd", m => m._ShowInterstitialAd(), false },
-        { "_DestroyCustomBannerAd", m => m._DestroyCustomBannerAd(), false },
-        { "ShowInterstitial", m => m.ShowInterstitial(), true },
-        { "CustomBannerShow", m => m.CustomBannerShow(), true },
-        { "HideCustomBanner", m => m.HideCustomBanner(), true },
-    };
 
     [Theory]
-    [MemberData(nameof(WithAdsRemoved))]
-    public void Removed_ads_turn_off_only_the_fallback_entry_points(string entryPoint, Action<AdManager> call, bool reachesSource)
+    [InlineData("mediation", 1.0)]
+    [InlineData("fallback", 0.0)]
+    public void A_video_that_cannot_be_shown_runs_the_requests_fail(string network, double mediationFill)
     {
-        var source = new CountingSource();
-        using var f = Running(source);
-        f.Engine.Prefs.SetInt(PrefKeys.removeads, 1);
+        var plan = TestAds.Plan(mediationFill: mediationFill, fallbackFill: 1);
+        plan.Mediation.Default.DisplayFailure = 1;
+        plan.Fallback.Default.DisplayFailure = 1;
+        using var s = new AdStage(plan);
+        s.RunFor(1f);
+        var heard = new List<string>();
+        s.Manager.ShowRewardedAd(() => heard.Add("success"), () => heard.Add("fail"));
+        s.Game.Frames(2);
+        Assert.Equal(["fail"], heard);
+        s.RunFor(20f);
+        Assert.Equal(["fail"], heard);
+        Assert.NotEmpty(network);
+    }
 
-        call(AdManager.instance);
+    [Fact]
+    public void An_app_open_ad_comes_only_when_the_game_comes_back_and_never_after_a_full_screen_request()
+    {
+        using var s = new AdStage();
+        s.RunFor(30f);
+        Assert.Null(s.OnShow);
 
-        Assert.Equal(reachesSource ? 1 : 0, source.Calls);
-        Assert.Equal(1, f.Ads.Count(entryPoint));
+        s.Game.Engine.SetApplicationPaused(true);
+        s.Game.Engine.SetApplicationPaused(false);
+        Assert.Equal(2, s.Lines("app paused"));
+        Assert.Equal(1, s.Lines("showing appopen"));
+        Assert.Null(s.OnShow); // the fallback ad waits 0.2 s of game time
+        s.RunFor(0.25f);
+        Assert.Equal(AdFormat.AppOpen, s.OnShow);
+        Assert.True(s.Screen.CloseFullScreen());
+        s.RunFor(1f);
+
+        s.Manager.ShowInterstitial();
+        Assert.True(s.Manager.interstitialBool);
+        Assert.True(s.Screen.CloseFullScreen());
+        s.RunFor(1f);
+        s.Game.Engine.SetApplicationPaused(true);
+        s.Game.Engine.SetApplicationPaused(false);
+        s.RunFor(1f);
+        Assert.Null(s.OnShow);
+        Assert.Equal(1, s.Lines("showing appopen"));
+    }
+
+    [Fact]
+    public void A_closed_app_open_ad_asks_for_one_new_ad()
+    {
+        CountingMobileAds? counting = null;
+        using var s = new AdStage(TestAds.Plan(mediationFill: 0, fallbackFill: 1), before: g =>
+            g.Engine.SetService<IMobileAdsSdk>(counting = new CountingMobileAds(g.Engine.Service<IMobileAdsSdk>())));
+        s.RunFor(2f);
+        Assert.Equal(1, counting!.AppOpenLoads); // the first, once the network started
+
+        s.Manager.ShowAppOpenAd();
+        s.RunFor(0.3f);
+        Assert.Equal(AdFormat.AppOpen, s.OnShow);
+        Assert.True(s.Screen.CloseFullScreen());
+        s.RunFor(1f);
+
+        Assert.Equal(2, counting.AppOpenLoads);
+    }
+
+    [Fact]
+    public void Native_requests_rotate_through_the_units_after_each_refresh()
+    {
+        using var s = new AdStage();
+        s.Manager.RefreshTime = 10;
+        s.RunFor(31f);
+        var units = s.Game.Log.Lines.Where(l => l.Contains("Native ID", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("Native ID", StringComparison.Ordinal) + 9)..]);
+        Assert.Equal(["test-native-1", "test-native-2", "test-native-3", "test-native-1"], units);
+    }
+
+    [Fact]
+    public void Native_test_units_never_rotate_and_a_failed_load_asks_again_after_the_refresh_time()
+    {
+        var plan = TestAds.Plan();
+        plan.Fallback.Formats[AdFormat.Native] = new FormatPlan { Fill = 0, LatencySeconds = 0.1f };
+        using var s = new AdStage(plan, TestAds.Settings(AdsType.TestAds));
+        s.Manager.RefreshTime = 10;
+        s.RunFor(25f);
+        Assert.Equal(0, s.Lines("Native ID"));
+        Assert.Equal(3, s.Lines("Native ad failed to load: "));
+        Assert.False(s.Manager.Native.nativeAdLoaded);
+    }
+
+    [Fact]
+    public void Every_revenue_report_is_one_ad_impression_with_six_parameters_in_order_zero_revenue_included()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"firstdays-analytics-{Guid.NewGuid():N}");
+        var analytics = new Platform.Services.Analytics.JsonLinesAnalytics(folder, new Platform.Logging.MemoryLog());
+        var plan = TestAds.Plan(revenue: 0.02);
+        plan.Mediation.Formats[AdFormat.Banner] = new FormatPlan { Revenue = 0, LatencySeconds = 0.1f, Network = "Med" };
+        try
+        {
+            using var s = new AdStage(plan, before: g => g.Engine.SetService<Platform.Services.Analytics.IAnalyticsSdk>(analytics));
+            s.RunFor(2f);
+            s.Manager.NativeHideBanner();
+            s.Manager.CustomBannerShow();
+            s.Manager.ShowInterstitial();
+            s.Screen.CloseFullScreen();
+            s.RunFor(2f);
+            s.Manager.ShowRewardedAd(null, null);
+            s.Screen.CloseFullScreen();
+            s.RunFor(1f);
+
+            var events = File.ReadAllLines(analytics.FileFor(DateTime.Now)).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+            Assert.All(events, e => Assert.Equal("ad_impression", e.GetProperty("name").GetString()));
+            var formats = events.Select(e => e.GetProperty("parameters").GetProperty("ad_format").GetString()).ToList();
+            Assert.Equal(1, formats.Count(f => f == "INTER"));
+            Assert.Equal(1, formats.Count(f => f == "REWARDED"));
+            Assert.Equal(1, formats.Count(f => f == "MREC"));
+            Assert.Equal(s.Lines("here in max"), formats.Count(f => f == "BANNER"));
+            var banner = events.First(e => e.GetProperty("parameters").GetProperty("ad_format").GetString() == "BANNER").GetProperty("parameters");
+            Assert.Equal(["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"], banner.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(0, banner.GetProperty("value").GetDouble());
+            Assert.Equal("USD", banner.GetProperty("currency").GetString());
+            Assert.Equal("Med", banner.GetProperty("ad_source").GetString());
+            Assert.Equal("Max_BannerAdUnitId", banner.GetProperty("ad_unit_name").GetString());
+            Assert.DoesNotContain("test-max", string.Join("\n", File.ReadAllLines(analytics.FileFor(DateTime.Now))));
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
     }
 
     [Fact]
@@ -125,44 +333,36 @@ public class AdManagerTests
         Assert.Equal(["BannerShow", "ShowInterstitial", "ShowInterstitial"], f.Ads.Requests.Select(r => r.EntryPoint));
     }
 
-    private static GameFixture Running(IAdSource? source = null)
+    /// <summary>The delays of the "Load failed" lines that followed the format's load failures, in order.</summary>
+    private static List<int> Delays(AdStage s, string format)
     {
-        var f = new GameFixture();
-        if (source is not null) f.Engine.SetService(source);
-        f.Engine.Scenes.Register("AdsTest", scene => SharedObjects.AdManager(scene));
-        f.Open("AdsTest");
-        return f;
-    }
-
-    /// <summary>A source with one rewarded video ready, whose reward the test hands out.</summary>
-    private sealed class VideoSource : IAdSource
-    {
-        private Action? earned;
-        public int Videos { get; set; } = int.MaxValue;
-        public void Earn() => earned?.Invoke();
-        public bool TryShowInterstitial() => false;
-
-        public bool TryShowRewarded(Action onRewardEarned)
+        var delays = new List<int>();
+        var lines = s.Game.Log.Lines;
+        for (int i = 0; i + 1 < lines.Count; i++)
         {
-            if (Videos == 0) return false;
-            Videos--;
-            earned = onRewardEarned;
-            return true;
+            if (!lines[i].Contains("Load failed: ", StringComparison.Ordinal) || !lines[i + 1].Contains(format + (format == "Rewarded" ? " ad" : "") + " failed to load", StringComparison.Ordinal)) continue;
+            string text = lines[i][(lines[i].IndexOf("Retrying in ", StringComparison.Ordinal) + 12)..];
+            delays.Add(int.Parse(text[..text.IndexOf('s')], CultureInfo.InvariantCulture));
         }
-
-        public bool TryShowBanner(bool isLoadedMax, bool isLoadedAdmob, bool nativeBannerLoaded) => false;
-        public bool TryShowMediumRectangle() => false;
-        public void HideMediumRectangle() { }
+        return delays;
     }
 
-    /// <summary>A source that has nothing to show and counts how often it is asked.</summary>
-    private sealed class CountingSource : IAdSource
+    /// <summary>The fallback network, counting the app-open loads asked of it.</summary>
+    private sealed class CountingMobileAds(IMobileAdsSdk inner) : IMobileAdsSdk
     {
-        public int Calls { get; private set; }
-        public bool TryShowInterstitial() { Calls++; return false; }
-        public bool TryShowRewarded(Action onRewardEarned) { Calls++; return false; }
-        public bool TryShowBanner(bool isLoadedMax, bool isLoadedAdmob, bool nativeBannerLoaded) { Calls++; return false; }
-        public bool TryShowMediumRectangle() { Calls++; return false; }
-        public void HideMediumRectangle() => Calls++;
+        public int AppOpenLoads { get; private set; }
+
+        public bool RaiseAdEventsOnMainThread { get => inner.RaiseAdEventsOnMainThread; set => inner.RaiseAdEventsOnMainThread = value; }
+        public void Initialize(Action onComplete) => inner.Initialize(onComplete);
+        public IBannerView CreateBannerView(string adUnitId, AdFormat size, AdPosition position) => inner.CreateBannerView(adUnitId, size, position);
+        public void LoadInterstitial(string adUnitId, Action<IFullScreenAd?, AdError?> completion) => inner.LoadInterstitial(adUnitId, completion);
+        public void LoadRewarded(string adUnitId, Action<IRewardedAd?, AdError?> completion) => inner.LoadRewarded(adUnitId, completion);
+        public INativeAdLoader CreateNativeLoader(string adUnitId) => inner.CreateNativeLoader(adUnitId);
+
+        public void LoadAppOpen(string adUnitId, Action<IFullScreenAd?, AdError?> completion)
+        {
+            AppOpenLoads++;
+            inner.LoadAppOpen(adUnitId, completion);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using FirstDays.Platform.Ads;
 using FirstDays.Game.Ads;
 using FirstDays.Game.Scenes;
 using FirstDays.Game.Shell;
@@ -44,14 +45,18 @@ public class MainMenuTests
     [Fact]
     public void Choosing_level_4_stores_it_then_loads_the_level_scene_then_asks_for_the_interstitial()
     {
-        var ads = new WatchingSource();
         var vibration = new FakeVibration();
-        using var f = Menu(p => p.SetInt(PrefKeys.Level_Cleared_Count, 4), ads, vibration);
+        using var f = Menu(p => p.SetInt(PrefKeys.Level_Cleared_Count, 4), Ads.TestAds.Plan(), vibration);
+        var levelAtInterstitial = new List<(int Level, bool Loading)>();
+        f.Engine.Service<IMediationSdk>().Interstitial.OnAdDisplayedEvent += (_, _) =>
+            levelAtInterstitial.Add((f.Engine.Prefs.GetInt(PrefKeys.Levels), LoadingManager.instance.LoadingPanel.ActiveSelf));
+        f.Host.RunFor(1f);
         long frame = f.Frame;
         Main_Menu.instance.SelelctLevel(4);
+        f.Frames(1);
 
-        // When the interstitial is asked for, the level is stored and the load is already under way.
-        Assert.Equal([(4, true)], ads.AtInterstitial);
+        // The interstitial comes over the loading panel, with the level stored.
+        Assert.Equal([(4, true)], levelAtInterstitial);
         Assert.Equal([frame], f.Ads.FramesOf(nameof(AdManager.ShowInterstitial)));
         Assert.Equal(1, vibration.Count);
         f.RunUntil(() => f.ActiveScene == GameSetup.GameplayScene, maxSeconds: 12f);
@@ -257,13 +262,13 @@ public class MainMenuTests
         Assert.True(f.Engine.QuitRequested);
     }
 
-    private static GameFixture Menu(Action<Platform.Prefs.PrefsStore>? prefs = null, IAdSource? ads = null, IVibration? vibration = null, IBrowser? browser = null)
+    private static GameFixture Menu(Action<Platform.Prefs.PrefsStore>? prefs = null, AdFillPlan? ads = null, IVibration? vibration = null, IBrowser? browser = null)
     {
         Main_Menu.instance = null!;
         Dialough.instance = null!;
         var f = new GameFixture();
         AudioSystem.Install(f.Engine, new RecordingAudio());
-        if (ads is not null) f.Engine.SetService(ads);
+        if (ads is not null) Ads.TestAds.Install(f.Engine, ads);
         if (vibration is not null) f.Engine.SetService(vibration);
         if (browser is not null) f.Engine.SetService(browser);
         prefs?.Invoke(f.Engine.Prefs);
@@ -277,21 +282,4 @@ public class MainMenuTests
         (SceneObject)typeof(Main_Menu).GetField(name)!.GetValue(menu)!;
 
     private static int Clicks(GameFixture f) => ((RecordingAudio)AudioSystem.Of(f.Engine).Backend).Played.Count(c => c == "click");
-
-    /// <summary>An ad source that notes, at each interstitial, the stored level and whether the loading panel is up.</summary>
-    private sealed class WatchingSource : IAdSource
-    {
-        public List<(int Level, bool Loading)> AtInterstitial { get; } = [];
-
-        public bool TryShowInterstitial()
-        {
-            AtInterstitial.Add((Main_Menu.instance.Prefs.GetInt(PrefKeys.Levels), LoadingManager.instance.LoadingPanel.ActiveSelf));
-            return false;
-        }
-
-        public bool TryShowRewarded(Action onRewardEarned) => false;
-        public bool TryShowBanner(bool isLoadedMax, bool isLoadedAdmob, bool nativeBannerLoaded) => false;
-        public bool TryShowMediumRectangle() => false;
-        public void HideMediumRectangle() { }
-    }
 }

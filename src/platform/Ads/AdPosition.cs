@@ -1,0 +1,4 @@
+namespace FirstDays.Platform.Ads;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum AdPosition { TopRight, BottomLeft }

@@ -1,0 +1,86 @@
+using System.Text;
+using System.Text.Json;
+using FirstDays.Platform.Logging;
+
+namespace FirstDays.Platform.Services.Analytics;
+
+/// <summary>
+/// Analytics kept on this machine: each event is one JSON line, <c>{"time":..., "name":..., "parameters":{...}}</c> with
+/// the parameters in the order given, appended to <c>analytics-yyyyMMdd.jsonl</c> (one file a local day) in a folder.
+/// A line that cannot be written is logged and dropped.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalyticsSdk
+{
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly string folder;
+    private readonly ILog log;
+    private readonly Func<DateTime> clock;
+    private readonly Lock gate = new();
+
+    public JsonLinesAnalytics(string folder, ILog log, Func<DateTime>? clock = null)
+    {
+        this.folder = folder;
+        this.log = log;
+        this.clock = clock ?? (() => DateTime.Now);
+    }
+
+    /// <summary>The status the dependency check reports (a test may make it fail).</summary>
+    public DependencyStatus Status { get; init; } = DependencyStatus.Available;
+
+    public IAnalyticsApp DefaultInstance { get; } = new App("[DEFAULT]");
+
+    public string FileFor(DateTime day) => Path.Combine(folder, $"analytics-{day:yyyyMMdd}.jsonl");
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
+        Task.Run(() => Directory.Exists(folder) || TryCreateFolder() ? Status : DependencyStatus.UnavailablePermission);
+
+    public IAnalyticsApp Create() => new App("desktop");
+
+    public void LogEvent(string name, params AnalyticsParameter[] parameters)
+    {
+        var now = clock();
+        string line = Line(now, name, parameters);
+        lock (gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                File.AppendAllText(FileFor(now), line + "\n", NoMark);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Analytics: the event \"{name}\" could not be written", ex);
+            }
+        }
+    }
+
+    private static string Line(DateTime now, string name, AnalyticsParameter[] parameters)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            json.WriteString("name", name);
+            json.WriteStartObject("parameters");
+            foreach (var p in parameters)
+            {
+                if (p.Number is double number) json.WriteNumber(p.Name, number);
+                else json.WriteString(p.Name, p.Text);
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private bool TryCreateFolder()
+    {
+        try { Directory.CreateDirectory(folder); return true; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    private sealed record App(string Name) : IAnalyticsApp;
+}
