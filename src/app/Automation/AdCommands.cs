@@ -2,13 +2,14 @@ using System.Collections;
 using System.Globalization;
 using FirstDays.Platform.Ads;
 using FirstDays.Platform.Ads.Simulated;
+using FirstDays.Platform.Input;
 using FirstDays.Platform.UI;
 
 namespace FirstDays.App.Automation;
 
 /// <summary>
 /// The ad commands: <c>ad close [TIMEOUT]</c> waits for the close button of the full-screen ad on show and clicks it
-/// as a player would (a rewarded video closed early pays nothing); <c>ad close? [TIMEOUT]</c> does the same and nothing
+/// as a player would, by pointer, key or gamepad, whichever was used last (a rewarded video closed early pays nothing); <c>ad close? [TIMEOUT]</c> does the same and nothing
 /// when no full-screen ad is on show; <c>ad earn</c> runs the rewarded video on show to its end;
 /// <c>ad fail FORMAT [CODE]</c> makes the next load of FORMAT fail on every network.
 /// </summary>
@@ -61,10 +62,26 @@ internal static class AdCommands
                 throw new ScriptException($"waited {timeoutSeconds.ToString(CultureInfo.InvariantCulture)} s for the ad's close button");
             yield return null;
         }
-        var at = c.CenterOf(close);
-        c.Pointer(at, down: true);
-        yield return null;
-        c.Pointer(at, down: false);
+        // As the player would, with what they used last: the pointer on the button, else its back key or button.
+        switch (c.Engine.Input.LastDevice)
+        {
+            case InputDevice.Keyboard:
+                c.Engine.Input.SetKey(Key.Escape, true);
+                yield return null;
+                c.Engine.Input.SetKey(Key.Escape, false);
+                break;
+            case InputDevice.Gamepad:
+                c.Engine.Input.SetGamepadButton(GamepadButton.East, true);
+                yield return null;
+                c.Engine.Input.SetGamepadButton(GamepadButton.East, false);
+                break;
+            default:
+                var at = c.CenterOf(close);
+                c.Pointer(at, down: true);
+                yield return null;
+                c.Pointer(at, down: false);
+                break;
+        }
         yield return null;
     }
 

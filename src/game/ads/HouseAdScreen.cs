@@ -45,6 +45,9 @@ public class HouseAdScreen : Component, IAdPresenter
         texts = HouseAdTexts.Load(Engine);
         Engine.SetService<IAdPresenter>(this);
         AdClose.onClick.AddListener(() => CloseFullScreen());
+        // Escape, the east and the start button close the ad once its close button is up; Enter presses it too.
+        AdClose.BackAction = true;
+        AdClose.MainAction = true;
         AdCallToAction.onClick.AddListener(() => current?.OnClicked?.Invoke());
     }
 
@@ -69,6 +72,7 @@ public class HouseAdScreen : Component, IAdPresenter
         // A video can be left at once, without its reward; a card only once its close button is up.
         AdClose.Object.SetActive(video);
         HouseAd.SetActive(true);
+        FocusNavigator.Of(Engine)?.ClaimBack(this, true);
         Tick();
         return true;
     }
@@ -95,6 +99,7 @@ public class HouseAdScreen : Component, IAdPresenter
         if (current is not { } show) return false;
         current = null;
         HouseAd.SetActive(false);
+        FocusNavigator.Of(Engine)?.ClaimBack(this, false);
         show.OnClosed();
         return true;
     }

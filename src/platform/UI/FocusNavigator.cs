@@ -27,6 +27,7 @@ public sealed class FocusNavigator : IEngineSystem
     private readonly HashSet<Selectable> before = new();
     private readonly HashSet<object> directionClaims = new();
     private readonly HashSet<object> confirmClaims = new();
+    private readonly HashSet<object> backClaims = new();
     private Selectable? keyPressed;
     private bool stickPushed;
     private double stickRepeatAt;
@@ -68,6 +69,15 @@ public sealed class FocusNavigator : IEngineSystem
     {
         if (claimed) directionClaims.Add(owner); else directionClaims.Remove(owner);
         if (claimed && confirmToo) confirmClaims.Add(owner); else confirmClaims.Remove(owner);
+    }
+
+    /// <summary>
+    /// While <paramref name="owner"/> holds a claim, Escape, east and start press only a back action in view and never
+    /// raise <see cref="BackPressed"/>: something over the whole screen (a full-screen ad) is not the game's to leave.
+    /// </summary>
+    public void ClaimBack(object owner, bool claimed)
+    {
+        if (claimed) backClaims.Add(owner); else backClaims.Remove(owner);
     }
 
     /// <summary>Moves the focus to <paramref name="s"/> when it is among the controls in view; returns whether it did.</summary>
@@ -143,7 +153,7 @@ public sealed class FocusNavigator : IEngineSystem
             if (s.BackAction) back = s; // the one drawn last lies on top
         }
         if (back is Button b) b.Click();
-        else BackPressed?.Invoke();
+        else if (backClaims.Count == 0) BackPressed?.Invoke();
     }
 
     // ---- what is in view ----------------------------------------------------------------------------
