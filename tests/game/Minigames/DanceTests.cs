@@ -66,24 +66,34 @@ public class DanceTests
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(1f / 30f)]
-    public void A_style_held_for_334_frames_is_done_whatever_the_frame_rate(float frameSeconds)
+    [InlineData(1f / 20f)]
+    public void A_style_held_for_334_steps_of_game_time_is_done_whatever_the_frame_rate(float frameSeconds)
     {
         using var floor = new Floor(frameSeconds);
+        // Frames that make up the given number of sixtieths of a second of game time.
+        int Frames(int steps) => (int)Math.Round(steps / 60.0 / frameSeconds);
         floor.Stage.Frames(1);
         Assert.Equal("0000", Floor.Done);
 
         floor.Press("jazz", true);
-        floor.Stage.Frames(100);
-        Assert.Equal(0.3f, floor.Fill, 4);
+        floor.Stage.Frames(Frames(90));
+        Assert.Equal(0.27f, floor.Fill, 4);
         Assert.Equal(floor.Fill, floor.Dance.FillValue);
         Assert.Equal("jazz", floor.State);
         Assert.True(floor.Dance.FillObject.ActiveSelf);
-        floor.Stage.Frames(233);
+        floor.Stage.Frames(Frames(240));
         Assert.Equal("0000", Floor.Done);
         Assert.True(floor.Dance.jazzButton.ActiveSelf);
 
-        floor.Stage.Frames(1);
+        // Done on the first frame at or past 334 steps: 5.57 s of game time at any frame rate.
+        int more = 0;
+        while (Floor.Done == "0000" && more < 100)
+        {
+            floor.Stage.Frames(1);
+            more++;
+        }
         Assert.Equal("1000", Floor.Done);
+        Assert.InRange((Frames(330) + more) * frameSeconds, 334f / 60f - 1e-3f, (334f / 60f) + frameSeconds);
         Assert.False(floor.Dance.jazzButton.ActiveSelf);
         Assert.False(floor.Dance.FillObject.ActiveSelf);
         Assert.False(floor.Dance.jazz);

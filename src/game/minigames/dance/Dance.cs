@@ -11,8 +11,14 @@ namespace FirstDays.Game.Minigames.Dance;
 /// </summary>
 public class Dance : Component
 {
-    /// <summary>Fill added each frame a button is held: a style takes 334 frames.</summary>
-    public const float FillPerFrame = 0.003f;
+    /// <summary>
+    /// Fill added per step of game time, at <see cref="StepsPerSecond"/> steps a second, while a button is held: a
+    /// style takes 334 steps, 5.6 s, whatever the frame rate.
+    /// </summary>
+    public const float FillPerStep = 0.003f;
+
+    /// <summary>The steps a second the fill is counted in (the target frame rate).</summary>
+    public const float StepsPerSecond = 60f;
 
     public SceneObject PlayerDance;
     public SceneObject FillObject;
@@ -46,7 +52,7 @@ public class Dance : Component
         {
             dancer.Play(style);
             FillObject.SetActive(true);
-            float next = FillingBar.FillAmount + FillPerFrame;
+            float next = FillingBar.FillAmount + (FillPerStep * StepsPerSecond * Time.DeltaTime);
             FillingBar.FillAmount = next;
             FillValue = next;
         }

@@ -12,8 +12,8 @@ namespace FirstDays.Game.Minigames.Swimming;
 /// </summary>
 public class ChangeAnimState : Component
 {
-    /// <summary>Bar fill added per frame while the button is held.</summary>
-    public const float FillPerFrame = 0.002f;
+    /// <summary>Bar fill added per step of game time (sixty steps a second) while the button is held, whatever the frame rate.</summary>
+    public const float FillPerStep = 0.002f;
 
     public SceneObject PlayerAnim;
     public SceneObject Girl_AI_Anim1;
@@ -38,7 +38,7 @@ public class ChangeAnimState : Component
         {
             var t = PlayerAnim.Transform;
             t.Position += Vector3.Transform(new Vector3(0f, 0f, 3f * Time.DeltaTime), t.Rotation);
-            bar.FillAmount += FillPerFrame;
+            bar.FillAmount += FillPerStep * Dance.Dance.StepsPerSecond * Time.DeltaTime;
             HealthValue = bar.FillAmount;
             FillingBar.SetActive(true);
         }

@@ -109,7 +109,7 @@ public class SwimmingRaceTests
     [InlineData(1f / 60f, 120)]
     [InlineData(1f / 30f, 60)]
     [InlineData(1f / 60f, 600)] // past a full bar: it stays full and changes nothing
-    public void Holding_moves_the_swimmer_3_m_per_second_in_her_own_axes_and_fills_the_bar_per_frame(float frameSeconds, int frames)
+    public void Holding_moves_the_swimmer_3_m_per_second_in_her_own_axes_and_fills_the_bar_by_game_time(float frameSeconds, int frames)
     {
         using var stage = new HandStage(frameSeconds);
         var swimmer = stage.Swimmers[0].Transform;
@@ -120,7 +120,7 @@ public class SwimmingRaceTests
 
         float seconds = frames * frameSeconds;
         Assert.True(Vector3.Distance(from + new Vector3(0, 0, -3f * seconds), swimmer.Position) < 1e-3f, $"she is at {swimmer.Position}");
-        Assert.Equal(MathF.Min(1f, frames * ChangeAnimState.FillPerFrame), stage.Bar.FillAmount, 4);
+        Assert.Equal(MathF.Min(1f, seconds * 60f * ChangeAnimState.FillPerStep), stage.Bar.FillAmount, 4);
         Assert.Equal(stage.Bar.FillAmount, stage.Wall.HealthValue);
         Assert.True(stage.Bar.Object.ActiveSelf);
 
