@@ -83,20 +83,39 @@ public static class GameplaySceneBuilder
         Navigation(manager.Levels, morningNav.Build(), storyNav.Build());
 
         // The panels come last on the canvas, so that they draw over the banner and the countdown; the HUD takes their buttons over.
-        manager.CompletePenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.CompletePenal), texts.LevelComplete, texts.CompleteLine, won: true, texts, SendToHud);
+        manager.CompletePenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.CompletePenal), texts.LevelComplete, texts.CompleteLineFor(scene.Engine.Prefs.GetInt(PrefKeys.Levels)), won: true, texts, SendToHud);
         manager.FailPenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.FailPenal), texts.LevelFailed, texts.FailLine, won: false, texts, SendToHud);
         timer.FailPenal = manager.FailPenal;
         var play = HudBuilder.Build(canvas, texts, manager, camera.Transform);
         CookingBuilder.Lighter(play.stoveopenbtn.GetComponent<StoveEnable>()!, manager.Levels[6]);
         MallBuilder.Shop(play, manager.Levels[MallBuilder.Level]);
-        GuideBuilder.Build(scene, canvas, follow, canvas.Find(nameof(FirstDays.Game.Minigames.Stunt.Level_CompleteStunt.complete))!);
+        GuideBuilder.Build(scene, canvas, follow, canvas.Find(nameof(Minigames.Stunt.Level_CompleteStunt.complete))!);
         UiBuilder.Button(canvas, "Home", ui.Home, UiBuilder.TopLeft, new Vector2(110, 78), new Vector2(170, 72),
             () => play.OnClickFunction("Home"), accent: false).Object.Find("Text")!.GetComponent<Text>()!.FontSize = UiBuilder.BodySize;
+
+        EndPanels(scene, manager, player);
 
         SharedObjects.LoadingManager(scene, ui);
         GameAudio.SoundManager(scene);
         GameAudio.SceneMusic(scene, "LevelMusic", "music_level");
         SlotFiller.Fill(scene);
+    }
+
+    /// <summary>
+    /// The complete, fail and stunt panels move onto a canvas of their own above every HUD control (under the fade),
+    /// so that while one shows nothing of the HUD, the driving buttons or a mini-game's canvas draws over it or takes
+    /// the pointer; the stick, which reads the pointer itself, is covered by <see cref="ControlCover"/>.
+    /// </summary>
+    private static void EndPanels(Scene scene, Level_Manager manager, Story.Player_Handler player)
+    {
+        var panels = UiBuilder.Canvas(scene, "PanelCanvas", sortOrder: 40);
+        var stunt = scene.Find($"Canvas/{nameof(Minigames.Stunt.Level_CompleteStunt.complete)}")!;
+        foreach (var panel in new[] { manager.CompletePenal, manager.FailPenal, stunt }) panel.SetParent(panels);
+        var cover = panels.AddComponent<ControlCover>();
+        cover.CompletePenal = manager.CompletePenal;
+        cover.FailPenal = manager.FailPenal;
+        cover.complete = stunt;
+        cover.PlayerJoyStickControl = player.PlayerJoyStickControl.GetComponent<Joystick>()!;
     }
 
     private static void SendToHud(string command) => Game_Play.Instance.OnClickFunction(command);

@@ -8,6 +8,16 @@ public sealed class HudTexts
 {
     public string LevelComplete { get; set; } = "";
     public string CompleteLine { get; set; } = "";
+
+    /// <summary>
+    /// The complete panel's line on levels that end half way through a prank or a swim day, by level index: it says
+    /// where the story goes on, so that the level's last caption promises nothing the level does not hold.
+    /// </summary>
+    public Dictionary<string, string> CompleteLines { get; set; } = new();
+
+    /// <summary>The complete panel's line for <paramref name="level"/>.</summary>
+    public string CompleteLineFor(int level) =>
+        CompleteLines.TryGetValue(level.ToString(System.Globalization.CultureInfo.InvariantCulture), out var line) ? line : CompleteLine;
     public string LevelFailed { get; set; } = "";
     public string FailLine { get; set; } = "";
     public string Restart { get; set; } = "";

@@ -19,8 +19,8 @@ public static class WaterPrankBuilder
 {
     public const float GroundY = SecondSchoolBuilder.GroundY;
 
-    /// <summary>The card line while Emma carries the bucket off.</summary>
-    public const string CarryLine = "Got the water! Carry it to the garden arch";
+    /// <summary>The card line as the level ends with the bucket in hand (part 2, the next level, carries it to the arch).</summary>
+    public const string CarryLine = "Got the water!";
 
     public static readonly Vector3 Tap = new(-1160f, GroundY, -150f);
     /// <summary>The middle of the arch's walkway, which runs east to west.</summary>

@@ -29,7 +29,7 @@ public class GameplaySceneTests
     {
         using var run = LevelRun.Open(level, cleared: 0, coins: 0);
         if (panel == "CompletePenal") run.Manager.Complete(); else run.Manager.Fail();
-        run.F.Click($"Canvas/{panel}/Card/OnClickFunction({command})");
+        run.F.Click($"PanelCanvas/{panel}/Card/OnClickFunction({command})");
 
         Assert.Equal(levelsAfter, run.Pref(PrefKeys.Levels));
         Assert.Equal(1, run.F.Ads.Count("_DestroyCustomBannerAd"));
