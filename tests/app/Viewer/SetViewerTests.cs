@@ -234,6 +234,24 @@ public class SetViewerTests
     }
 
     [Fact]
+    public void A_set_broken_when_the_viewer_opens_shows_why_and_opens_once_mended()
+    {
+        using var f = new ViewerFixture(broken: true);
+        f.Engine.Input.SetKey(Key.T, true);   // keys and clicks on an empty viewer do nothing harmful
+        f.Frames(2);
+        Click(f, f.Engine.Input.ScreenSize / 2);
+        Assert.Null(f.Viewer.Set);
+        Assert.Contains("line 3", f.Viewer.Problem);
+
+        f.Sets.Broken = false;
+        f.Viewer.Rebuild();
+        f.Frames(1);
+
+        Assert.NotNull(f.Piece("Crate"));
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
     public void Saving_the_set_file_builds_it_again_on_the_main_loop()
     {
         using var folder = new TempFolder("first-days-viewer-file");

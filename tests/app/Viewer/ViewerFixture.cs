@@ -21,9 +21,10 @@ internal sealed class ViewerFixture : IDisposable
 {
     private readonly TempFolder folder = new("first-days-viewer");
 
-    public ViewerFixture(float frameSeconds = 1f / 60f, string? file = null)
+    public ViewerFixture(float frameSeconds = 1f / 60f, string? file = null, bool broken = false)
     {
         Sets.File = file;
+        Sets.Broken = broken;
         Log = new MemoryLog();
         Engine = EngineFactory.Create(new EngineOptions { SaveDirectory = folder.Path, Log = Log, Seed = 1, Headless = true });
         Host = new HeadlessHost(Engine, frameSeconds);
