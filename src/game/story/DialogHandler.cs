@@ -3,9 +3,10 @@ using FirstDays.Game.Shell;
 namespace FirstDays.Game.Story;
 
 /// <summary>
-/// A conversation of the menu's opening or of a story chapter. Its end is handed back by where the game is:
-/// the menu's opening, or the handler of the current level index. On the canteen chapter the press after the
-/// last-started speaker's fourth line shows the hearts.
+/// A conversation of the menu's opening or of a story chapter. Its end is handed back by where the game is: in the
+/// menu, the opening (on a first visit); in the level scene, the handler of the current level index. A level's handler
+/// is never called from the menu, where the level scene's story script is gone. On the canteen chapter the press
+/// after the last-started speaker's fourth line shows the hearts.
 /// </summary>
 public class DialogHandler : ConversationHandler<PlayerDialog>
 {
@@ -15,13 +16,17 @@ public class DialogHandler : ConversationHandler<PlayerDialog>
             Player_Handler.instance.heart_Par.SetActive(true);
     }
 
-    // Every check stands on its own, in this order.
     protected override void EndOfConversation()
     {
         int level = Prefs.GetInt(PrefKeys.Levels);
         string scene = Engine.ActiveScene.Name;
-        if (Prefs.GetInt(PrefKeys.MovetoCity) == 0 && scene == GameSetup.MainMenuScene) Main_Menu.instance.afterDialogue();
-        if (level == 0 && scene == GameSetup.GameplayScene) Player_Handler.instance.DialogueComplete();
+        if (scene == GameSetup.MainMenuScene)
+        {
+            if (Prefs.GetInt(PrefKeys.MovetoCity) == 0) Main_Menu.instance.afterDialogue();
+            return;
+        }
+        if (!StoryOfThisScene()) return;
+        if (level == 0) Player_Handler.instance.DialogueComplete();
         if (level == 2) Player_Handler.instance.DialogueComplete_cafee();
         if (level == 3) Player_Handler.instance.AfterDialogueLvl3();
         if (level == 4) Player_Handler.instance.AfterDialoguesLvl4();
@@ -31,4 +36,14 @@ public class DialogHandler : ConversationHandler<PlayerDialog>
         if (level == 8) Player_Handler.instance.afterDialogueLvl8();
         if (level == 9) Player_Handler.instance.LEvel10_AfterDialogfade();
     }
+
+    /// <summary>True in the level scene whose story script is alive; a stale one from an earlier visit is never called.</summary>
+    internal static bool IsStoryOf(Platform.Core.Component conversation)
+    {
+        var story = Player_Handler.instance;
+        return conversation.Engine.ActiveScene.Name == GameSetup.GameplayScene
+            && story is { IsDestroyed: false } && story.Engine == conversation.Engine;
+    }
+
+    private bool StoryOfThisScene() => IsStoryOf(this);
 }

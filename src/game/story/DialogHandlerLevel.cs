@@ -7,6 +7,6 @@ public class DialogHandlerLevel : ConversationHandler<PlayerDialogLevel>
 {
     protected override void EndOfConversation()
     {
-        if (Prefs.GetInt(PrefKeys.Levels) == 2) Player_Handler.instance.DialogueComplete_Level3();
+        if (Prefs.GetInt(PrefKeys.Levels) == 2 && DialogHandler.IsStoryOf(this)) Player_Handler.instance.DialogueComplete_Level3();
     }
 }

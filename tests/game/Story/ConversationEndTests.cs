@@ -15,7 +15,8 @@ public class ConversationEndTests
     [InlineData(0, Level, 1, "DialogueComplete")]
     [InlineData(1, Level, 1, "")]
     [InlineData(2, Level, 1, "DialogueComplete_cafee")]
-    [InlineData(2, Menu, 0, "afterDialogue DialogueComplete_cafee")] // each check stands on its own
+    [InlineData(2, Menu, 0, "afterDialogue")] // the menu never reaches a level's handler
+    [InlineData(7, Menu, 0, "afterDialogue")] // (it would record the chapter cleared and paid)
     [InlineData(3, Level, 1, "AfterDialogueLvl3")]
     [InlineData(4, Level, 1, "AfterDialoguesLvl4")]
     [InlineData(5, Level, 1, "AfterDialoguesLvl5")]
@@ -23,7 +24,7 @@ public class ConversationEndTests
     [InlineData(7, Level, 1, "Complete")]
     [InlineData(8, Level, 1, "afterDialogueLvl8")]
     [InlineData(9, Level, 1, "LEvel10_AfterDialogfade")]
-    [InlineData(9, Menu, 1, "LEvel10_AfterDialogfade")]
+    [InlineData(9, Menu, 1, "")]
     [InlineData(10, Level, 1, "")]
     [InlineData(11, Level, 1, "")]
     [InlineData(12, Level, 1, "")]
@@ -44,6 +45,20 @@ public class ConversationEndTests
 
         Assert.Equal(expected, string.Join(' ', stage.Endings));
         Assert.False(stage.Heart.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_end_never_calls_a_story_script_that_is_gone()
+    {
+        using var stage = new ConversationStage(GameSetup.GameplayScene, level: 7);
+        var (handler, _) = stage.Build<DialogHandler, PlayerDialog>(ConversationStage.Lines(1, 1));
+        stage.Show(handler);
+        stage.Engine.DestroyImmediate(stage.Story.Object);
+
+        for (int i = 0; i < 4; i++) stage.Press();
+
+        Assert.Empty(stage.Endings);
+        Assert.Empty(stage.Log.Errors);
     }
 
     [Theory]
