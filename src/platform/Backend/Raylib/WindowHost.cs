@@ -115,6 +115,7 @@ public sealed partial class WindowHost : GameHost
     {
         if (disposed) return;
         DesktopKeys();
+        StatsKeys();
         Gfx.Counters = default;
         drawList.Collect(Engine);
         var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -124,8 +125,9 @@ public sealed partial class WindowHost : GameHost
         world.Draw(drawList, screen, ShakeOffset(), Engine.Time.Time);
         if (post) fxaa!.End();
         ui.Draw(drawList, GetTime());
-        EndDrawing();
         LastCounters = Gfx.Counters;
+        DrawStats();
+        EndDrawing();
         if (pendingScreenshot is { } path)
         {
             pendingScreenshot = null;
