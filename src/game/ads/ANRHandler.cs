@@ -31,7 +31,8 @@ public sealed class ANRHandler
 
     public void AnalyseANRThreads()
     {
-        storeData = JsonResources.FromAssembly(typeof(ANRHandler).Assembly, engine.Log).LoadRecord<StoreData>("StoreData");
+        var resources = engine.GetService<IResources>() ?? JsonResources.FromAssembly(typeof(ANRHandler).Assembly, engine.Log);
+        storeData = resources.LoadRecord<StoreData>("StoreData");
         if (storeData is null)
         {
             engine.Log.Error("'storeData' not found, ANR-Threads will not be analysed.");

@@ -39,7 +39,7 @@ public class Remteconfg : Component
             await client.InitializeServicesAsync();
             if (!client.IsSignedIn) await client.SignInAnonymouslyAsync();
             client.FetchCompleted += ApplyRemoteConfig;
-            await client.FetchConfigsAsync(new userAttributes(), new appAttributes());
+            await client.FetchConfigsAsync(new userAttributes(), new appAttributes { appVersion = "" });
         }
         catch (Exception ex)
         {
