@@ -5,6 +5,7 @@ public class LevelScriptTests
 {
     [Theory]
     [InlineData("level0_morning.txt")]
+    [InlineData("level0_skip.txt")]
     [InlineData("pause_restart.txt")]
     [InlineData("level1.txt", 1)]
     [InlineData("level2.txt", 2)]

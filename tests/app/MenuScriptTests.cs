@@ -35,6 +35,31 @@ public class MenuScriptTests
         Assert.Equal((0.8f, 0.9f, 1f), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
     }
 
+    /// <summary>Skipping the opening ends where watching it ends: the same store, the same objects shown, the same texts.</summary>
+    [Fact]
+    public void Skipping_the_opening_leaves_what_watching_it_leaves()
+    {
+        var watched = EndOfOpening("opening_watch.txt");
+        var skipped = EndOfOpening("opening_skip.txt");
+        Assert.Equal(watched.Prefs, skipped.Prefs);
+        Assert.Equal(watched.Shown, skipped.Shown);
+        Assert.Equal(watched.Texts, skipped.Texts);
+        Assert.Contains("MenuCanvas/Main_Penal", watched.Shown);
+    }
+
+    private static (string Prefs, List<string> Shown, List<string> Texts) EndOfOpening(string script)
+    {
+        using var folder = new TempFolder("first-days-opening");
+        string dump = folder.Combine("end.json");
+        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--dump", dump, "--script", Path.Combine(ScriptsFolder(), script));
+        Assert.Equal((0, ""), (code, error));
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+        var root = json.RootElement;
+        var shown = root.GetProperty("activeObjects").EnumerateArray().Select(o => o.GetProperty("path").GetString()!).Order().ToList();
+        var texts = root.GetProperty("texts").EnumerateArray().Select(t => $"{t.GetProperty("path").GetString()}={t.GetProperty("text").GetString()}").Order().ToList();
+        return (File.ReadAllText(folder.Combine("prefs.json")), shown, texts);
+    }
+
     internal static string ScriptsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

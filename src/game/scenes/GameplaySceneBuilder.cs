@@ -130,6 +130,7 @@ public static class GameplaySceneBuilder
         line.Wrap = true;
         var next = UiBuilder.Button(panel.Object, "nextBtn", texts.Next, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(170, 84), static () => { });
         next.onClick.RemoveAllListeners();
+        DialogueBoxBuilder.Add(panel.Object, line, next, MenuTexts.Load(canvas.Scene.Engine));
         panel.Object.SetActive(false);
         return (line, next);
     }

@@ -71,6 +71,7 @@ public static class MainMenuSceneBuilder
         line.Alignment = TextAlign.Left;
         var next = UiBuilder.Button(panel, "nextBtn", texts.Next, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(170, 84), () => { });
         next.onClick.RemoveAllListeners();
+        DialogueBoxBuilder.Add(panel, line, next, texts);
         menu.Dialogue_Panel = panel;
         panel.SetActive(false);
         menu.Dialogue_Obj = MenuOpeningBuilder.Dialogue(scene, menu.Cutscene, line, next);
@@ -80,6 +81,15 @@ public static class MainMenuSceneBuilder
         UiBuilder.Label(fade.Object, "Tagline", texts.Tagline, UiBuilder.BodySize, UiBuilder.Middle, new Vector2(0, 70), new Vector2(900, 50)).Color = UiBuilder.SoftText;
         menu.FadeImage = fade.Object;
         fade.Object.SetActive(false);
+
+        // Over the fade, so that the opening can be skipped from its first frame.
+        var skip = canvas.AddComponent<OpeningSkip>();
+        var button = UiBuilder.Button(canvas, "SkipOpening", texts.Skip, new Vector2(1f, 0f), new Vector2(-120, 60), new Vector2(180, 70), skip.Skip, accent: false);
+        button.Object.Find("Text")!.GetComponent<Text>()!.Rect.Place(UiBuilder.Middle, new Vector2(0, -9), new Vector2(170, 34));
+        skip.Hint = UiBuilder.Label(button.Object, "Hint", "", 17, UiBuilder.Middle, new Vector2(0, 17), new Vector2(170, 22));
+        skip.Hint.Color = UiBuilder.SoftText;
+        skip.SkipButton = button.Object;
+        button.Object.SetActive(false);
     }
 
     /// <summary>A rounded caption card across the bottom of the screen.</summary>

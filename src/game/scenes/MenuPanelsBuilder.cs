@@ -13,7 +13,8 @@ namespace FirstDays.Game.Scenes;
 internal static partial class MenuPanelsBuilder
 {
     private static readonly ColorRgba LockDisc = new(52, 40, 44);
-    private static readonly ColorRgba LockShade = new(16, 20, 36, 170);
+    private static readonly ColorRgba LockShade = new(16, 20, 36, 70);
+    private static readonly ColorRgba LockedFace = new(84, 76, 80);
     private static readonly Vector2 Wide = new(340, 96);
     private static readonly Vector2 Small = new(240, 80);
     private static readonly Vector2 TopRight = new(1f, 0f);
@@ -305,6 +306,7 @@ internal static partial class MenuPanelsBuilder
         glyph.Rect.Place(UiBuilder.TopMiddle, new Vector2(0, 52), new Vector2(58, 58));
         var small = UiBuilder.Label(button.Object, "Hint", hint, 22, UiBuilder.BottomMiddle, new Vector2(0, -48), new Vector2(300, 60));
         small.Shadow = false;
+        if (accent) small.Color = UiBuilder.AccentLabel;
     }
 
     private static Button LevelButton(SceneObject parent, string name, string number, string caption, Vector2 at, Vector2 size, Action onClick)
@@ -316,6 +318,10 @@ internal static partial class MenuPanelsBuilder
         text.Rect.Place(UiBuilder.Middle, new Vector2(0, -22), new Vector2(size.X, 90));
         var small = UiBuilder.Label(button.Object, "Caption", caption, 22, UiBuilder.BottomMiddle, new Vector2(0, -30), new Vector2(size.X - 16, 44), bold: true);
         small.Shadow = false;
+        small.Color = UiBuilder.AccentLabel;
+        // Dark on the orange, light through a lock's shade: both read at better than 4.5:1.
+        button.DisabledColor = LockedFace;
+        button.Object.AddComponent<LabelsFollowLock>().Labels = [text, small];
         return button;
     }
 

@@ -22,6 +22,9 @@ public static class UiBuilder
     public static readonly ColorRgba PanelBorder = new(255, 255, 255, 40);
     public static readonly ColorRgba SecondaryFill = new(70, 82, 120);
     public static readonly ColorRgba TextColor = ColorRgba.White;
+
+    /// <summary>Labels on the orange: a dark navy that reads at better than 4.5:1 on it, hovered or pressed.</summary>
+    public static readonly ColorRgba AccentLabel = new(26, 24, 48);
     public static readonly ColorRgba SoftText = new(226, 230, 244);
 
     public const float TitleSize = 104;
@@ -92,6 +95,7 @@ public static class UiBuilder
         button.onClick.AddListener(onClick);
         var text = Label(obj, "Text", label, ButtonTextSize, Middle, Vector2.Zero, size, bold: true);
         text.Shadow = false;
+        if (accent) text.Color = AccentLabel;
         text.Rect.Stretch();
         return button;
     }

@@ -15,12 +15,15 @@ namespace FirstDays.Game.Story;
 /// conversations share the button, so each one adds and removes only its own listener, and only while it is enabled:
 /// a finished or hidden conversation never answers a press meant for the next one.
 /// </summary>
-public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker : ConversationSpeaker
+public abstract class ConversationHandler<TSpeaker> : Component, IConversation where TSpeaker : ConversationSpeaker
 {
     private const float TypingSeconds = 4f;
     private const float CameraTurnSeconds = 0.35f;
 
     private Tween? dialogTween;
+    private Tween? lookTween;
+    private readonly List<ConversationLine> said = [];
+    private bool finished;
     private List<TSpeaker> playerDialogs = [];
     private TSpeaker player1;
     private TSpeaker player2;
@@ -41,9 +44,37 @@ public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker :
         nextBtn = next;
     }
 
-    protected override void OnEnable() => Bind(NextWithoutComplete);
+    protected override void OnEnable()
+    {
+        Bind(NextWithoutComplete);
+        Conversations.Of(Engine).Current = this;
+    }
 
-    protected override void OnDisable() => Unbind();
+    protected override void OnDisable()
+    {
+        Unbind();
+        var all = Conversations.Of(Engine);
+        if (all.Current == this) all.Current = null;
+    }
+
+    public string Speaker => activePlayer?.SpeakerName ?? playerDialogs.FirstOrDefault()?.SpeakerName ?? "";
+
+    public IReadOnlyList<ConversationLine> Said => said;
+
+    /// <summary>
+    /// Presses the next button until the conversation hands back to the story, each press doing what a player's
+    /// would (the line completes, its count goes up, the next speaker comes in); the camera's turn ends at once.
+    /// </summary>
+    public void SkipToEnd()
+    {
+        if (activePlayer is null) return; // not started yet: the first line is not even on show
+        // A conversation has a few dozen lines; the bound only guards against a button that never moves on.
+        for (int presses = 0; presses < 1000 && !finished && IsActiveAndEnabled; presses++)
+        {
+            nextBtn.onClick.Invoke();
+            lookTween?.Complete();
+        }
+    }
 
     protected override void Start()
     {
@@ -60,6 +91,7 @@ public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker :
     public void ShowDialog(string dialog, Action? callback)
     {
         currentDialog.text = "";
+        said.Add(new ConversationLine(Speaker, dialog));
         typingclip.Play();
         dialogTween = currentDialog.DoText(dialog, TypingSeconds).OnComplete(() =>
         {
@@ -91,6 +123,7 @@ public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker :
             HeartEffect();
             if (currentCount >= playerDialogs.Count)
             {
+                finished = true;
                 EndOfConversation();
                 return;
             }
@@ -129,5 +162,5 @@ public abstract class ConversationHandler<TSpeaker> : Component where TSpeaker :
         bound = null;
     }
 
-    private void LookAt(TSpeaker speaker) => playerCam.Transform.DoLookAt(speaker.obj.Position, CameraTurnSeconds);
+    private void LookAt(TSpeaker speaker) => lookTween = playerCam.Transform.DoLookAt(speaker.obj.Position, CameraTurnSeconds);
 }

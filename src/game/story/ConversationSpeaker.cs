@@ -23,6 +23,9 @@ public abstract class ConversationSpeaker : Component
 
     public void UpdateDialog() => Spoken++;
 
+    /// <summary>Who this is, as the dialogue box shows it: the name of the person the speaker sits on.</summary>
+    public string SpeakerName => Object.Name;
+
     /// <summary>The speaker's next line; the conversation only asks while there is one.</summary>
     public string GetDialog() => dialogs[Spoken];
 

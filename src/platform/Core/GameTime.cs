@@ -37,6 +37,12 @@ public sealed class GameTime
     /// <summary>Frames per second the window host paces itself to.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Engine frames the host runs for each frame it shows, 1 to 30: above 1 the game fast-forwards (a skipped
+    /// opening), every frame running exactly as it would have, so what is reached is what watching reaches.
+    /// </summary>
+    public int StepsPerFrame { get; set => field = Math.Clamp(value, 1, 30); } = 1;
+
     /// <summary>When true the host asks the system not to blank the screen.</summary>
     public bool ScreenNeverSleeps { get; set; }
 

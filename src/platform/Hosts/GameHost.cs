@@ -25,6 +25,8 @@ public abstract class GameHost : IDisposable
     {
         float dt = BeginFrame();
         Engine.Frame(dt);
+        // Fast-forward: the extra frames see no new input, as if the player had waited.
+        for (int i = 1; i < Engine.Time.StepsPerFrame && !Engine.QuitRequested; i++) Engine.Frame(dt);
         Draw();
         AfterFrame?.Invoke(this);
     }

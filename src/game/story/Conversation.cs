@@ -1,0 +1,33 @@
+using FirstDays.Platform.Core;
+
+namespace FirstDays.Game.Story;
+
+/// <summary>One line spoken in a conversation, with who said it.</summary>
+public readonly record struct ConversationLine(string Speaker, string Text);
+
+/// <summary>What the dialogue box needs of the conversation on show: who speaks, what was said, and a way to skip it.</summary>
+public interface IConversation
+{
+    /// <summary>The speaker of the line on show.</summary>
+    string Speaker { get; }
+
+    /// <summary>Every line shown so far in this conversation, oldest first.</summary>
+    IReadOnlyList<ConversationLine> Said { get; }
+
+    /// <summary>Presses on to the end exactly as a player pressing next would, in one go.</summary>
+    void SkipToEnd();
+}
+
+/// <summary>The conversation on show in an engine (at most one at a time), for the dialogue box's extras.</summary>
+public sealed class Conversations
+{
+    public IConversation? Current { get; internal set; }
+
+    public static Conversations Of(Engine engine)
+    {
+        if (engine.GetService<Conversations>() is { } c) return c;
+        c = new Conversations();
+        engine.SetService(c);
+        return c;
+    }
+}
