@@ -208,7 +208,8 @@ public static class ComputerLabBuilder
         Person(scene, "EmmaCheering", emma, front, 180, "Victory");
         Person(scene, "MiaClapping", Mia, front + new Vector3(-1.3f, 0, 0.4f), 160, "Clap");
         Person(scene, "SophieClapping", Sophie, front + new Vector3(1.3f, 0, 0.4f), 200, "Clap");
-        Person(scene, "TeacherClapping", Cast.Teacher, front + new Vector3(2.4f, 0, 1.6f), 220, "Happy");
+        // Behind the teacher's desk, clear of it.
+        Person(scene, "TeacherClapping", Cast.Teacher, front + new Vector3(2.4f, 0, 2.2f), 220, "Happy");
         Burst(scene, "Confetti", front + new Vector3(0.3f, 1.9f, -1.2f), ParticleKind.Confetti, 140, 3f);
         Says(scene, "My first post at the new school!", front + new Vector3(0, 1.6f, 0));
         ShotCamera(scene, "HappyView", front + new Vector3(0.3f, 1.8f, -4.8f), front + new Vector3(0.3f, 1.1f, 0.5f), depth: 6f, fieldOfView: 50f);

@@ -18,6 +18,9 @@ public static class SetKinds
     public const string Table = "table";
     public const string Shelf = "shelf";
 
+    /// <summary>A set's anchor, the object named after the set that holds its pieces (never a piece of a file).</summary>
+    public const string Set = "set";
+
     /// <summary>Walkable ground for the navigation: a rectangle of size x by z around the piece's point, at its height.</summary>
     public const string Walk = "walk";
 

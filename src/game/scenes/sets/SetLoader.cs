@@ -41,6 +41,7 @@ public static class SetLoader
         var anchor = parent.CreateChild(file.Set);
         anchor.Transform.Position = Vec(file.Anchor.At);
         anchor.Transform.Rotation = Yaw(file.Anchor.Yaw);
+        PieceNotes.Set(anchor, new(SetKinds.Set));
         var set = new LoadedSet(file.Set, anchor);
         new Builder(set, player, nav, parent.Engine.Log).Children(anchor, file.Pieces, "");
         return set;

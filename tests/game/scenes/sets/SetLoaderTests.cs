@@ -17,7 +17,7 @@ public class SetLoaderTests
         return (SetLoader.Build(holder, file, Player), f);
     }
 
-    private static SetPiece Piece(SetFile file, string path)
+    internal static SetPiece Piece(SetFile file, string path)
     {
         var parts = path.Split('/');
         var pieces = file.Pieces;
