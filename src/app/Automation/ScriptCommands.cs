@@ -119,15 +119,15 @@ internal static class ScriptCommands
             string n = a.Text(0);
             return c => Check(Viewer(c).Look(n), $"the set {Viewer(c).SetName} has no shot camera \"{n}\"; it has {ShotNames(Viewer(c))}") ?? Frames(1);
         }),
-        new("overlay", "triggers|markers|paths|navigation|hidden|panel on|off", 2, 2, a =>
+        new("overlay", "triggers|markers|paths|navigation|cameras|hidden|panel on|off", 2, 2, a =>
         {
-            int which = a.Choice(0, "triggers", "markers", "paths", "navigation", "hidden", "panel");
+            int which = a.Choice(0, "triggers", "markers", "paths", "navigation", "cameras", "hidden", "panel");
             bool on = a.Choice(1, "on", "off") == 0;
             return c =>
             {
                 var viewer = Viewer(c);
-                if (which == 4) viewer.ShowHidden(on);
-                else if (which == 5) viewer.ShowPanel(on);
+                if (which == 5) viewer.ShowHidden(on);
+                else if (which == 6) viewer.ShowPanel(on);
                 else viewer.ShowOverlay((Overlay)which, on);
                 return Frames(1);
             };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Game.Shell;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Physics;
@@ -10,7 +11,8 @@ namespace FirstDays.App.Viewer;
 /// <summary>
 /// The viewer's drawings over a set, one group an <see cref="Overlay"/>: trigger volumes as see-through boxes with
 /// their names, markers as tall posts with theirs, guide trails and walkers' routes as bright lines, the walkable
-/// ground's outline in green and the obstacles' grown footprints in red. Hidden pieces are drawn too: a trail or a
+/// ground's outline in green and the obstacles' grown footprints in red, shot cameras as cones pointing the way they
+/// look, with a line to the point they were aimed at. Hidden pieces are drawn too: a trail or a
 /// marker waits hidden for its step. Made anew from the set at every build.
 /// </summary>
 internal sealed class SetOverlays
@@ -20,11 +22,13 @@ internal sealed class SetOverlays
     public static readonly ColorRgba PathColor = new(235, 60, 210);
     public static readonly ColorRgba GroundColor = new(60, 210, 90);
     public static readonly ColorRgba ObstacleColor = new(235, 70, 60);
+    public static readonly ColorRgba CameraColor = new(90, 140, 255, 170);
 
     private readonly SceneObject[] groups;
     private readonly Dictionary<MeshRenderer, SceneObject> standIns = [];
-    private readonly int[] counts = new int[4];
+    private readonly int[] counts = new int[Enum.GetValues<Overlay>().Length];
     private readonly List<(LineRenderer Line, float Width)> lines = [];
+    private readonly Dictionary<Camera, SceneObject> cones = [];
 
     private SetOverlays(SceneObject root)
     {
@@ -52,6 +56,7 @@ internal sealed class SetOverlays
         overlays.Markers(set.Root);
         overlays.Paths(set.Root);
         overlays.Navigation(set);
+        overlays.Cameras(set.Root);
         foreach (var o in Enum.GetValues<Overlay>()) overlays.Show(o, shown.Contains(o));
         return overlays;
     }
@@ -116,7 +121,40 @@ internal sealed class SetOverlays
         foreach (var outline in nav.ObstacleOutlines()) Line(Overlay.Navigation, "Obstacle", [.. outline, outline[0]], ObstacleColor, 0.08f);
     }
 
-    private void Line(Overlay overlay, string name, Vector3[] points, ColorRgba color, float width)
+    private void Cameras(SceneObject root)
+    {
+        var cameras = new List<Camera>();
+        root.GetComponentsInChildren(cameras, includeInactive: true);
+        foreach (var camera in cameras)
+        {
+            var t = camera.Transform;
+            // A cone points along its +Y; turned onto the camera's forward, its tip shows where the shot looks.
+            var turn = FromTo(Vector3.UnitY, t.Forward);
+            var cone = Mesh(Group(Overlay.Cameras), camera.Object.Name, PrimitiveShape.Cone, t.Position, turn, new Vector3(0.35f, 0.6f, 0.35f), CameraColor);
+            standIns[cone] = camera.Object;
+            Label(Group(Overlay.Cameras), camera.Object.Name, t.Position + Vector3.UnitY * 0.5f, CameraColor);
+            cones[camera] = cone.Object;
+            if (PieceNotes.Get(camera.Object)?.Target is { } target)
+                Line(Overlay.Cameras, camera.Object.Name + "Aim", [t.Position, target], CameraColor, 0.06f, counted: false);
+            counts[(int)Overlay.Cameras]++;
+        }
+    }
+
+    /// <summary>The shortest turn taking direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
+    public static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        from = Vector3.Normalize(from);
+        to = Vector3.Normalize(to);
+        float dot = Vector3.Dot(from, to);
+        if (dot < -0.9999f) return Quaternion.CreateFromAxisAngle(MathF.Abs(from.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, MathF.PI);
+        var axis = Vector3.Cross(from, to);
+        return Quaternion.Normalize(new Quaternion(axis, 1f + dot));
+    }
+
+    /// <summary>The cone drawn for <paramref name="camera"/>; hidden while the camera is looked through.</summary>
+    public SceneObject? ConeOf(Camera camera) => cones.GetValueOrDefault(camera);
+
+    private void Line(Overlay overlay, string name, Vector3[] points, ColorRgba color, float width, bool counted = true)
     {
         var line = Group(overlay).CreateChild(name).AddComponent<LineRenderer>();
         line.Width = width;
@@ -124,7 +162,7 @@ internal sealed class SetOverlays
         line.TextureScale = 0.6f;
         line.SetPositions(points);
         lines.Add((line, width));
-        counts[(int)overlay]++;
+        if (counted) counts[(int)overlay]++;
     }
 
     /// <summary>Widens the lines with the camera's distance, so that a whole campus seen from afar still shows them.</summary>

@@ -18,7 +18,7 @@ internal sealed partial class SetViewer
     private bool dragging;
 
     private static readonly (Key Key, Overlay Overlay)[] OverlayKeys =
-        [(Key.T, Overlay.Triggers), (Key.M, Overlay.Markers), (Key.P, Overlay.Paths), (Key.N, Overlay.Navigation)];
+        [(Key.T, Overlay.Triggers), (Key.M, Overlay.Markers), (Key.P, Overlay.Paths), (Key.N, Overlay.Navigation), (Key.K, Overlay.Cameras)];
 
     protected override void Update()
     {

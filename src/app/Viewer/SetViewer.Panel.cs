@@ -22,7 +22,7 @@ internal sealed partial class SetViewer
 
     public const string KeysHelp =
         "drag: turn   Shift+drag: pan   wheel, Z/X: zoom   arrows: turn   WASD, Q/E: move   click: pick   " +
-        "T M P N: overlays   U: hidden pieces   C: next shot   F: whole set   H: panel   F5: build again";
+        "T M P N K: overlays   U: hidden pieces   C: next shot   F: whole set   H: panel   F5: build again";
 
     private Text title = null!, state = null!, selection = null!;
     private SceneObject canvas = null!;

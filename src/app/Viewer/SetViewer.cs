@@ -183,7 +183,9 @@ internal sealed partial class SetViewer : Component
             if (!o.IsDestroyed) o.SetActive(false);
         }
         revealedForShot.Clear();
+        if (Through is { } before) Overlays?.ConeOf(before)?.SetActive(true);
         Through = shot;
+        if (shot is not null) Overlays?.ConeOf(shot)?.SetActive(false);
         for (var o = shot?.Object; o is not null && o != holder; o = o.Parent)
         {
             if (o.ActiveSelf) continue;

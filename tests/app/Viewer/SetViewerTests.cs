@@ -29,6 +29,7 @@ public class SetViewerTests
         { Overlay.Markers, Key.M, true, 1 },
         { Overlay.Paths, Key.P, false, 1 },
         { Overlay.Navigation, Key.N, false, 2 },   // the ground's outline and the crate's grown footprint
+        { Overlay.Cameras, Key.K, false, 3 },      // hidden Cam_Order too
     };
 
     [Theory]
@@ -60,6 +61,24 @@ public class SetViewerTests
         Assert.Equal(new Vector3(2, 3, 1), box.LocalScale);
         Assert.Equal(1, f.Viewer.Overlays.Count(Overlay.Markers));
         Assert.Equal(1, f.Viewer.Overlays.Count(Overlay.Paths));
+    }
+
+    [Fact]
+    public void A_shot_camera_is_drawn_as_a_cone_pointing_the_way_it_looks()
+    {
+        using var f = new ViewerFixture();
+        var camera = f.Piece("Cam_Gate").Transform;
+        var cone = f.Viewer.Overlays!.Root.Find("Cameras/Cam_Gate")!.Transform;
+
+        Assert.Equal(camera.Position, cone.Position);
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, cone.Rotation), camera.Forward) > 0.999f);
+        var aim = f.Viewer.Overlays.Root.Find("Cameras/Cam_GateAim")!.GetComponent<LineRenderer>()!;
+        Assert.Equal(ViewerFixture.Yard.GateFeet + Vector3.UnitY, aim.GetPosition(1));
+
+        f.Viewer.Look("Cam_Gate");   // its own cone would sit round the lens
+        Assert.False(cone.Object.ActiveSelf);
+        f.Viewer.Look("Cam_High");
+        Assert.True(cone.Object.ActiveSelf);
     }
 
     [Fact]
