@@ -43,6 +43,14 @@ public class ArchitectureTests
         Assert.True(result.IsSuccessful, Failing(result, $"use {library} outside {home}"));
     }
 
+    [Fact]
+    public void Test_doubles_live_in_the_test_projects()
+    {
+        var result = Types.InAssemblies(Ours).ShouldNot().HaveNameStartingWith("Fake").GetResult();
+
+        Assert.True(result.IsSuccessful, Failing(result, "are fakes shipped with the game"));
+    }
+
     private static string Failing(TestResult result, string what) =>
         $"these types {what}: {string.Join(", ", result.FailingTypeNames ?? [])}";
 }
