@@ -67,7 +67,7 @@ public static class GameplaySceneBuilder
         SecondSchoolBuilder.FirstDay(manager.Levels[0], player, look, line, next);
         WayHomeBuilder.WayHome(manager.Levels[5], player, look, line, next, canvas, manager);
         CookingBuilder.Cooking(manager.Levels[6], player, look, line, next);
-        ComputerLabBuilder.Build(manager.Levels[1], player, look);
+        ComputerLabBuilder.Build(manager.Levels[1], look);
         CanteenBuilder.Build(manager.Levels[2], look, line, next);
         BasketballCourtBuilder.Chapter(manager.Levels[3], player, look, line, next);
         QuizAndDanceBuilder.MathQuiz(manager.Levels[QuizAndDanceBuilder.MathQuizLevel], player, look);

@@ -27,11 +27,16 @@ public static class LevelPieces
         var obj = parent.CreateChild(name);
         obj.Transform.Position = at;
         obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        PieceNotes.Set(obj, new(SetKinds.Group));
         return obj;
     }
 
-    public static MeshRenderer Mesh(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, ColorRgba color) =>
-        WorldBuilder.Shape(parent, name, shape, localPosition, scale, color);
+    public static MeshRenderer Mesh(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, ColorRgba color)
+    {
+        var mesh = WorldBuilder.Shape(parent, name, shape, localPosition, scale, color);
+        PieceNotes.Set(mesh.Object, new(SetKinds.Mesh));
+        return mesh;
+    }
 
     /// <summary>A box that the player bumps into; its footprint joins <paramref name="nav"/> as an obstacle when given.</summary>
     public static MeshRenderer Solid(SceneObject parent, string name, Vector3 localPosition, Vector3 scale, ColorRgba color, NavMeshBuilder? nav = null)
@@ -115,6 +120,7 @@ public static class LevelPieces
         mesh.text = text;
         mesh.CharacterSize = size;
         mesh.Color = color;
+        PieceNotes.Set(obj, new(SetKinds.Words));
         return obj;
     }
 

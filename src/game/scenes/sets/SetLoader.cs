@@ -84,6 +84,7 @@ public static class SetLoader
                 {
                     var group = Place(parent.CreateChild(p.Name), world, rotation);
                     if (p.Size is { } scale) group.Transform.LocalScale = Vec(scale);
+                    PieceNotes.Set(group, new(SetKinds.Group));
                     return group;
                 }
                 case SetKinds.Mesh:
@@ -211,6 +212,7 @@ public static class SetLoader
             var mesh = WorldBuilder.Shape(parent, p.Name, shape, Vector3.Zero, size ?? Vec(p.Size, Vector3.One), Color(p));
             mesh.Unlit = p.Unlit ?? false;
             if (p.Tag is { } tag) mesh.Object.Tag = tag;
+            PieceNotes.Set(mesh.Object, new(SetKinds.Mesh));
             Place(mesh.Object, world, rotation);
             return mesh;
         }

@@ -74,7 +74,8 @@ public sealed class SetRecorder
     {
         var note = PieceNotes.Get(o);
         if (note?.Kind == PieceNotes.Generated) return null;
-        string kind = note?.Kind ?? Infer(o);
+        // A plain mesh or group may have been given a collider or a camera after it was made: what it holds says what it is.
+        string kind = note?.Kind is null or SetKinds.Mesh or SetKinds.Group ? Infer(o) : note.Kind;
         if (kind == SetKinds.Person && o.GetComponent<ConversationSpeaker>() is not null) kind = SetKinds.Talker;
         var p = new SetPiece { Name = o.Name, Kind = kind };
         var frame = parentFrame;
@@ -159,9 +160,11 @@ public sealed class SetRecorder
 
         var children = new List<SetPiece>();
         var ownFrame = (t.Position, t.Rotation);
+        bool person = p.Kind is SetKinds.Person or SetKinds.Talker;
         foreach (var child in o.Children)
         {
-            if (skip.Contains(child)) continue;
+            // What a person holds is placed by a piece; the rest under a person (its sounds, the point a talk turns to) is behaviour.
+            if (skip.Contains(child) || (person && PieceNotes.Get(child) is null)) continue;
             if (Piece(child, ownFrame, path + "/" + child.Name) is { } piece) children.Add(piece);
         }
         if (children.Count > 0) p.Pieces = children;

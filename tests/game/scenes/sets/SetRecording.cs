@@ -16,6 +16,7 @@ internal static class SetRecording
     public static IReadOnlyList<SetPlace> Places { get; } =
     [
         new("canteen", "LevelRoots/Levels[2]", new(0, CampusRooms.FloorY, 0), 0),
+        new("computerlab", "LevelRoots/Levels[1]", new(0, CampusRooms.FloorY, 0), 0),
     ];
 
     private static readonly Lazy<Dictionary<string, (SetFile File, List<string> Behaviour)>> Recorded = new(RecordAll);
