@@ -68,17 +68,19 @@ public static class AdLayerBuilder
     /// <summary>The native ad panel at the top right: icon, headline, body, call to action, advertiser and the choices mark.</summary>
     private static SceneObject NativePanel(SceneObject root, NativeBanner native)
     {
-        var panel = Card(root, "NativeADPenal", TopRight, new Vector2(-236, 72), new Vector2(456, 128));
-        native.Icon = Raw(panel, "Icon", UiBuilder.TopLeft, new Vector2(62, 64), new Vector2(96, 96), UiBuilder.Accent);
-        native.GetCrossIcon = Raw(panel, "GetCrossIcon", TopRight, new Vector2(-14, 14), new Vector2(20, 20), AdBlue);
-        native.HeadLine = Line(panel, "HeadLine", UiBuilder.TopLeft, new Vector2(262, 26), new Vector2(300, 34), 26, bold: true);
-        native.MiddleBodyText = Line(panel, "MiddleBodyText", UiBuilder.TopLeft, new Vector2(262, 62), new Vector2(300, 44), 17);
-        native.adAdvertiserText = Line(panel, "adAdvertiserText", UiBuilder.TopLeft, new Vector2(212, 106), new Vector2(200, 24), 16);
-        var cta = UiBuilder.Panel(panel, "CallToAction", TopRight, new Vector2(-82, 104), new Vector2(140, 34));
+        var panel = Card(root, "NativeADPenal", TopRight, new Vector2(-236, 62), new Vector2(456, 108));
+        native.Icon = Raw(panel, "Icon", UiBuilder.TopLeft, new Vector2(54, 54), new Vector2(84, 84), UiBuilder.Accent);
+        Mark(native.Icon.Object, "IconMark", ImageShape.Star, new Vector2(56, 56));
+        native.GetCrossIcon = Raw(panel, "GetCrossIcon", TopRight, new Vector2(-14, 14), new Vector2(18, 18), AdBlue);
+        UiBuilder.Label(native.GetCrossIcon.Object, "Text", "i", 14, UiBuilder.Middle, Vector2.Zero, new Vector2(18, 18), bold: true);
+        native.HeadLine = Line(panel, "HeadLine", UiBuilder.TopLeft, new Vector2(256, 22), new Vector2(300, 32), 24, bold: true);
+        native.MiddleBodyText = Line(panel, "MiddleBodyText", UiBuilder.TopLeft, new Vector2(256, 54), new Vector2(300, 38), 16);
+        native.adAdvertiserText = Line(panel, "adAdvertiserText", UiBuilder.TopLeft, new Vector2(206, 88), new Vector2(200, 22), 15);
+        var cta = UiBuilder.Panel(panel, "CallToAction", TopRight, new Vector2(-80, 86), new Vector2(136, 30));
         cta.Color = AdBlue;
-        cta.CornerRadius = 17;
+        cta.CornerRadius = 15;
         cta.BorderWidth = 0;
-        native.CallToActionTxt = UiBuilder.Label(cta.Object, "CallToActionTxt", "", 18, UiBuilder.Middle, Vector2.Zero, new Vector2(140, 34), bold: true);
+        native.CallToActionTxt = UiBuilder.Label(cta.Object, "CallToActionTxt", "", 17, UiBuilder.Middle, Vector2.Zero, new Vector2(136, 30), bold: true);
         panel.SetActive(false);
         return panel;
     }
@@ -118,7 +120,8 @@ public static class AdLayerBuilder
         manager.adLoadingBG = LoadingOverlay(root);
 
         // The full-screen card comes last, so that it lies over the banners.
-        var ad = UiBuilder.FullScreen(root, "HouseAd", new ColorRgba(8, 10, 18, 236)).Object;
+        // Opaque, as a full-screen ad covers the game and its banners.
+        var ad = UiBuilder.FullScreen(root, "HouseAd", new ColorRgba(14, 18, 32)).Object;
         screen.HouseAd = ad;
         var card = Card(ad, "Card", UiBuilder.Middle, new Vector2(0, 10), new Vector2(900, 520));
         var icon = card.CreateChild("AdIcon").AddComponent<Image>();
@@ -163,6 +166,16 @@ public static class AdLayerBuilder
         raw.RaycastTarget = false;
         raw.Rect.Place(anchor, offset, size);
         return raw;
+    }
+
+    /// <summary>A white symbol over a picture, so that a texture the renderer does not have still reads as an icon.</summary>
+    private static void Mark(SceneObject parent, string name, ImageShape symbol, Vector2 size)
+    {
+        var mark = parent.CreateChild(name).AddComponent<Image>();
+        mark.Color = ColorRgba.Clear;
+        mark.Symbol = symbol;
+        mark.RaycastTarget = false;
+        mark.Rect.Place(UiBuilder.Middle, Vector2.Zero, size);
     }
 
     private static void Tag(SceneObject parent, Vector2 offset)
