@@ -81,7 +81,7 @@ internal sealed partial class SetViewer
         title.text = $"Set {SetName}  ({file})";
         string looking = Through is { } shot ? $"looking through {shot.Object.Name}" : "free camera";
         string hidden = HiddenShown ? "   hidden pieces shown" : "";
-        state.text = Problem.Length > 0 ? Problem : $"{looking}   built {Builds}×   {Shots.Count} shot cameras{hidden}";
+        state.text = Problem.Length > 0 ? Problem : $"{looking}   built {Builds}× ({BuildMilliseconds:0} ms)   {Shots.Count} shot cameras{hidden}";
         state.Color = Problem.Length > 0 ? new ColorRgba(255, 120, 110) : UiBuilder.SoftText;
         selection.text = Selected is { IsDestroyed: false } s
             ? $"{InSet(s)}{(PieceNotes.Get(s)?.Kind is { } kind ? $" ({kind})" : "")}  at {Format(s.Transform.Position)}, in its parent {Format(s.Transform.LocalPosition)}"

@@ -51,6 +51,9 @@ internal sealed partial class SetViewer : Component
     /// <summary>How many times the set was built from its source (1 after opening).</summary>
     public int Builds { get; private set; }
 
+    /// <summary>How long the last good build took with its overlays, in real milliseconds.</summary>
+    public double BuildMilliseconds { get; private set; }
+
     /// <summary>The last build's trouble, shown on the panel; empty when it built.</summary>
     public string Problem { get; private set; } = "";
 
@@ -93,6 +96,7 @@ internal sealed partial class SetViewer : Component
     {
         string? selectedPath = Selected is { IsDestroyed: false } s ? s.Path : null;
         var staging = Object.CreateChild("Staging");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         ViewedSet built;
         try
         {
@@ -120,6 +124,7 @@ internal sealed partial class SetViewer : Component
         built.Root.GetComponentsInChildren(cameras, includeInactive: true);
         Shots = cameras;
         Overlays = SetOverlays.Build(Object, built, shownOverlays);
+        BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         string? through = Through?.Object.Name;
         Through = null;
         if (HiddenShown) Unhide(built.Root);
