@@ -24,6 +24,8 @@ internal sealed class CommandLine
           --level N         start straight in the level with index N, 0 to {LastLevel}
                             (0-9 the story chapters, 10-{LastLevel} the challenges)
           --frames N        stop after N frames
+          --fixed-step      in the window too, game time advances 1/60 s a frame (as headless), so
+                            that a script draws the same frames every run
           --aa MODE         edge smoothing: auto (default: 4x multisampling on a graphics card, a
                             post-process on a software renderer), msaa4x, fxaa or none
           --scene NAME      open a scene directly: {string.Join(", ", SceneNames)}
@@ -56,6 +58,9 @@ internal sealed class CommandLine
 
     public bool Help { get; private set; }
     public bool Headless { get; private set; }
+
+    /// <summary>The window's game time advances a fixed 1/60 s a frame.</summary>
+    public bool FixedStep { get; private set; }
     public string? SaveDirectory { get; private set; }
     public string? ScriptFile { get; private set; }
     public string? DumpFile { get; private set; }
@@ -97,6 +102,7 @@ internal sealed class CommandLine
                 case "--help" or "-h": line.Help = true; break;
                 case "--version": line.ShowVersion = true; break;
                 case "--headless": line.Headless = true; break;
+                case "--fixed-step": line.FixedStep = true; break;
                 case "--log-console": line.LogToConsole = true; break;
                 case "--save-dir": line.SaveDirectory = Path(name, Value(), "a folder"); break;
                 case "--script": line.ScriptFile = Path(name, Value(), "a file"); break;

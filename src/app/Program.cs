@@ -63,7 +63,7 @@ public static class Program
             FollowVolumes(engine, settings);
             using GameHost host = line.Headless
                 ? new HeadlessHost(engine)
-                : new WindowHost(engine, new WindowOptions { AntiAliasing = line.AntiAliasing, Width = settings.WindowWidth, Height = settings.WindowHeight });
+                : new WindowHost(engine, new WindowOptions { AntiAliasing = line.AntiAliasing, FixedStep = line.FixedStep, Width = settings.WindowWidth, Height = settings.WindowHeight });
             using var signals = QuitOnSignals(engine);
             GameSetup.Install(engine);
             Demo.DemoScene.Register(engine);

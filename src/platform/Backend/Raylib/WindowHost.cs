@@ -28,6 +28,10 @@ public sealed partial class WindowHost : GameHost
     private readonly AudioBackendRaylib audio;
     private readonly FxaaPass? fxaa;
     private int appliedFps;
+    private readonly bool fixedStep;
+
+    /// <summary>The frame's game time with <see cref="WindowOptions.FixedStep"/>: the headless host's sixtieth of a second.</summary>
+    public const float FixedStepSeconds = 1f / 60f;
     private double shakeUntil = double.NegativeInfinity;
     private string? pendingScreenshot;
     private bool disposed;
@@ -41,6 +45,7 @@ public sealed partial class WindowHost : GameHost
             throw new InvalidOperationException("No display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); use the headless host or run under xvfb-run.");
         if (windowOpen) throw new InvalidOperationException("A window is already open in this process.");
 
+        fixedStep = options.FixedStep;
         OpenWindow(options);
         windowOpen = true;
         SetExitKey(KeyboardKey.Null);
@@ -97,7 +102,7 @@ public sealed partial class WindowHost : GameHost
         input.Poll(Engine.Input);
         Engine.Input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         RaisePauseOnFocusChange();
-        return GetFrameTime();
+        return fixedStep ? FixedStepSeconds : GetFrameTime();
     }
 
     /// <summary>
@@ -166,7 +171,8 @@ public sealed partial class WindowHost : GameHost
     private void ApplyFrameRate()
     {
         appliedFps = Engine.Time.TargetFrameRate;
-        SetTargetFPS(Math.Max(0, appliedFps));
+        // A fixed step does not wait for the clock: the frames are the same however fast they come.
+        SetTargetFPS(fixedStep ? 0 : Math.Max(0, appliedFps));
     }
 
     public override void Dispose()

@@ -13,6 +13,12 @@ public sealed class WindowOptions
     /// <summary>Edge smoothing; <see cref="Raylib.AntiAliasing.Auto"/> picks by the GL renderer.</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
 
+    /// <summary>
+    /// Game time advances 1/60 s a frame whatever the frame really took, as in the headless host, so that a script
+    /// draws the same frames on every run (reference images); the frame rate is then left unthrottled.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Shakes the camera on each vibration; taken from the engine's <see cref="IVibration"/> service when null.</summary>
     public DesktopVibration? Vibration { get; init; }
 }

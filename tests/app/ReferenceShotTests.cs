@@ -1,0 +1,91 @@
+using FirstDays.Platform.Backend.Raylib;
+using Xunit.Abstractions;
+
+namespace FirstDays.App.Tests;
+
+/// <summary>
+/// Key shots of the menu panels and of levels, drawn in a real window with a fixed step (the same frames every
+/// run) and compared with the small images kept in tests/app/References. A change a person would see fails:
+/// a text through a wall, a control over an end panel, a prop gone. After a change meant to move pixels
+/// (smoothing, meshes, a set), look at the new shots and keep them with
+/// <c>./test-references --refresh</c>.
+/// </summary>
+[Collection("Window")]
+[Trait("Category", "Window")]
+public class ReferenceShotTests(ITestOutputHelper output)
+{
+    /// <summary>Set to 1, the run keeps the shots it draws as the new references instead of comparing.</summary>
+    public const string RefreshVariable = "FIRSTDAYS_REFRESH_REFERENCES";
+
+    public static TheoryData<string, string, string> Runs() => new()
+    {
+        {
+            "menu", "",
+            "pref MovetoCity 1|waitfor scene MainMenu 15|frames 30|shot menu_main|click ShowShop|frames 20|shot menu_shop|click HideShop|"
+            + "click Play|click Careermode|click Challenges|frames 20|shot menu_challenges"
+        },
+        { "first day", "0", "waitfor scene Gameplay 20|frames 180|shot level0_start" },
+        { "car key", "20", "waitfor scene Gameplay 20|frames 180|shot level20_start|walkto Carkey 20|waitfor active CompletePenal 8|frames 60|shot level20_complete" },
+        { "drive to school", "22", "waitfor scene Gameplay 20|frames 180|shot level22_start" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void The_key_shots_look_as_kept(string run, string level, string steps)
+    {
+        if (!WindowSupport.HasDisplay)
+        {
+            output.WriteLine("No display: reference shots skipped (run under xvfb-run).");
+            return;
+        }
+        using var folder = new TempFolder("first-days-reference");
+        var shots = new List<string>();
+        var lines = steps.Split('|').Select(line =>
+        {
+            if (!line.StartsWith("shot ", StringComparison.Ordinal)) return line;
+            shots.Add(line[5..]);
+            return $"screenshot {folder.Combine(line[5..] + ".png")}";
+        });
+        string script = folder.Combine("shots.txt");
+        File.WriteAllText(script, string.Join('\n', lines) + "\n");
+        var args = new List<string> { "--fixed-step", "--save-dir", folder.Path, "--seed", "1", "--script", script };
+        if (level.Length > 0) args.AddRange(["--level", level]);
+
+        var (code, _, error) = AppRun.Run([.. args]);
+        Assert.True((code, error) == (0, ""), $"the {run} run failed: {error}");
+
+        bool refresh = Environment.GetEnvironmentVariable(RefreshVariable) == "1";
+        var problems = new List<string>();
+        foreach (var shot in shots)
+        {
+            var drawn = ReferenceImage.FromScreenshot(folder.Combine(shot + ".png"));
+            string kept = Path.Combine(Folder(create: refresh), shot + ".png");
+            if (refresh)
+            {
+                drawn.Save(kept);
+                output.WriteLine($"kept {kept}");
+                continue;
+            }
+            if (!File.Exists(kept))
+            {
+                problems.Add($"{shot}: no reference at {kept}; look at the shot and keep it with ./test-references --refresh");
+                continue;
+            }
+            var tiles = drawn.DifferingTiles(ReferenceImage.Load(kept));
+            if (tiles.Count == 0) continue;
+            string seen = Path.Combine(Path.GetTempPath(), "first-days-references", shot + ".png");
+            drawn.Save(seen);
+            problems.Add($"{shot}: {tiles.Count} tiles of {ReferenceImage.Tile}x{ReferenceImage.Tile} differ, the worst at ({tiles[0].X}, {tiles[0].Y}) by {tiles[0].Mean:0.0}; drawn: {seen}");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>tests/app/References in the source tree.</summary>
+    public static string Folder(bool create = false)
+    {
+        string scripts = MenuScriptTests.ScriptsFolder();
+        string folder = Path.Combine(Path.GetDirectoryName(scripts)!, "app", "References");
+        if (create) Directory.CreateDirectory(folder);
+        return folder;
+    }
+}
