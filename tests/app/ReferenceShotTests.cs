@@ -22,7 +22,7 @@ public class ReferenceShotTests(ITestOutputHelper output)
         {
             "menu", "",
             "pref MovetoCity 1|waitfor scene MainMenu 15|frames 30|shot menu_main|click ShowShop|frames 20|shot menu_shop|click HideShop|"
-            + "click Play|click Careermode|click Challenges|frames 20|shot menu_challenges"
+            + "click Play|ad close?|click Careermode|click Challenges|frames 20|shot menu_challenges"
         },
         { "first day", "0", "waitfor scene Gameplay 20|frames 180|shot level0_start" },
         { "car key", "20", "waitfor scene Gameplay 20|frames 180|shot level20_start|walkto Carkey 20|waitfor active CompletePenal 8|frames 60|shot level20_complete" },
