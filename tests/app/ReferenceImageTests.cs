@@ -18,13 +18,12 @@ public class ReferenceImageTests
                 Fill(drawn, 111, 60, 34, 14, (70, 82, 120));
                 break;
             case "a sign's text through a wall":
-                // Two rows of light letter strokes, one pixel on, one off, across 40 pixels.
-                for (int x = 20; x < 60; x += 2) Fill(drawn, x, 100, 1, 2, (250, 250, 250));
+                // Two rows of letter strokes standing out from what is behind them, one pixel on, one off, across 40 pixels.
+                for (int x = 100; x < 140; x += 2) Fill(drawn, x, 20, 1, 2, Contrasting(drawn.Pixel(x, 20)));
                 break;
             case "a prop gone from the floor":
                 // A 6×6 prop standing out from the floor of the kept shot; the drawn one shows the floor there.
-                var floor = kept.Pixel(203, 123);
-                Fill(kept, 200, 120, 6, 6, floor[0] + floor[1] + floor[2] > 384 ? ((byte)40, (byte)40, (byte)50) : ((byte)230, (byte)230, (byte)230));
+                Fill(kept, 200, 120, 6, 6, Contrasting(kept.Pixel(203, 123)));
                 break;
         }
         Assert.NotEmpty(drawn.DifferingTiles(kept));
@@ -58,6 +57,9 @@ public class ReferenceImageTests
         var drawn = new ReferenceImage(16, 8, new byte[16 * 8 * 3]);
         Assert.NotEmpty(drawn.DifferingTiles(kept));
     }
+
+    /// <summary>Dark on light, light on dark.</summary>
+    private static (byte, byte, byte) Contrasting(Span<byte> behind) => behind[0] + behind[1] + behind[2] > 384 ? ((byte)30, (byte)30, (byte)40) : ((byte)240, (byte)240, (byte)240);
 
     private static void Fill(ReferenceImage image, int left, int top, int width, int height, (byte R, byte G, byte B) color)
     {
