@@ -44,17 +44,26 @@ public static class Program
             return 2;
         }
 
+        var engineOptions = new EngineOptions
+        {
+            SaveDirectory = saveDir, LogToConsole = line.LogToConsole, Headless = line.Headless,
+            Seed = line.Seed ?? Environment.TickCount,
+        };
+        // The engine is made on another thread while this one reads the ad settings and opens the window
+        // (which must be opened here): the first frame comes sooner.
+        var making = Task.Run(() => EngineFactory.Create(engineOptions));
         Game.Ads.AdSettings adSettings;
         Platform.Ads.AdFillPlan adPlan;
         Uri? remoteConfig;
         try { (adSettings, adPlan, remoteConfig) = AdServices.Read(line); }
-        catch (FormatException ex) { error.WriteLine($"FirstDays: {ex.Message}"); return 2; }
-
-        var engine = EngineFactory.Create(new EngineOptions
+        catch (FormatException ex)
         {
-            SaveDirectory = saveDir, LogToConsole = line.LogToConsole, Headless = line.Headless,
-            Seed = line.Seed ?? Environment.TickCount,
-        });
+            error.WriteLine($"FirstDays: {ex.Message}");
+            (making.GetAwaiter().GetResult().Log as IDisposable)?.Dispose();
+            return 2;
+        }
+        if (!line.Headless) WindowHost.OpenEarly(new WindowOptions { AntiAliasing = line.AntiAliasing });
+        var engine = making.GetAwaiter().GetResult();
         try
         {
             AdServices.Install(engine, saveDir, adSettings, adPlan, remoteConfig);

@@ -35,8 +35,28 @@ public sealed class AssetCache : IDisposable
 
     public Shader Lit { get; private set; }
     public LitLocations Locs { get; private set; }
-    public Font Regular { get; }
-    public Font Bold { get; }
+    public Font Regular { get; private set; }
+    public Font Bold { get; private set; }
+
+    /// <summary>Whether the fonts have their mipmaps yet (smooth when drawn small).</summary>
+    public bool FontsFinished { get; private set; }
+
+    /// <summary>Gives the fonts their mipmaps and trilinear filtering; called once the first frame is on the screen.</summary>
+    public void FinishFonts()
+    {
+        if (FontsFinished) return;
+        FontsFinished = true;
+        Regular = WithMipmaps(Regular);
+        Bold = Bold.Texture.Id == Regular.Texture.Id ? Regular : WithMipmaps(Bold);
+    }
+
+    private static Font WithMipmaps(Font font)
+    {
+        if (font.Texture.Id == GetFontDefault().Texture.Id) return font;
+        GenTextureMipmaps(ref font.Texture);
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
 
     /// <summary>The same primitive as a CPU triangle list, for batching small meshes.</summary>
     public PrimitiveGeometry Geometry(PrimitiveShape shape) => geometry[(int)shape];
@@ -157,8 +177,9 @@ public sealed class AssetCache : IDisposable
             log.Info($"Font {path} did not load; using the built-in font");
             return GetFontDefault();
         }
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // Mipmaps come after the first frame (FinishFonts): a software renderer spends a tenth of a second
+        // compiling the code that makes them, and the first frame should not wait for it.
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         unloads.Push(() => UnloadFont(font));
         return font;
     }

@@ -5,6 +5,22 @@ namespace FirstDays.Platform.Backend.Raylib;
 
 public sealed partial class WindowHost
 {
+    private static (string Renderer, AntiAliasing Mode, int Width, int Height)? early;
+
+    /// <summary>
+    /// Opens the window before the engine exists, so that the engine can be made on another thread meanwhile;
+    /// the next host made takes the window over: its options' size is applied to it, their smoothing is not read again.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No display is set, or a window is already open.</exception>
+    public static void OpenEarly(WindowOptions options)
+    {
+        if (!WindowSupport.HasDisplay)
+            throw new InvalidOperationException("No display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); use the headless host or run under xvfb-run.");
+        if (windowOpen || early is not null) throw new InvalidOperationException("A window is already open in this process.");
+        var (renderer, mode) = OpenWindowCore(options);
+        early = (renderer, mode, options.Width, options.Height);
+    }
+
     /// <summary>The GL renderer the window draws with (empty when it could not be asked).</summary>
     public string Renderer { get; private set; } = "";
 
@@ -18,18 +34,31 @@ public sealed partial class WindowHost
     /// </summary>
     private void OpenWindow(WindowOptions options)
     {
+        if (early is { } opened)
+        {
+            early = null;
+            (Renderer, AntiAliasing) = (opened.Renderer, opened.Mode);
+            if ((options.Width, options.Height) != (opened.Width, opened.Height)) SetWindowSize(options.Width, options.Height);
+            return;
+        }
+        (Renderer, AntiAliasing) = OpenWindowCore(options);
+    }
+
+    private static (string Renderer, AntiAliasing Mode) OpenWindowCore(WindowOptions options)
+    {
         var flags = ConfigFlags.HiddenWindow;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         SetTraceLogLevel(TraceLogLevel.Warning);
         Init(flags | (options.AntiAliasing == AntiAliasing.Msaa4x ? ConfigFlags.Msaa4xHint : 0));
-        Renderer = GlInfo.Renderer();
-        AntiAliasing = AntiAliasingChoice.Resolve(options.AntiAliasing, Renderer);
-        if (options.AntiAliasing == AntiAliasing.Auto && AntiAliasing == AntiAliasing.Msaa4x)
+        string renderer = GlInfo.Renderer();
+        var mode = AntiAliasingChoice.Resolve(options.AntiAliasing, renderer);
+        if (options.AntiAliasing == AntiAliasing.Auto && mode == AntiAliasing.Msaa4x)
         {
             CloseWindow();
             Init(flags | ConfigFlags.Msaa4xHint);
         }
         ClearWindowState(ConfigFlags.HiddenWindow);
+        return (renderer, mode);
 
         void Init(ConfigFlags f)
         {

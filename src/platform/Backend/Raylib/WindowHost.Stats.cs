@@ -14,6 +14,18 @@ public sealed partial class WindowHost
 
     public FrameStats Stats => stats;
 
+    /// <summary>Seconds from the process's start to the first frame on the screen (0 before it).</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    private void AfterFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        FirstFrameSeconds = Math.Max(1e-6, (DateTime.Now - self.StartTime).TotalSeconds);
+        Engine.Log.Info($"first frame shown {FirstFrameSeconds:F2} s after the process started");
+        // Now that something is on the screen, the slower part of the fonts.
+        assets.FinishFonts();
+    }
+
     private void StatsKeys()
     {
         if (Engine.Input.GetKeyDown(Key.F3)) StatsShown = !StatsShown;

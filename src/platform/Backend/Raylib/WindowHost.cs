@@ -133,6 +133,7 @@ public sealed partial class WindowHost : GameHost
         LastCounters = Gfx.Counters;
         DrawStats();
         EndDrawing();
+        if (FirstFrameSeconds == 0) AfterFirstFrame();
         if (pendingScreenshot is { } path)
         {
             pendingScreenshot = null;

@@ -13,6 +13,7 @@ internal sealed partial class WorldRenderer
     public const int ParticleBudget = 400;
     private const float DashOn = 0.6f;
     private const float LineLift = 0.03f;
+    private static readonly ColorRgba[] White = [ColorRgba.White];
 
     /// <summary>A ribbon on the ground along the points; dashes of <see cref="LineRenderer.TextureScale"/> metres scroll with the offset.</summary>
     private void PushLine(LineRenderer line)
@@ -136,7 +137,7 @@ internal sealed partial class WorldRenderer
             if (t < 0 || t > duration) continue;
             var origin = fx.Transform.Position;
             if (!SphereVisible(origin, 8f)) continue;
-            var colors = fx.Colors.Length > 0 ? fx.Colors : [ColorRgba.White];
+            var colors = fx.Colors.Length > 0 ? fx.Colors : White;
             int n = Math.Min(fx.Count, budget);
             budget -= n;
             float fade = t > duration * 0.7f ? 1f - (t - duration * 0.7f) / (duration * 0.3f) : 1f;
