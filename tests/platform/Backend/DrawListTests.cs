@@ -1,3 +1,5 @@
+using System.Numerics;
+using FirstDays.Platform.Physics;
 using FirstDays.Platform.Backend.Raylib;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.Tests.Core;
@@ -52,5 +54,30 @@ public class DrawListTests
         list.Collect(f.Engine);
         list.Collect(f.Engine); // reused lists start empty every frame
         Assert.Equal([a, b, k], list.Meshes);
+    }
+
+    [Theory]
+    [InlineData("in the open", false, 0f, true)]
+    [InlineData("behind a wall", true, 5f, false)]
+    [InlineData("on its own board", true, 9.8f, true)]
+    public void World_texts_behind_a_solid_are_left_out(string where, bool wall, float wallZ, bool drawn)
+    {
+        var f = new EngineFixture();
+        using var physics = PhysicsWorld.Install(f.Engine);
+        f.Scene.CreateObject("Eye").AddComponent<Camera>();
+        if (wall)
+        {
+            var w = f.Scene.CreateObject("Wall");
+            w.Transform.Position = new Vector3(0, 0, wallZ);
+            w.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 0.2f);
+        }
+        var text = f.Scene.CreateObject("Sign").AddComponent<TextMesh>();
+        text.text = "CANTEEN";
+        text.Transform.Position = new Vector3(0, 0, 10);
+        f.Frames(2);
+
+        var list = new DrawList();
+        list.Collect(f.Engine);
+        Assert.True(drawn == list.Texts.Contains(text), where);
     }
 }

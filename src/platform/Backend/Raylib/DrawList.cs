@@ -33,6 +33,7 @@ internal sealed class DrawList
         FocusRing = FocusNavigator.Of(engine)?.RingRect;
         Walk(engine.ActiveScene);
         if (!ReferenceEquals(engine.KeptScene, engine.ActiveScene)) Walk(engine.KeptScene);
+        if (Texts.Count > 0 && DrawingCamera() is { } eye) Texts.RemoveAll(t => WorldTextOcclusion.IsHidden(engine, eye.Transform.Position, t));
     }
 
     private void Walk(Scene scene)
