@@ -53,6 +53,7 @@ public static class GameplaySceneBuilder
         var camera = WorldBuilder.Camera(scene, Parking + new Vector3(0, 3, -6), Parking, WorldBuilder.Sky);
         camera.FarClip = 600f;
         var follow = camera.Object.AddComponent<FollowCamera>();
+        camera.Object.AddComponent<OccluderFade>();
         // The chosen character is the walking player: the story script sits on the same object the manager places.
         var character = manager.AnimeCharacter[selected];
         follow.Target = character.Transform;

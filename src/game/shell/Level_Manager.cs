@@ -50,7 +50,7 @@ public class Level_Manager : Component
         "Replace the Pizza With Chilli And Enjoy",
         "Yandera Its Time To Leave ,School time is over go back to Home",
         // The quiz, the dance-off and the stunt drive came later and say what to do in their own words.
-        "Emma! Meet your friends, then go to class and answer the teacher's quiz at the board",
+        "Emma! Meet your friends, then answer the teacher's quiz at the board",
         "Emma! Hold each dance button until its bar is full to win the dance-off",
         "Emma! Get into the car and drive over the ramps to the finish line",
         "Emma! Your car key is on the table in the living room, go and pick it up",

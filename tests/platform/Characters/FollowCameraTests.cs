@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Platform.Rendering;
 using FirstDays.Platform.Characters;
 using FirstDays.Platform.Input;
 
@@ -130,5 +131,34 @@ public sealed class FollowCameraTests
 
         f.Seconds(3f);
         Assert.Equal(-90f, cam.Yaw, 1);
+    }
+
+    [Fact]
+    public void Scenery_between_the_camera_and_her_turns_see_through_until_it_no_longer_blocks()
+    {
+        using var f = new WalkFixture();
+        var cam = Camera(f);
+        var fade = cam.Object.AddComponent<OccluderFade>();
+        // A canopy with no collider right between, and a bush off to the side.
+        var canopy = Shape(f, "Canopy", new Vector3(0, 1.8f, -2.5f), new Vector3(2f, 1.5f, 1f));
+        var bush = Shape(f, "Bush", new Vector3(4f, 0.5f, -2.5f), new Vector3(1f, 1f, 1f));
+        f.Frames(2);
+
+        Assert.Equal(OccluderFade.FadedAlpha, canopy.Color.A);
+        Assert.Equal(255, bush.Color.A);
+        Assert.Equal([canopy], fade.Faded);
+
+        canopy.Transform.Position = new Vector3(-4f, 1.8f, -2.5f);
+        f.Frames(1);
+        Assert.Equal(255, canopy.Color.A);
+        Assert.Empty(fade.Faded);
+    }
+
+    private static MeshRenderer Shape(WalkFixture f, string name, Vector3 at, Vector3 scale)
+    {
+        var m = f.Scene.CreateObject(name).AddComponent<MeshRenderer>();
+        m.Transform.Position = at;
+        m.Transform.LocalScale = scale;
+        return m;
     }
 }

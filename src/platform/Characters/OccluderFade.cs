@@ -1,0 +1,134 @@
+using System.Numerics;
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
+
+namespace FirstDays.Platform.Characters;
+
+/// <summary>
+/// On a follow camera's object: scenery that stands between the camera and its target (a tree, a pillar, a roof's
+/// edge: whatever has no collider to pull the camera in) turns see-through while it blocks the view, and solid again
+/// when it no longer does. Only lit meshes near the target are looked at; the target's own pieces never fade.
+/// </summary>
+public sealed class OccluderFade : Component
+{
+    /// <summary>How opaque a blocker is drawn, 0..255.</summary>
+    public const byte FadedAlpha = 70;
+
+    /// <summary>How far from the target meshes are considered, metres.</summary>
+    public const float Reach = 14f;
+
+    /// <summary>How often the meshes near the target are gathered again, seconds of real time.</summary>
+    public const float GatherSeconds = 0.5f;
+
+    private readonly List<MeshRenderer> near = new();
+    private readonly List<MeshRenderer> scratch = new();
+    private readonly Dictionary<MeshRenderer, byte> faded = new();
+    private float sinceGather = float.MaxValue;
+
+    /// <summary>The meshes drawn see-through now.</summary>
+    public IReadOnlyCollection<MeshRenderer> Faded => faded.Keys;
+
+    protected internal override void LateUpdate()
+    {
+        var follow = Object.GetComponent<FollowCamera>();
+        var target = follow?.Target;
+        if (follow is null || target is null)
+        {
+            RestoreAll();
+            return;
+        }
+        sinceGather += Time.UnscaledDeltaTime;
+        if (sinceGather >= GatherSeconds) Gather(target);
+
+        var from = Transform.Position;
+        var to = target.Position + new Vector3(0f, follow.LookHeight, 0f);
+        foreach (var m in near)
+        {
+            bool blocks = !m.IsDestroyed && m.IsActiveAndEnabled && Crosses(m.Transform.LocalToWorld, from, to);
+            if (blocks && !faded.ContainsKey(m))
+            {
+                faded[m] = m.Color.A;
+                m.Color = m.Color with { A = FadedAlpha };
+            }
+            else if (!blocks && faded.TryGetValue(m, out var alpha))
+            {
+                m.Color = m.Color with { A = alpha };
+                faded.Remove(m);
+            }
+        }
+    }
+
+    protected internal override void OnDisable() => RestoreAll();
+
+    private void Gather(Transform target)
+    {
+        sinceGather = 0f;
+        near.Clear();
+        var centre = target.Position;
+        foreach (var scene in new[] { Engine.ActiveScene, Engine.KeptScene })
+        {
+            foreach (var root in scene.Roots)
+            {
+                scratch.Clear();
+                root.GetComponentsInChildren(scratch);
+                foreach (var m in scratch)
+                {
+                    if (m.Unlit || (m.Color.A < 255 && !faded.ContainsKey(m)) || IsPartOf(m.Object, target.Object)) continue;
+                    if (Vector3.DistanceSquared(m.Transform.Position, centre) <= Reach * Reach) near.Add(m);
+                }
+            }
+        }
+        // Faded meshes that went out of reach are made solid again.
+        foreach (var m in faded.Keys.Where(m => !near.Contains(m)).ToList())
+        {
+            if (!m.IsDestroyed) m.Color = m.Color with { A = faded[m] };
+            faded.Remove(m);
+        }
+    }
+
+    private void RestoreAll()
+    {
+        foreach (var (m, alpha) in faded)
+        {
+            if (!m.IsDestroyed) m.Color = m.Color with { A = alpha };
+        }
+        faded.Clear();
+    }
+
+    private static bool IsPartOf(SceneObject o, SceneObject target)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p == target) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the segment <paramref name="from"/>-<paramref name="to"/> passes through the primitive's box (its unit box, capsules two tall).</summary>
+    internal static bool Crosses(Matrix4x4 localToWorld, Vector3 from, Vector3 to)
+    {
+        if (!Matrix4x4.Invert(localToWorld, out var toLocal)) return false;
+        var a = Vector3.Transform(from, toLocal);
+        var b = Vector3.Transform(to, toLocal);
+        var d = b - a;
+        float t0 = 0f, t1 = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
+            float delta = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            const float half = 0.5f;
+            if (MathF.Abs(delta) < 1e-8f)
+            {
+                if (start < -half || start > half) return false;
+                continue;
+            }
+            float e0 = (-half - start) / delta, e1 = (half - start) / delta;
+            if (e0 > e1) (e0, e1) = (e1, e0);
+            t0 = MathF.Max(t0, e0);
+            t1 = MathF.Min(t1, e1);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+}
