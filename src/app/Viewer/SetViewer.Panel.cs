@@ -21,8 +21,8 @@ internal sealed partial class SetViewer
     private static readonly ColorRgba Off = new(70, 82, 120);
 
     public const string KeysHelp =
-        "drag: turn   Shift+drag: pan   wheel, Z/X: zoom   arrows: turn   WASD, Q/E: move   click: pick   " +
-        "T M P N K: overlays   U: hidden pieces   C: next shot   F: whole set   H: panel   F5: build again";
+        "drag: turn   Shift+drag: pan   wheel, Z X: zoom   arrows: turn   WASD Q E: move   click: pick   " +
+        "T M P N K: overlays   U: hidden   C: shots   F: frame   H: panel   F5: build";
 
     private Text title = null!, state = null!, selection = null!;
     private SceneObject canvas = null!;
@@ -54,7 +54,7 @@ internal sealed partial class SetViewer
             toggles[o] = button;
         }
         shotList = canvas.CreateChild("Shots");
-        var help = UiBuilder.Label(canvas, "Keys", KeysHelp, 18, BottomLeft, new Vector2(560, -22), new Vector2(1100, 30));
+        var help = UiBuilder.Label(canvas, "Keys", KeysHelp, 17, BottomLeft, new Vector2(640, -20), new Vector2(1250, 28));
         help.Alignment = TextAlign.Left;
         help.Color = new ColorRgba(20, 24, 44);
     }
