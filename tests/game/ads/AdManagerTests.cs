@@ -236,6 +236,20 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void With_the_screen_change_flag_set_coming_back_shows_no_app_open_ad()
+    {
+        var settings = TestAds.Settings();
+        settings.ScreenChangeBool = true;
+        using var s = new AdStage(settings: settings);
+        s.RunFor(3f);
+        s.Game.Engine.SetApplicationPaused(true);
+        s.Game.Engine.SetApplicationPaused(false);
+        s.RunFor(1f);
+        Assert.Null(s.OnShow);
+        Assert.Equal((2, 0), (s.Lines("app paused"), s.Lines("showing appopen")));
+    }
+
+    [Fact]
     public void A_closed_app_open_ad_asks_for_one_new_ad()
     {
         CountingMobileAds? counting = null;
@@ -310,6 +324,59 @@ public class AdManagerTests
             Assert.Equal("Med", banner.GetProperty("ad_source").GetString());
             Assert.Equal("Max_BannerAdUnitId", banner.GetProperty("ad_unit_name").GetString());
             Assert.DoesNotContain("test-max", string.Join("\n", File.ReadAllLines(analytics.FileFor(DateTime.Now))));
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    [InlineData("mediation", true)]
+    [InlineData("fallback", false)]
+    public void A_network_that_throws_as_it_starts_leaves_the_other_one_serving(string network, bool mediation)
+    {
+        var plan = TestAds.Plan();
+        (mediation ? plan.Mediation : plan.Fallback).InitThrows = true;
+        using var s = new AdStage(plan);
+        s.RunFor(2f);
+
+        Assert.Equal(mediation ? 1 : 0, s.Game.Log.Errors.Count(e => e.StartsWith("The mediation network did not start", StringComparison.Ordinal)));
+        Assert.Equal(mediation, s.Manager.AdsLoaded);
+        s.Manager._ShowInterstitialAd(); // needs the fallback network started
+        Assert.Equal(mediation, s.OnShow == AdFormat.Interstitial);
+        s.Screen.CloseFullScreen();
+        s.RunFor(1f); // the fallback unit loads its next one
+        s.Manager.ShowInterstitial(); // the mediation network's, else the fallback's held one
+        Assert.Equal(AdFormat.Interstitial, s.OnShow);
+        Assert.NotEmpty(network);
+    }
+
+    [Theory]
+    [InlineData(Platform.Services.Analytics.DependencyStatus.Available)]
+    [InlineData(Platform.Services.Analytics.DependencyStatus.UnavailableMissing)]
+    public void The_analytics_check_keeps_a_handle_when_it_passes_and_impressions_are_reported_either_way(Platform.Services.Analytics.DependencyStatus status)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"firstdays-analytics-{Guid.NewGuid():N}");
+        var analytics = new Platform.Services.Analytics.JsonLinesAnalytics(folder, new Platform.Logging.MemoryLog()) { Status = status };
+        try
+        {
+            using var s = new AdStage(before: g => g.Engine.SetService<Platform.Services.Analytics.IAnalyticsSdk>(analytics));
+            var check = s.Game.Engine.Find("AdManager")!.GetComponent<FirebaseAnalytics>()!;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            bool available = status == Platform.Services.Analytics.DependencyStatus.Available;
+            while ((available ? check.App is null : s.Game.Log.Errors.Count == 0) && clock.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                s.Game.Frames(1);
+                Thread.Sleep(1);
+            }
+            Assert.Equal(available, check.App is not null);
+            Assert.Equal(available ? [] : ["Could not resolve all Firebase dependencies: UnavailableMissing"], s.Game.Log.Errors);
+
+            s.RunFor(2f);
+            s.Manager.ShowInterstitial();
+            s.Game.Frames(2);
+            Assert.Contains(File.ReadAllLines(analytics.FileFor(DateTime.Now)), l => l.Contains("\"INTER\"", StringComparison.Ordinal));
         }
         finally
         {
