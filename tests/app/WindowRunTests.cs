@@ -39,7 +39,8 @@ public class WindowRunTests(ITestOutputHelper output)
     /// <summary>
     /// One level in a 960×540 window (from the desktop settings): F11 fills the screen and gives the window back,
     /// Alt+Enter does the same, F12 writes a picture into the pictures folder, and the window losing its focus
-    /// (another window takes it) pauses the level with its panel. The size is written back at the end.
+    /// (another window takes it) pauses the level with its panel. A click whose press and release reach the window
+    /// together (as xdotool sends them) still presses the pause button. The size is written back at the end.
     /// </summary>
     [Fact]
     public async Task Fullscreen_keys_the_screenshot_key_and_focus_loss_act_on_the_real_window()
@@ -50,7 +51,7 @@ public class WindowRunTests(ITestOutputHelper output)
             return;
         }
         using var folder = new TempFolder("first-days-desktop");
-        File.WriteAllText(folder.Combine("settings.json"), """{ "windowWidth": 960, "windowHeight": 540 }""");
+        File.WriteAllText(folder.Combine("desktop.json"), """{ "windowWidth": 960, "windowHeight": 540 }""");
         string Shot(string name) => folder.Combine("shots", name + ".png");
         string script = folder.Combine("desktop.txt");
         File.WriteAllLines(script, [
@@ -58,7 +59,8 @@ public class WindowRunTests(ITestOutputHelper output)
             "key F11 down", "key F11 up", "frames 3", $"screenshot {Shot("fullscreen")}",
             "key LeftAlt down", "key Enter down", "key Enter up", "key LeftAlt up", "frames 3", $"screenshot {Shot("back")}",
             "expect inactive Pause_Penal",
-            "key F12 down", "key F12 up", "frames 3", $"screenshot {Shot("ready")}",
+            "key F12 down", "key F12 up", "frames 3", $"screenshot {Shot("click")}",
+            "waitfor active Pause_Penal 20", "click OnClickFunction(Resume)", "expect inactive Pause_Penal", $"screenshot {Shot("ready")}",
             "waitfor active Pause_Penal 20", "expect timescale 0",
         ]);
         string pictures = folder.Combine("pictures");
@@ -67,9 +69,18 @@ public class WindowRunTests(ITestOutputHelper output)
         try
         {
             var run = Task.Run(() => AppRun.Run("--save-dir", folder.Path, "--seed", "1", "--level", "0", "--script", script));
-            var ready = DateTime.UtcNow.AddSeconds(90);
-            while (!File.Exists(Shot("ready")) && !run.IsCompleted && DateTime.UtcNow < ready) await Task.Delay(100);
-            Assert.True(File.Exists(Shot("ready")), "the script never reached the focus step: " + (run.IsCompleted ? (await run).Error : "still running"));
+            async Task Reach(string step)
+            {
+                var until = DateTime.UtcNow.AddSeconds(90);
+                while (!File.Exists(Shot(step)) && !run.IsCompleted && DateTime.UtcNow < until) await Task.Delay(100);
+                Assert.True(File.Exists(Shot(step)), $"the script never reached the {step} step: " + (run.IsCompleted ? (await run).Error : "still running"));
+                await Task.Delay(300);
+            }
+            await Reach("click");
+            // The pause button's centre, (1208, 168) of 1280×720, in the 960×540 window.
+            string window = Tool("xdotool", "search", "--name", "First Days").Split('\n')[0].Trim();
+            Tool("xdotool", "mousemove", "--window", window, "906", "126", "click", "1");
+            await Reach("ready");
             TakeFocusAway();
             var (code, _, error) = await run;
 
@@ -79,7 +90,7 @@ public class WindowRunTests(ITestOutputHelper output)
             Assert.Equal((960, 540), Size(Shot("back")));
             var picture = Assert.Single(Directory.GetFiles(pictures, "first-days-*.png"));
             Assert.Equal((960, 540), Size(picture));
-            Assert.Contains("\"windowWidth\": 960", File.ReadAllText(folder.Combine("settings.json")));
+            Assert.Contains("\"windowWidth\": 960", File.ReadAllText(folder.Combine("desktop.json")));
         }
         finally
         {

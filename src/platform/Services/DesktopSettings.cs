@@ -13,7 +13,7 @@ namespace FirstDays.Platform.Services;
 /// </summary>
 public sealed class DesktopSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = "desktop.json";
     public const int MinWidth = 960;
     public const int MinHeight = 540;
     public static readonly float[] TextScales = [1f, 1.15f, 1.3f];
@@ -65,7 +65,7 @@ public sealed class DesktopSettings
     }
 
     /// <summary>
-    /// <c>$XDG_CONFIG_HOME/first-days/settings.json</c>, else <c>~/.config/first-days/settings.json</c>;
+    /// <c>$XDG_CONFIG_HOME/first-days/desktop.json</c>, else <c>~/.config/first-days/desktop.json</c>;
     /// <c>%APPDATA%\first-days</c> on Windows.
     /// </summary>
     public static string DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable,

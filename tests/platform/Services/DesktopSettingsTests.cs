@@ -60,10 +60,10 @@ public class DesktopSettingsTests
     }
 
     [Theory]
-    [InlineData("XDG_CONFIG_HOME set", "/cfg", false, null, "/cfg/first-days/settings.json")]
-    [InlineData("XDG_CONFIG_HOME relative, ignored", "cfg", false, null, "/home/emma/.config/first-days/settings.json")]
-    [InlineData("nothing set", null, false, null, "/home/emma/.config/first-days/settings.json")]
-    [InlineData("Windows", null, true, "/appdata", "/appdata/first-days/settings.json")]
+    [InlineData("XDG_CONFIG_HOME set", "/cfg", false, null, "/cfg/first-days/desktop.json")]
+    [InlineData("XDG_CONFIG_HOME relative, ignored", "cfg", false, null, "/home/emma/.config/first-days/desktop.json")]
+    [InlineData("nothing set", null, false, null, "/home/emma/.config/first-days/desktop.json")]
+    [InlineData("Windows", null, true, "/appdata", "/appdata/first-days/desktop.json")]
     public void The_file_lives_in_the_users_config_folder(string label, string? xdg, bool windows, string? appData, string expected)
     {
         _ = label;

@@ -10,7 +10,8 @@ namespace FirstDays.Platform.Backend.Raylib;
 
 /// <summary>
 /// Copies Raylib's keyboard, mouse and gamepad state into an <see cref="InputState"/> once per frame, as edges.
-/// A key pressed and released within one frame reaches only Raylib's key queue, so the queue counts as a press.
+/// A key pressed and released within one frame reaches only Raylib's key queue, so the queue counts as a press;
+/// mouse buttons come from <see cref="MouseButtonQueue"/> when it could be installed.
 /// </summary>
 internal sealed class InputPoller
 {
@@ -50,10 +51,23 @@ internal sealed class InputPoller
 
         var mouse = GetMousePosition();
         input.MovePointer(mouse);
-        bool pointerDown = IsMouseButtonDown(MouseButton.Left);
-        if (pointerDown && !pointerWasDown) input.SetPointer(mouse, true);
-        if (!pointerDown && pointerWasDown) input.SetPointer(mouse, false);
-        pointerWasDown = pointerDown;
+        if (MouseButtonQueue.Active)
+        {
+            // Every press and release in order, so that a click inside one frame still counts.
+            while (MouseButtonQueue.TryTake(out int button, out bool down))
+            {
+                if (button != (int)MouseButton.Left || down == pointerWasDown) continue;
+                input.SetPointer(mouse, down);
+                pointerWasDown = down;
+            }
+        }
+        else
+        {
+            bool pointerDown = IsMouseButtonDown(MouseButton.Left);
+            if (pointerDown && !pointerWasDown) input.SetPointer(mouse, true);
+            if (!pointerDown && pointerWasDown) input.SetPointer(mouse, false);
+            pointerWasDown = pointerDown;
+        }
         float wheel = GetMouseWheelMove();
         if (wheel != 0) input.AddWheel(wheel);
 

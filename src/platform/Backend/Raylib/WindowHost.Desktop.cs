@@ -34,6 +34,7 @@ public sealed partial class WindowHost
     {
         SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
         SetIcon();
+        MouseButtonQueue.Install(Engine.Log);
         settings = Engine.GetService<DesktopSettings>();
         if (settings is null) return;
         int monitor = GetCurrentMonitor();
@@ -96,6 +97,7 @@ public sealed partial class WindowHost
 
     private void StopDesktop()
     {
+        MouseButtonQueue.Uninstall();
         if (settings is null) return;
         settings.Changed -= FollowSettings;
         RememberWindow();
