@@ -1,6 +1,7 @@
 namespace FirstDays.Bench;
 
-/// <summary>Runs benchmarks by name: <c>dotnet run -c Release --project bench -- loop|nav|physics|window|frame|all</c>.</summary>
+/// <summary>Runs benchmarks by name: <c>dotnet run -c Release --project bench -- loop|nav|physics|window|frame|all</c>;
+/// <c>kills N</c> kills the built game N times while it saves and checks the store after each kill.</summary>
 public static class Program
 {
     private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
@@ -15,6 +16,15 @@ public static class Program
     public static int Main(string[] args)
     {
         var names = args.Length == 0 ? ["all"] : args;
+        if (names[0].Equals("kills", StringComparison.OrdinalIgnoreCase))
+        {
+            if (names.Length != 2 || !int.TryParse(names[1], out int kills) || kills < 1)
+            {
+                Console.Error.WriteLine("bench: kills needs a number of kills, e.g. kills 1000");
+                return 2;
+            }
+            return KillBench.Run(kills);
+        }
         foreach (var name in names)
         {
             if (name.Equals("all", StringComparison.OrdinalIgnoreCase))
