@@ -28,7 +28,7 @@ public static class WayHomeBuilder
         HidePlaceholder(root);
         PlayButton(canvas, manager, root.Scene.Engine.Prefs.GetInt(PrefKeys.Levels) == 5);
         LastBell(root, player, emma);
-        player.doorwashhome = root.Scene.Find("World/StoryWorld/AuntHouse/WashroomDoorTrack/doorwashhome")!;
+        player.doorwashhome = root.Scene.Find("World/StoryWorld/aunt_house/AuntHouse/WashroomDoorTrack/doorwashhome")!;
 
         // The gate, then the hall: each marker holds its trigger, which takes the marker and trail with it.
         var start = LevelMap.Entries[5].Start;

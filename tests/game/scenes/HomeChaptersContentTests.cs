@@ -66,7 +66,8 @@ public class HomeChaptersContentTests
         Assert.NotNull(story.foodcook_obj.GetChild(0).GetComponent<Animator>());
         var lighter = Game_Play.Instance.stoveopenbtn.GetComponent<StoveEnable>()!.lighter_obj;
         Assert.True(IsUnder(lighter, Level_Manager.instance.Levels[6]) && lighter.Children.Count > 0, "the stove's lighter is a stand-in");
-        Assert.Equal(Player_Handler.DoorPointB, story.doorwashhome.Transform.LocalPosition);
+        // Closed: at place B, as the house's set file gives it (to a thousandth of a millimetre on the track).
+        Assert.True(Vector3.Distance(Player_Handler.DoorPointB, story.doorwashhome.Transform.LocalPosition) < 1e-5f, $"the door is at {story.doorwashhome.Transform.LocalPosition}");
         // Closed, the door stands in the washroom's doorway.
         Assert.True(Vector3.Distance(story.doorwashhome.Transform.Position, AuntHouseBuilder.WashroomDoor) < 0.3f);
     }

@@ -84,9 +84,9 @@ public sealed class SetFile
     }
 
     /// <summary>A number as written in a set file: a tenth of a millimetre is close enough for a prop.</summary>
-    public static float Round(float v)
+    public static float Round(float v, int decimals = 4)
     {
-        float r = MathF.Round(v, 4);
+        float r = MathF.Round(v, decimals);
         return r == 0f ? 0f : r;
     }
 

@@ -75,15 +75,16 @@ public static class SetLoader
         {
             var frame = Frame(parent, p, path);
             if (frame is null) return null;
-            var (origin, turn) = frame.Value;
-            Vector3 world = origin + Vector3.Transform(Vec(p.At), turn);
+            var (origin, turn, scale) = frame.Value;
+            Vector3 World(Vector3 local) => origin + Vector3.Transform(local * scale, turn);
+            Vector3 world = World(Vec(p.At));
             Quaternion rotation = turn * Turn(p);
             switch (p.Kind)
             {
                 case SetKinds.Group:
                 {
                     var group = Place(parent.CreateChild(p.Name), world, rotation);
-                    if (p.Size is { } scale) group.Transform.LocalScale = Vec(scale);
+                    if (p.Size is { } groupSize) group.Transform.LocalScale = Vec(groupSize);
                     PieceNotes.Set(group, new(SetKinds.Group));
                     return group;
                 }
@@ -120,7 +121,7 @@ public static class SetLoader
                     return Place(LevelPieces.Marker(parent, p.Name, world, p.Diameter ?? 1.6f), world, rotation);
                 case SetKinds.Trail:
                 {
-                    var points = (p.Points ?? []).Select(q => origin + Vector3.Transform(Vec(q), turn)).ToArray();
+                    var points = (p.Points ?? []).Select(q => World(Vec(q))).ToArray();
                     var obj = LevelPieces.Trail(parent, p.Name, points);
                     var line = obj.GetComponent<LineRenderer>()!;
                     if (p.Width is { } width) line.Width = width;
@@ -129,7 +130,7 @@ public static class SetLoader
                 }
                 case SetKinds.Camera:
                 {
-                    var target = origin + Vector3.Transform(Vec(p.Target, Vec(p.At) + Vector3.UnitZ), turn);
+                    var target = World(Vec(p.Target, Vec(p.At) + Vector3.UnitZ));
                     return LevelPieces.ShotCamera(parent, p.Name, world, target, p.Depth ?? 5f, p.Fov ?? 50f);
                 }
                 case SetKinds.Words:
@@ -175,12 +176,20 @@ public static class SetLoader
         }
 
         /// <summary>The frame a piece's numbers are given in: its parent's, or the prop's it names with "on".</summary>
-        private (Vector3, Quaternion)? Frame(SceneObject parent, SetPiece p, string path)
+        private (Vector3, Quaternion, float)? Frame(SceneObject parent, SetPiece p, string path)
         {
-            if (p.On is null) return (parent.Transform.Position, parent.Transform.Rotation);
-            if (set.Find(p.On) is { } prop) return (prop.Transform.Position, prop.Transform.Rotation);
+            if (p.On is null) return (parent.Transform.Position, parent.Transform.Rotation, Scale(parent));
+            if (set.Find(p.On) is { } prop) return (prop.Transform.Position, prop.Transform.Rotation, 1f);
             log.Error($"Set {set.Name}: cannot build {path}: it stands on \"{p.On}\", which is not a piece built before it");
             return null;
+        }
+
+        /// <summary>How large the parent's units are in metres (its groups' sizes along the chain).</summary>
+        private static float Scale(SceneObject obj)
+        {
+            float scale = 1f;
+            for (var p = obj; p is not null; p = p.Parent) scale *= p.Transform.LocalScale.X;
+            return scale;
         }
 
         /// <summary>The walkable rectangle around <paramref name="area"/>'s point: as given when the set stands square, turned with it otherwise.</summary>

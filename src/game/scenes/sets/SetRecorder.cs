@@ -35,11 +35,11 @@ public sealed class SetRecorder
         var recorder = new SetRecorder(player, earlier);
         var list = tops.ToList();
         foreach (var top in list) recorder.Paths(top, top.Name);
-        var frame = (anchorAt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, anchorYaw * EulerMath.Deg2Rad));
+        var frame = (anchorAt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, anchorYaw * EulerMath.Deg2Rad), 1f);
         var file = new SetFile
         {
             Set = name,
-            Anchor = new SetAnchor { At = Arr(anchorAt), Yaw = SetFile.Round(anchorYaw) },
+            Anchor = new SetAnchor { At = recorder.Arr(anchorAt), Yaw = SetFile.Round(anchorYaw) },
             Pieces = list.Select(o => recorder.Piece(o, frame, o.Name)).OfType<SetPiece>().ToList(),
         };
         recorder.Tidy(file.Pieces);
@@ -70,7 +70,7 @@ public sealed class SetRecorder
         foreach (var child in obj.Children) Paths(child, path + "/" + child.Name);
     }
 
-    private SetPiece? Piece(SceneObject o, (Vector3 Origin, Quaternion Turn) parentFrame, string path)
+    private SetPiece? Piece(SceneObject o, (Vector3 Origin, Quaternion Turn, float Scale) parentFrame, string path)
     {
         var note = PieceNotes.Get(o);
         if (note?.Kind == PieceNotes.Generated) return null;
@@ -82,10 +82,12 @@ public sealed class SetRecorder
         if (previous.TryGetValue(path, out var before) && before.On is { } on && byPath.TryGetValue(on, out var prop))
         {
             p.On = on;
-            frame = (prop.Transform.Position, prop.Transform.Rotation);
+            frame = (prop.Transform.Position, prop.Transform.Rotation, 1f);
         }
         var inverse = Quaternion.Inverse(frame.Turn);
-        Vector3 Local(Vector3 world) => Vector3.Transform(world - frame.Origin, inverse);
+        Vector3 Local(Vector3 world) => Vector3.Transform(world - frame.Origin, inverse) / frame.Scale;
+        // Inside a scaled group the numbers are in its units: as many more decimals as it is larger.
+        decimals = Math.Clamp(4 + (int)MathF.Round(MathF.Log10(frame.Scale)), 4, 8);
         var t = o.Transform;
         p.At = Arr(Local(t.Position));
         SetTurn(p, inverse * t.Rotation);
@@ -159,7 +161,9 @@ public sealed class SetRecorder
         NoteBehaviour(o, p.Kind, path);
 
         var children = new List<SetPiece>();
-        var ownFrame = (t.Position, t.Rotation);
+        float ownScale = 1f;
+        for (var q = o; q is not null; q = q.Parent) ownScale *= q.Transform.LocalScale.X;
+        var ownFrame = (t.Position, t.Rotation, ownScale);
         bool person = p.Kind is SetKinds.Person or SetKinds.Talker;
         foreach (var child in o.Children)
         {
@@ -189,8 +193,9 @@ public sealed class SetRecorder
     /// A group the builder left at the world's origin is a mere container (a cutscene, a cast): it is put on its
     /// parent's origin and its offset given to its children, so that the file reads in the set's own numbers.
     /// </summary>
-    private static void FoldIntoChildren(SetPiece group, List<SetPiece> children)
+    private void FoldIntoChildren(SetPiece group, List<SetPiece> children)
     {
+        decimals = 4;
         var offset = SetLoader.Vec(group.At);
         if (offset == Vector3.Zero || children.Any(c => c.Kind == SetKinds.Wall)) return;
         float[] Shift(float[] v) => Arr(SetLoader.Vec(v) + offset);
@@ -219,7 +224,7 @@ public sealed class SetRecorder
         return SetKinds.Group;
     }
 
-    private static void Dress(SetPiece p, SceneObject o, PieceNotes.Note? note)
+    private void Dress(SetPiece p, SceneObject o, PieceNotes.Note? note)
     {
         var mesh = o.GetComponent<MeshRenderer>()!;
         var scale = o.Transform.LocalScale;
@@ -295,5 +300,7 @@ public sealed class SetRecorder
         }
     }
 
-    private static float[] Arr(Vector3 v) => [SetFile.Round(v.X), SetFile.Round(v.Y), SetFile.Round(v.Z)];
+    private int decimals = 4;
+
+    private float[] Arr(Vector3 v) => [SetFile.Round(v.X, decimals), SetFile.Round(v.Y, decimals), SetFile.Round(v.Z, decimals)];
 }

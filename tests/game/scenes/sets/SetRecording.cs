@@ -17,6 +17,8 @@ internal static class SetRecording
     [
         new("canteen", "LevelRoots/Levels[2]", new(0, CampusRooms.FloorY, 0), 0),
         new("computerlab", "LevelRoots/Levels[1]", new(0, CampusRooms.FloorY, 0), 0),
+        new("aunt_house", "World/StoryWorld", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0) { Tops = ["AuntHouse"] },
+        new("town_streets", "World/StoryWorld", default, 0) { Tops = ["SchoolFront", "Streets"] },
     ];
 
     private static readonly Lazy<Dictionary<string, (SetFile File, List<string> Behaviour)>> Recorded = new(RecordAll);
@@ -59,7 +61,7 @@ internal static class SetRecording
         if (holder.Find(place.Set) is { } anchor)
             return SetRecorder.Record(place.Set, anchor.Transform.Position, EulerMath.ToEuler(anchor.Transform.Rotation).Y, anchor.Children.ToArray(), player, earlier);
         // Still built by code: what the builder put into the root, without the root's own placeholder and navigation.
-        var tops = holder.Children.Where(c => !place.NotTheSet(c)).ToArray();
+        var tops = holder.Children.Where(c => place.Tops is { } names ? names.Contains(c.Name) : !place.NotTheSet(c)).ToArray();
         return SetRecorder.Record(place.Set, place.Anchor, place.AnchorYaw, tops, player, earlier);
     }
 }
@@ -68,6 +70,9 @@ internal static class SetRecording
 internal sealed record SetPlace(string Set, string Holder, System.Numerics.Vector3 Anchor, float AnchorYaw)
 {
     private static readonly string[] RootParts = ["Floor", "Sign", "Prop", "Navigation", "CampusNavigation"];
+
+    /// <summary>For a set that shares its holder with others: the names of its objects there.</summary>
+    public string[]? Tops { get; init; }
 
     public bool NotTheSet(SceneObject child) =>
         RootParts.Contains(child.Name)
