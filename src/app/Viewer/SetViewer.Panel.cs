@@ -14,6 +14,9 @@ internal sealed partial class SetViewer
     /// <summary>How many shot cameras the list shows at once; C steps through all of them.</summary>
     public const int ListedShots = 16;
 
+    /// <summary>How many plausibility problems the panel lists; the log has them all.</summary>
+    public const int ListedProblems = 5;
+
     private const float Small = 20f;
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
@@ -24,8 +27,8 @@ internal sealed partial class SetViewer
         "drag: turn   Shift+drag: pan   wheel, Z X: zoom   arrows: turn   WASD Q E: move   click: pick   " +
         "T M P N K: overlays   U: hidden   C: shots   F: frame   H: panel   F5: build";
 
-    private Text title = null!, state = null!, selection = null!;
-    private SceneObject canvas = null!;
+    private Text title = null!, state = null!, selection = null!, problems = null!;
+    private SceneObject canvas = null!, problemPanel = null!;
 
     /// <summary>Whether the panel is shown; hide it for a clean picture of a shot.</summary>
     public bool PanelShown => canvas.ActiveSelf;
@@ -53,6 +56,12 @@ internal sealed partial class SetViewer
             Shrink(button);
             toggles[o] = button;
         }
+        problemPanel = UiBuilder.Panel(canvas, "ProblemPanel", UiBuilder.TopLeft, new Vector2(330, 500), new Vector2(640, 170)).Object;
+        problemPanel.GetComponent<Image>()!.Color = new ColorRgba(60, 16, 20, 215);
+        problems = UiBuilder.Label(problemPanel, "Problems", "", 17, UiBuilder.Middle, Vector2.Zero, new Vector2(610, 150));
+        problems.Alignment = TextAlign.Left;
+        problems.Wrap = true;
+        problems.Color = new ColorRgba(255, 190, 180);
         shotList = canvas.CreateChild("Shots");
         var help = UiBuilder.Label(canvas, "Keys", KeysHelp, 17, BottomLeft, new Vector2(640, -20), new Vector2(1250, 28));
         help.Alignment = TextAlign.Left;
@@ -87,6 +96,9 @@ internal sealed partial class SetViewer
             ? $"{InSet(s)}{(PieceNotes.Get(s)?.Kind is { } kind ? $" ({kind})" : "")}  at {Format(s.Transform.Position)}, in its parent {Format(s.Transform.LocalPosition)}"
             : "click an object to name it";
         Highlight();
+        problemPanel.SetActive(Implausible.Count > 0);
+        problems.text = Implausible.Count == 0 ? "" :
+            $"{Implausible.Count} implausible:\n" + string.Join("\n", Implausible.Take(ListedProblems)) + (Implausible.Count > ListedProblems ? "\n..." : "");
         foreach (var (overlay, button) in toggles)
         {
             int count = Overlays?.Count(overlay) ?? 0;

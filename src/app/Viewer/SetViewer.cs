@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
 
@@ -50,6 +51,13 @@ internal sealed partial class SetViewer : Component
 
     /// <summary>How many times the set was built from its source (1 after opening).</summary>
     public int Builds { get; private set; }
+
+    /// <summary>
+    /// What the plausibility check finds in the set on show (people, markers or triggers inside solids, shot cameras in
+    /// a solid or looking through one), named with their path and position; checked at every build. Whether a piece can
+    /// be walked to is a question for the whole level, so it is left to the level's check.
+    /// </summary>
+    public IReadOnlyList<string> Implausible { get; private set; } = [];
 
     /// <summary>How long the last good build took with its overlays, in real milliseconds.</summary>
     public double BuildMilliseconds { get; private set; }
@@ -124,6 +132,8 @@ internal sealed partial class SetViewer : Component
         built.Root.GetComponentsInChildren(cameras, includeInactive: true);
         Shots = cameras;
         Overlays = SetOverlays.Build(Object, built, shownOverlays);
+        Implausible = SetPlausibility.Check(SetName, built.Root, [], built.Root.Transform.Position, nav: null);
+        foreach (string problem in Implausible) Engine.Log.Info($"Set viewer: implausible: {problem}");
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         string? through = Through?.Object.Name;
         Through = null;

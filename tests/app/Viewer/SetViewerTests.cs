@@ -232,6 +232,26 @@ public class SetViewerTests
     }
 
     [Fact]
+    public void A_person_put_inside_a_prop_is_named_on_the_panel_at_the_next_build()
+    {
+        using var f = new ViewerFixture();
+        Assert.Empty(f.Viewer.Implausible);
+
+        f.Sets.LilyInTheCrate = true;
+        f.Viewer.Rebuild();
+        f.Frames(1);
+
+        var problem = Assert.Single(f.Viewer.Implausible);
+        Assert.Contains("yard/Lily (a person) at (3, 0, 4) has its feet inside the solid", problem);
+        Assert.Contains(problem, f.Engine.ActiveScene.Find("ViewerCanvas/ProblemPanel/Problems")!.GetComponent<Text>()!.text);
+
+        f.Sets.LilyInTheCrate = false;
+        f.Viewer.Rebuild();
+        Assert.Empty(f.Viewer.Implausible);
+        Assert.False(f.Engine.ActiveScene.Find("ViewerCanvas/ProblemPanel")!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_set_that_cannot_be_built_stays_on_show_and_the_panel_says_why()
     {
         using var f = new ViewerFixture();

@@ -15,7 +15,7 @@ namespace FirstDays.App.Tests.Viewer;
 /// (2 × 3 × 1 m) with its marker and a trail to it, a person, two shot cameras ("Cam_Gate" and "Cam_High"), a scene
 /// that waits hidden ("OrderScene": a chef and its camera "Cam_Order") and a
 /// script that counts its frames. <paramref name="file"/> is the file the set is read from, watched for saves. <see cref="Yard.Moved"/> puts the crate elsewhere on the next build;
-/// <see cref="Yard.Broken"/> makes the next build throw.
+/// <see cref="Yard.Broken"/> makes the next build throw; <see cref="Yard.LilyInTheCrate"/> stands her inside the crate.
 /// </summary>
 internal sealed class ViewerFixture : IDisposable
 {
@@ -66,6 +66,7 @@ internal sealed class ViewerFixture : IDisposable
 
         public bool Moved { get; set; }
         public bool Broken { get; set; }
+        public bool LilyInTheCrate { get; set; }
         public string? File { get; set; }
 
         public IReadOnlyList<string> Names { get; } = ["yard"];
@@ -80,7 +81,7 @@ internal sealed class ViewerFixture : IDisposable
             var gate = LevelPieces.Trigger(root, "Gate", GateFeet, new Vector3(2, 3, 1));
             LevelPieces.Marker(gate, "GateMarker", GateFeet);
             LevelPieces.Trail(gate, "Trail", new Vector3(0, 0, -5), GateFeet);
-            Cast.Person(root, "Lily", Cast.Lily, new Vector3(-3, 0, 2), 180, "Idle");
+            Cast.Person(root, "Lily", Cast.Lily, LilyInTheCrate ? Crate with { Y = 0 } : new Vector3(-3, 0, 2), 180, "Idle");
             LevelPieces.ShotCamera(root, "Cam_Gate", new Vector3(0, 2, 2), GateFeet + Vector3.UnitY);
             LevelPieces.ShotCamera(root, "Cam_High", new Vector3(0, 20, -10), Vector3.Zero, fieldOfView: 40);
             var scene = LevelPieces.Group(root, "OrderScene", Vector3.Zero);
