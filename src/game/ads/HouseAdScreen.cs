@@ -30,6 +30,7 @@ public class HouseAdScreen : Component, IAdPresenter
     private FullScreenShow? current;
     private double shownAt;
     private bool earned;
+    private int countdownShown = -1;
 
     public IReadOnlyList<HouseCreative> Creatives => texts.Creatives;
 
@@ -62,6 +63,7 @@ public class HouseAdScreen : Component, IAdPresenter
         current = show;
         shownAt = Time.UnscaledTime;
         earned = false;
+        countdownShown = -1;
         AdHeadline.text = show.Creative.Headline;
         AdBody.text = show.Creative.Body;
         AdAdvertiser.text = $"{texts.AdTag} · {show.Creative.Advertiser}";
@@ -125,7 +127,7 @@ public class HouseAdScreen : Component, IAdPresenter
         {
             float left = show.CloseButtonSeconds - elapsed;
             AdClose.Object.SetActive(left <= 0);
-            AdCountdown.text = left > 0 ? string.Format(CultureInfo.InvariantCulture, texts.CloseIn, (int)MathF.Ceiling(left)) : "";
+            Countdown(texts.CloseIn, left);
             return;
         }
         AdProgress.SetValueWithoutNotify(show.VideoSeconds <= 0 ? 1f : Math.Clamp(elapsed / show.VideoSeconds, 0f, 1f));
@@ -141,6 +143,15 @@ public class HouseAdScreen : Component, IAdPresenter
             if (elapsed >= show.VideoSeconds + 1f) CloseFullScreen();
             return;
         }
-        AdCountdown.text = string.Format(CultureInfo.InvariantCulture, texts.RewardIn, (int)MathF.Ceiling(show.VideoSeconds - elapsed));
+        Countdown(texts.RewardIn, show.VideoSeconds - elapsed);
+    }
+
+    // The text changes once a second, not every frame.
+    private void Countdown(string format, float secondsLeft)
+    {
+        int seconds = secondsLeft > 0 ? (int)MathF.Ceiling(secondsLeft) : 0;
+        if (seconds == countdownShown) return;
+        countdownShown = seconds;
+        AdCountdown.text = seconds > 0 ? string.Format(CultureInfo.InvariantCulture, format, seconds) : "";
     }
 }
