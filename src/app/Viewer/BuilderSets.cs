@@ -4,12 +4,11 @@ using FirstDays.Platform.Navigation;
 
 namespace FirstDays.App.Viewer;
 
-/// <summary>The sets the scene builders still make in code: Emma's home and the second school, each with its walkable ground.</summary>
+/// <summary>The sets the scene builders still make in code (the second school), each with its walkable ground.</summary>
 internal sealed class BuilderSets : ISetSource
 {
     private static readonly Dictionary<string, Action<SceneObject, NavMeshBuilder>> Builders = new(StringComparer.Ordinal)
     {
-        ["morning_home"] = MorningHomeBuilder.House,
         ["second_school"] = SecondSchoolBuilder.School,
     };
 

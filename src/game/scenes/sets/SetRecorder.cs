@@ -172,7 +172,12 @@ public sealed class SetRecorder
             if (Piece(child, ownFrame, path + "/" + child.Name) is { } piece) children.Add(piece);
         }
         if (children.Count > 0) p.Pieces = children;
-        if (p.Kind == SetKinds.Group && p.On is null && p.Yaw is null && p.Turn is null && t.Position == Vector3.Zero) containers.Add(p);
+        // Builders leave their containers (a cutscene, a cast, a whole building) on the world's vertical axis.
+        if (p.Kind == SetKinds.Group && p.On is null && p.Yaw is null && p.Turn is null && p.Size is null
+            && MathF.Abs(t.Position.X) < 1e-4f && MathF.Abs(t.Position.Z) < 1e-4f)
+        {
+            containers.Add(p);
+        }
         return p;
     }
 
@@ -190,8 +195,8 @@ public sealed class SetRecorder
     }
 
     /// <summary>
-    /// A group the builder left at the world's origin is a mere container (a cutscene, a cast): it is put on its
-    /// parent's origin and its offset given to its children, so that the file reads in the set's own numbers.
+    /// A group the builder left on the world's vertical axis is a mere container (a cutscene, a cast, a building): it
+    /// is put on its parent's origin and its offset given to its children, so that the file reads in the set's own numbers.
     /// </summary>
     private void FoldIntoChildren(SetPiece group, List<SetPiece> children)
     {
