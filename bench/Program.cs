@@ -1,6 +1,6 @@
 namespace FirstDays.Bench;
 
-/// <summary>Runs benchmarks by name: <c>dotnet run -c Release --project bench -- loop|nav|physics|window|frame|ads|all</c>;
+/// <summary>Runs benchmarks by name: <c>dotnet run -c Release --project bench -- loop|nav|physics|window|frame|ads|alloc|all</c>;
 /// <c>kills N</c> kills the built game N times while it saves and checks the store after each kill.</summary>
 public static class Program
 {
@@ -12,6 +12,7 @@ public static class Program
         ["window"] = () => WindowBench.Run(),
         ["frame"] = FrameBench.Run,
         ["ads"] = AdsBench.Run,
+        ["alloc"] = AllocBench.Run,
     };
 
     public static int Main(string[] args)

@@ -54,6 +54,11 @@ public class TimeController : Component
             isTimeOver = true;
             if (manager is null || manager.IsDestroyed || manager.Engine != Engine || manager.TryEnd()) FailPenal.SetActive(true);
         }
+        // The text changes once a second; made only then, so that a frame allocates nothing.
+        if (minutes == shownMinutes && seconds == shownSeconds) return;
+        (shownMinutes, shownSeconds) = (minutes, seconds);
         timecounterText.text = "0" + minutes + ":" + (seconds < 10 ? "0" + seconds : seconds.ToString());
     }
+
+    private int shownMinutes = -1, shownSeconds = -1;
 }

@@ -51,7 +51,7 @@ public sealed partial class Animator
                 Play(state);
             }
         }
-        if (bools.Count == 0) return;
+        if (bools.Count == 0 || !AnyBoolChanged()) return;
         foreach (var (name, value) in bools.OrderBy(b => b.Key, StringComparer.Ordinal).ToArray())
         {
             bool seen = boolsSeen.TryGetValue(name, out bool s) && s;
@@ -67,5 +67,15 @@ public sealed partial class Animator
                 else if (CurrentState == name) Play(DefaultState);
             }
         }
+    }
+
+    /// <summary>Whether a boolean differs from what the last step saw; checked first so that a still animator allocates nothing.</summary>
+    private bool AnyBoolChanged()
+    {
+        foreach (var (name, value) in bools)
+        {
+            if ((boolsSeen.TryGetValue(name, out bool seen) && seen) != value) return true;
+        }
+        return false;
     }
 }

@@ -148,13 +148,13 @@ public sealed class AudioSystem : IEngineSystem
         if (Math.Abs(v - voice.SentVolume) > 1e-4f)
         {
             voice.SentVolume = v;
-            if (voice.Handle != 0) Guard(b => b.SetVolume(voice.Handle, v));
+            if (voice.Handle != 0) Guard((voice.Handle, v), static (b, s) => b.SetVolume(s.Item1, s.Item2));
         }
         float p = source.pitch;
         if (Math.Abs(p - voice.SentPitch) > 1e-4f)
         {
             voice.SentPitch = p;
-            if (voice.Handle != 0) Guard(b => b.SetPitch(voice.Handle, p));
+            if (voice.Handle != 0) Guard((voice.Handle, p), static (b, s) => b.SetPitch(s.Item1, s.Item2));
         }
     }
 
@@ -179,6 +179,20 @@ public sealed class AudioSystem : IEngineSystem
                 StartOnBackend(v);
                 if (pause || s.PausedHere) PauseVoice(v);
             }
+        }
+    }
+
+    /// <summary>The same with a state passed in, for calls made every frame: a static lambda allocates nothing.</summary>
+    private void Guard<T>(T state, Action<IAudioBackend, T> call)
+    {
+        try
+        {
+            call(backend, state);
+        }
+        catch (Exception ex)
+        {
+            engine.Log.Error($"audio: {backend.GetType().Name} failed, going on without sound", ex);
+            backend = new SilentAudioBackend();
         }
     }
 
