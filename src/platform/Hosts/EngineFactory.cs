@@ -52,12 +52,14 @@ public static class EngineFactory
 
     /// <summary>
     /// Writes the store at the end of every frame that changed it. While writing fails (a read-only or full disk,
-    /// a file where the folder should be) it tries again quietly every <see cref="RetrySeconds"/> of real time.
+    /// a file where the folder should be) it tries again quietly every <see cref="RetrySeconds"/> of real time. The first
+    /// frame writes the store once whatever changed, so a folder that cannot be written is known from the start.
     /// </summary>
     internal sealed class PrefsFlushSystem : IEngineSystem
     {
         public const double RetrySeconds = 5;
         private double nextRetry;
+        private bool tried;
 
         public FrameStage Stage => FrameStage.EndOfFrame;
         public int Order => 1000;
@@ -66,6 +68,13 @@ public static class EngineFactory
         {
             var prefs = engine.Prefs;
             double now = engine.Time.UnscaledTime;
+            if (!tried)
+            {
+                tried = true;
+                nextRetry = now + RetrySeconds;
+                prefs.Flush();
+                return;
+            }
             if (prefs.FlushIfDirty()) return;
             if (prefs.SaveProblem is null || !prefs.IsDirty)
             {

@@ -26,9 +26,11 @@ public sealed class SaveProblemNoticeTests : IDisposable
         engine.Scenes.Register("Empty", _ => { });
         engine.Scenes.Load("Empty");
 
-        engine.Prefs.SetInt(PrefKeys.Levels, 3);
+        // Told from the first frame, before anything was earned.
         host.Step();
         Assert.Equal(SaveProblemNotice.Message("a file stands where the save folder should be"), Toast.Current(engine));
+        engine.Prefs.SetInt(PrefKeys.Levels, 3);
+        host.Step();
 
         host.RunFor(SaveProblemNotice.ShowSeconds + 1);
         Assert.Null(Toast.Current(engine));
