@@ -98,6 +98,42 @@ public class WindowRunTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void The_swim_day_is_played_through_in_the_window_by_following_the_guides()
+    {
+        if (!WindowSupport.HasDisplay)
+        {
+            output.WriteLine("No display: window test skipped (run under xvfb-run).");
+            return;
+        }
+        using var folder = new TempFolder("first-days-window-person");
+        string script = folder.Combine("level12_person.txt");
+        string original = File.ReadAllText(Path.Combine(MenuScriptTests.ScriptsFolder(), "level12_person.txt"));
+        File.WriteAllText(script, original.Replace("/tmp/shots/person/", folder.Combine("shots") + "/"));
+
+        var (code, _, error) = AppRun.Run("--save-dir", folder.Path, "--seed", "1", "--level", "12", "--script", script);
+
+        Assert.Equal((0, ""), (code, error));
+        // The walk's picture shows the route in the guide's colour; the end's shows the complete panel over the level.
+        var walk = new PngPixels(folder.Combine("shots", "l12_step1.png"));
+        Assert.True(Count(walk, (r, g, b) => r < 110 && g > 195 && b > 225) > 50, "no route line on the walk");
+        Assert.True(File.Exists(folder.Combine("shots", "l12_end.png")));
+    }
+
+    private static int Count(PngPixels png, Func<byte, byte, byte, bool> match)
+    {
+        int n = 0;
+        for (int y = 0; y < png.Height; y += 2)
+        {
+            for (int x = 0; x < png.Width; x += 2)
+            {
+                var (r, g, b) = png[x, y];
+                if (match(r, g, b)) n++;
+            }
+        }
+        return n;
+    }
+
     private static (int, int) Size(string png)
     {
         var p = new PngPixels(png);

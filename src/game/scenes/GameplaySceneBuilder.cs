@@ -91,6 +91,7 @@ public static class GameplaySceneBuilder
         CookingBuilder.Lighter(play.stoveopenbtn.GetComponent<StoveEnable>()!, manager.Levels[6]);
         MallBuilder.Shop(play, manager.Levels[MallBuilder.Level]);
         GuideBuilder.Build(scene, canvas, follow, canvas.Find(nameof(Minigames.Stunt.Level_CompleteStunt.complete))!);
+        GuideBuilder.Dock(canvas, player.InstructionPanel, player.basketball_Obj);
         UiBuilder.Button(canvas, "Home", ui.Home, UiBuilder.TopLeft, new Vector2(110, 78), new Vector2(170, 72),
             () => play.OnClickFunction("Home"), accent: false).Object.Find("Text")!.GetComponent<Text>()!.FontSize = UiBuilder.BodySize;
 

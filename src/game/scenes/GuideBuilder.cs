@@ -44,6 +44,16 @@ public static class GuideBuilder
         return guide;
     }
 
+    /// <summary>The step card goes aside, under the basket counter, while the basketball trial is on.</summary>
+    public static void Dock(SceneObject canvas, SceneObject card, SceneObject trial)
+    {
+        var dock = canvas.AddComponent<HintDock>();
+        dock.InstructionPanel = card;
+        dock.basketball_Obj = trial;
+        dock.Home = PlayerRig.StepCard;
+        dock.Aside = new HintPlace(UiBuilder.TopLeft, new Vector2(180, 455), new Vector2(300, 120));
+    }
+
     /// <summary>A fat arrow along its own +Z (the way the <see cref="ArrowController"/> turns it), shaft and head.</summary>
     private static SceneObject Arrow(SceneObject root)
     {

@@ -22,6 +22,9 @@ public static class PlayerRig
     /// <summary>Where the car waits in the morning: the driveway of Emma's home, facing the garage.</summary>
     public static readonly Vector3 Driveway = new(-1335.7f, -284.29f, 196.13f);
 
+    /// <summary>Where the step card sits: under the level's instruction banner.</summary>
+    public static readonly HintPlace StepCard = new(UiBuilder.TopMiddle, new Vector2(0, 190), new Vector2(720, 74));
+
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
     private static readonly ColorRgba CardFill = new(255, 248, 236, 240);
@@ -125,7 +128,7 @@ public static class PlayerRig
         player.PlayerfadeEffect = fade.Object;
 
         // The step card sits under the level's instruction banner: the banner keeps the goal, the card the next step.
-        var card = UiBuilder.Panel(canvas, "InstructionPanel", UiBuilder.TopMiddle, new Vector2(0, 190), new Vector2(720, 74));
+        var card = UiBuilder.Panel(canvas, "InstructionPanel", StepCard.Anchor, StepCard.Offset, StepCard.Size);
         card.Color = CardFill;
         card.BorderColor = UiBuilder.Accent;
         card.BorderWidth = 3;

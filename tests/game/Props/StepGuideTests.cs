@@ -129,4 +129,25 @@ public class StepGuideTests
 
         Assert.All(tags, t => Assert.False(string.IsNullOrEmpty(guide.HintFor(level, t)), $"no hint for \"{t}\" on level {level}"));
     }
+
+    [Fact]
+    public void The_step_card_steps_aside_from_the_hoop_and_the_ball_path_during_the_trial_and_comes_back()
+    {
+        using var run = LevelRun.Open(3, cleared: 3, coins: 0);
+        run.F.Frames(2);
+        var story = Player_Handler.instance;
+        var card = story.InstructionPanel.GetComponent<UIRect>()!;
+        var home = card.GetRect();
+        Assert.True(home.X < 640 && home.X + home.Width > 640);
+
+        story.basketball_Obj.SetActive(true);
+        run.F.Frames(1);
+        var aside = card.GetRect();
+        // The hoop and the ball's path run up the middle of the screen, from the ball at the bottom to the board.
+        Assert.True(aside.X + aside.Width < 560, $"the card covers the middle: {aside}");
+
+        story.basketball_Obj.SetActive(false);
+        run.F.Frames(1);
+        Assert.Equal(home, card.GetRect());
+    }
 }
