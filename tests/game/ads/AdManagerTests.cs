@@ -252,11 +252,11 @@ public class AdManagerTests
     [Fact]
     public void A_closed_app_open_ad_asks_for_one_new_ad()
     {
-        CountingMobileAds? counting = null;
+        RecordingMobileAds? counting = null;
         using var s = new AdStage(TestAds.Plan(mediationFill: 0, fallbackFill: 1), before: g =>
-            g.Engine.SetService<IMobileAdsSdk>(counting = new CountingMobileAds(g.Engine.Service<IMobileAdsSdk>())));
+            g.Engine.SetService<IMobileAdsSdk>(counting = new RecordingMobileAds(g.Engine.Service<IMobileAdsSdk>())));
         s.RunFor(2f);
-        Assert.Equal(1, counting!.AppOpenLoads); // the first, once the network started
+        Assert.Equal(1, counting!.Count("appopen")); // the first, once the network started
 
         s.Manager.ShowAppOpenAd();
         s.RunFor(0.3f);
@@ -264,7 +264,7 @@ public class AdManagerTests
         Assert.True(s.Screen.CloseFullScreen());
         s.RunFor(1f);
 
-        Assert.Equal(2, counting.AppOpenLoads);
+        Assert.Equal(2, counting.Count("appopen"));
     }
 
     [Fact]
@@ -412,24 +412,5 @@ public class AdManagerTests
             delays.Add(int.Parse(text[..text.IndexOf('s')], CultureInfo.InvariantCulture));
         }
         return delays;
-    }
-
-    /// <summary>The fallback network, counting the app-open loads asked of it.</summary>
-    private sealed class CountingMobileAds(IMobileAdsSdk inner) : IMobileAdsSdk
-    {
-        public int AppOpenLoads { get; private set; }
-
-        public bool RaiseAdEventsOnMainThread { get => inner.RaiseAdEventsOnMainThread; set => inner.RaiseAdEventsOnMainThread = value; }
-        public void Initialize(Action onComplete) => inner.Initialize(onComplete);
-        public IBannerView CreateBannerView(string adUnitId, AdFormat size, AdPosition position) => inner.CreateBannerView(adUnitId, size, position);
-        public void LoadInterstitial(string adUnitId, Action<IFullScreenAd?, AdError?> completion) => inner.LoadInterstitial(adUnitId, completion);
-        public void LoadRewarded(string adUnitId, Action<IRewardedAd?, AdError?> completion) => inner.LoadRewarded(adUnitId, completion);
-        public INativeAdLoader CreateNativeLoader(string adUnitId) => inner.CreateNativeLoader(adUnitId);
-
-        public void LoadAppOpen(string adUnitId, Action<IFullScreenAd?, AdError?> completion)
-        {
-            AppOpenLoads++;
-            inner.LoadAppOpen(adUnitId, completion);
-        }
     }
 }
