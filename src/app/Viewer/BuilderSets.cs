@@ -4,12 +4,11 @@ using FirstDays.Platform.Navigation;
 
 namespace FirstDays.App.Viewer;
 
-/// <summary>The sets the scene builders still make in code (the second school), each with its walkable ground.</summary>
+/// <summary>The sets the scene builders still make in code, each with its walkable ground (none now: the houses and the school have set files).</summary>
 internal sealed class BuilderSets : ISetSource
 {
     private static readonly Dictionary<string, Action<SceneObject, NavMeshBuilder>> Builders = new(StringComparer.Ordinal)
     {
-        ["second_school"] = SecondSchoolBuilder.School,
     };
 
     public IReadOnlyList<string> Names { get; } = [.. Builders.Keys.Order(StringComparer.Ordinal)];

@@ -49,12 +49,15 @@ public static class LevelPieces
     }
 
     /// <summary>A floor slab whose top face lies at the group's local <paramref name="topY"/>; it carries the player.</summary>
-    public static MeshRenderer Floor(SceneObject parent, string name, Vector2 centerXZ, Vector2 sizeXZ, float topY, ColorRgba color, float thickness = 0.3f)
+    /// <remarks>A raised floor whose edge walkers must not step over gives its footprint to <paramref name="blocks"/> as an obstacle.</remarks>
+    public static MeshRenderer Floor(SceneObject parent, string name, Vector2 centerXZ, Vector2 sizeXZ, float topY, ColorRgba color, float thickness = 0.3f,
+        NavMeshBuilder? blocks = null)
     {
         var mesh = Mesh(parent, name, PrimitiveShape.Box, new Vector3(centerXZ.X, topY - thickness / 2f, centerXZ.Y), new Vector3(sizeXZ.X, thickness, sizeXZ.Y), color);
         mesh.Object.AddComponent<BoxCollider>();
         mesh.Object.Tag = "Ground";
-        PieceNotes.Set(mesh.Object, new(SetKinds.Floor));
+        blocks?.AddBox(mesh.Transform.Position, mesh.Transform.LocalScale, mesh.Transform.EulerAngles.Y);
+        PieceNotes.Set(mesh.Object, new(SetKinds.Floor, Blocks: blocks is not null));
         return mesh;
     }
 

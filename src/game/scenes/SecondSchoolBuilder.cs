@@ -1,6 +1,7 @@
 using System.Numerics;
 using FirstDays.Game.Props;
 using FirstDays.Game.Shell;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
@@ -25,88 +26,15 @@ public static class SecondSchoolBuilder
     public static readonly Vector3 TeacherDesk = new(-1126.48f, ClassFloorY, -233f);
     public static readonly Vector3 ClassDoor = new(-1130f, GroundY, -218.6f);
 
-    // The classroom block.
-    private const float CWest = -1140f, CEast = -1114f, CSouth = -240f, CNorth = -222f, Wall = 0.25f, WallHeight = 3.4f;
+    // The classroom's south wall, where the board hangs.
+    private const float CSouth = -240f;
 
-    private static readonly ColorRgba Paving = new(222, 208, 184);
-    private static readonly ColorRgba Asphalt = new(84, 88, 98);
-    private static readonly ColorRgba SchoolWall = new(234, 217, 242);
-    private static readonly ColorRgba SchoolTrim = new(108, 79, 163);
-    private static readonly ColorRgba Wood = new(190, 136, 88);
-    private static readonly ColorRgba Board = new(46, 96, 72);
-    private static readonly ColorRgba Glass = new(150, 206, 240);
 
     public static HumanoidLook Mia => Cast.Lily;
     public static HumanoidLook Sophie => Cast.Zoe;
 
-    public static void School(SceneObject world, NavMeshBuilder nav)
-    {
-        var school = Group(world, "SecondSchool", new Vector3(0, GroundY, 0));
-        nav.AddRectangle(-1215f, -265f, -1105f, -95f, GroundY);
-
-        Mesh(school, "DropOffRoad", PrimitiveShape.Box, new Vector3(-1202f, 0.02f, -112f), new Vector3(12f, 0.04f, 30f), Asphalt);
-        for (int i = 0; i < 5; i++)
-            Mesh(school, "DropOffStripe", PrimitiveShape.Box, new Vector3(-1202f, 0.05f, -124f + i * 6f), new Vector3(0.2f, 0.02f, 3f), ColorRgba.White);
-        Mesh(school, "DropOffSign", PrimitiveShape.Box, new Vector3(-1195.5f, 1.6f, -111f), new Vector3(0.1f, 0.8f, 1.4f), new ColorRgba(70, 140, 230));
-        Mesh(school, "Path", PrimitiveShape.Box, new Vector3(-1182f, 0.02f, -150f), new Vector3(4f, 0.04f, 80f), Paving).Transform.LocalEulerAngles = new Vector3(0, -24, 0);
-        Mesh(school, "Courtyard", PrimitiveShape.Box, new Vector3(-1158f, 0.025f, -200f), new Vector3(44f, 0.05f, 36f), Paving);
-
-        // The main building behind the courtyard: a long block with rows of windows and a clock.
-        Solid(school, "MainBuilding", new Vector3(-1172f, 4f, -254f), new Vector3(44f, 8f, 14f), SchoolWall, nav);
-        Mesh(school, "MainRoof", PrimitiveShape.Box, new Vector3(-1172f, 8.2f, -254f), new Vector3(45f, 0.4f, 15f), SchoolTrim);
-        for (float x = -1191f; x <= -1153f; x += 4f)
-        {
-            Mesh(school, "Window", PrimitiveShape.Box, new Vector3(x, 2.2f, -246.95f), new Vector3(1.8f, 1.6f, 0.1f), Glass);
-            Mesh(school, "Window", PrimitiveShape.Box, new Vector3(x, 5.6f, -246.95f), new Vector3(1.8f, 1.6f, 0.1f), Glass);
-        }
-        Mesh(school, "Clock", PrimitiveShape.Cylinder, new Vector3(-1172f, 7f, -246.9f), new Vector3(1.6f, 0.1f, 1.6f), ColorRgba.White).Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        Mesh(school, "SchoolSign", PrimitiveShape.Box, new Vector3(-1172f, 9.2f, -247f), new Vector3(10f, 1.4f, 0.2f), SchoolTrim);
-        Words(school, "SchoolName", "SUNNY HILL SCHOOL", new Vector3(-1172f, 9.2f, -246.8f), 0.9f, ColorRgba.White);
-
-        foreach (var (x, z) in new[] { (-1178f, -186f), (-1140f, -186f), (-1178f, -214f), (-1150f, -170f), (-1190f, -135f) })
-            WorldBuilder.Tree(school, "Tree", new Vector3(x, 0, z));
-        Solid(school, "Bench", new Vector3(-1170f, 0.3f, -186f), new Vector3(2.4f, 0.6f, 0.6f), Wood, nav);
-        Solid(school, "Bench", new Vector3(-1156f, 0.3f, -186f), new Vector3(2.4f, 0.6f, 0.6f), Wood, nav);
-
-        Classroom(school, nav);
-    }
-
-    private static void Classroom(SceneObject school, NavMeshBuilder nav)
-    {
-        float floor = ClassFloorY - GroundY, top = floor + WallHeight, mid = floor + WallHeight / 2f;
-        float midX = (CWest + CEast) / 2f, midZ = (CSouth + CNorth) / 2f;
-        // The plinth carries the room; its footprint keeps walkers on the courtyard.
-        Floor(school, "ClassPlinth", new Vector2(midX, midZ), new Vector2(CEast - CWest, CNorth - CSouth), floor, new ColorRgba(196, 180, 160), thickness: floor);
-        nav.AddBox(new Vector3(midX, GroundY, midZ), new Vector3(CEast - CWest, 1, CNorth - CSouth));
-        Mesh(school, "ClassFloor", PrimitiveShape.Box, new Vector3(midX, floor + 0.01f, midZ), new Vector3(CEast - CWest - 0.4f, 0.02f, CNorth - CSouth - 0.4f), new ColorRgba(214, 176, 130));
-        for (int i = 0; i < 3; i++)
-            Mesh(school, "Step", PrimitiveShape.Box, new Vector3(ClassDoor.X, floor * (i + 1) / 3f / 2f, CNorth + 1.5f - i * 0.5f), new Vector3(2.6f, floor * (i + 1) / 3f, 0.5f), new ColorRgba(210, 200, 186));
-
-        Mesh(school, "ClassWallSouth", PrimitiveShape.Box, new Vector3(midX, mid, CSouth), new Vector3(CEast - CWest, WallHeight, Wall), SchoolWall);
-        Mesh(school, "ClassWallWest", PrimitiveShape.Box, new Vector3(CWest, mid, midZ), new Vector3(Wall, WallHeight, CNorth - CSouth), SchoolWall);
-        Mesh(school, "ClassWallEast", PrimitiveShape.Box, new Vector3(CEast, mid, midZ), new Vector3(Wall, WallHeight, CNorth - CSouth), SchoolWall);
-        // The north wall is low (a cut-through), with the doorway at the steps.
-        Mesh(school, "ClassWallNorthWest", PrimitiveShape.Box, new Vector3((CWest + ClassDoor.X - 0.9f) / 2f, floor + 0.6f, CNorth), new Vector3(ClassDoor.X - 0.9f - CWest, 1.2f, Wall), SchoolWall);
-        Mesh(school, "ClassWallNorthEast", PrimitiveShape.Box, new Vector3((ClassDoor.X + 0.9f + CEast) / 2f, floor + 0.6f, CNorth), new Vector3(CEast - ClassDoor.X - 0.9f, 1.2f, Wall), SchoolWall);
-        Mesh(school, "DoorFrame", PrimitiveShape.Box, new Vector3(ClassDoor.X, floor + 2.3f, CNorth), new Vector3(2.2f, 0.3f, Wall + 0.05f), SchoolTrim);
-        Mesh(school, "ClassTrim", PrimitiveShape.Box, new Vector3(midX, top, CSouth), new Vector3(CEast - CWest + 0.3f, 0.3f, 0.4f), SchoolTrim);
-        for (float x = CWest + 3f; x < CEast - 2f; x += 5f)
-            Mesh(school, "ClassWindow", PrimitiveShape.Box, new Vector3(x, floor + 1.9f, CSouth), new Vector3(1.8f, 1.2f, 0.3f), Glass);
-
-        Mesh(school, "Board", PrimitiveShape.Box, new Vector3(-1127f, floor + 1.7f, CSouth + 0.2f), new Vector3(5f, 1.6f, 0.08f), Board);
-        Mesh(school, "BoardFrame", PrimitiveShape.Box, new Vector3(-1127f, floor + 1.7f, CSouth + 0.16f), new Vector3(5.3f, 1.9f, 0.04f), Wood);
-        Words(school, "BoardTitle", "Maths", new Vector3(-1127f, floor + 2.25f, CSouth + 0.3f), 0.35f, ColorRgba.White);
-        Mesh(school, "TeacherDesk", PrimitiveShape.Box, new Vector3(TeacherDesk.X, floor + 0.4f, TeacherDesk.Z + 1.1f), new Vector3(2f, 0.8f, 0.9f), Wood);
-        for (int row = 0; row < 2; row++)
-        {
-            for (int col = 0; col < 4; col++)
-            {
-                var at = new Vector3(-1135f + col * 4f, floor, -228.5f + row * 3f);
-                Mesh(school, "StudentDesk", PrimitiveShape.Box, at + new Vector3(0, 0.36f, 0), new Vector3(1.4f, 0.72f, 0.7f), new ColorRgba(236, 200, 150));
-                Mesh(school, "Chair", PrimitiveShape.Box, at + new Vector3(0, 0.22f, 0.8f), new Vector3(0.5f, 0.44f, 0.5f), new ColorRgba(100, 150, 220));
-            }
-        }
-    }
+    /// <summary>The school grounds, the main building and the classroom (the set "second_school"); the walkable ground joins <paramref name="nav"/>.</summary>
+    public static void School(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "second_school", Cast.Emma, nav);
 
     /// <summary>
     /// The first chapter at school, under its root: the friends waiting at the meeting point (with the "Dialogue"

@@ -107,7 +107,8 @@ public static class SetLoader
                     var mesh = Mesh(parent, p, world, rotation);
                     mesh.Object.AddComponent<BoxCollider>();
                     mesh.Object.Tag = p.Tag ?? "Ground";
-                    PieceNotes.Set(mesh.Object, new(SetKinds.Floor));
+                    if (p.Blocks == true) nav?.AddBox(mesh.Transform.Position, mesh.Transform.LocalScale, mesh.Transform.EulerAngles.Y);
+                    PieceNotes.Set(mesh.Object, new(SetKinds.Floor, Blocks: p.Blocks == true));
                     return mesh.Object;
                 }
                 case SetKinds.Trigger:
