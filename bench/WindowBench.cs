@@ -2,6 +2,7 @@ using System.Diagnostics;
 using FirstDays.Platform.Backend.Raylib;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Logging;
+using FirstDays.Platform.Tests.Backend;
 
 namespace FirstDays.Bench;
 

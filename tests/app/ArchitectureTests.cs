@@ -43,12 +43,15 @@ public class ArchitectureTests
         Assert.True(result.IsSuccessful, Failing(result, $"use {library} outside {home}"));
     }
 
-    [Fact]
-    public void Test_doubles_live_in_the_test_projects()
+    [Theory]
+    [InlineData("Fake", "")]
+    [InlineData("", "Fixture")]
+    public void Test_doubles_and_fixtures_live_in_the_test_projects(string prefix, string suffix)
     {
-        var result = Types.InAssemblies(Ours).ShouldNot().HaveNameStartingWith("Fake").GetResult();
+        var shouldNot = Types.InAssemblies(Ours).ShouldNot();
+        var result = (prefix.Length > 0 ? shouldNot.HaveNameStartingWith(prefix) : shouldNot.HaveNameEndingWith(suffix)).GetResult();
 
-        Assert.True(result.IsSuccessful, Failing(result, "are fakes shipped with the game"));
+        Assert.True(result.IsSuccessful, Failing(result, "are test doubles or fixtures shipped with the game"));
     }
 
     private static string Failing(TestResult result, string what) =>

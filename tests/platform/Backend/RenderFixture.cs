@@ -3,7 +3,7 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 
-namespace FirstDays.Platform.Backend.Raylib;
+namespace FirstDays.Platform.Tests.Backend;
 
 /// <summary>
 /// A small scene that uses every kind of drawing: a camera, a lawn, boxes in a grid, round shapes, a dashed
