@@ -149,4 +149,42 @@ public class EndToEndTests
         var (after, _, none) = AppRun.Run("--headless", "--save-dir", folder.Path, "--frames", "2");
         Assert.Equal((0, ""), (after, none));
     }
+
+    // A malformed store as a player could find it -> the game still reaches the menu's main panel and a chapter
+    public static TheoryData<string, byte[], bool> MalformedStores => new()
+    {
+        { "invalid UTF-8", [.. "{\"MovetoCity\": 1, \"Name\": \""u8, 0xFF, .. "\"}"u8], true },
+        { "an escaped lone surrogate", "{\"MovetoCity\": 1, \"Name\": \"\\udc00\"}"u8.ToArray(), true },
+        { "a value past 32 bits", "{\"MovetoCity\": 1, \"Coins\": 2147483648}"u8.ToArray(), true },
+        { "a fraction and a true", "{\"MovetoCity\": 1, \"Levels\": 1.5, \"chk\": true}"u8.ToArray(), true },
+        { "cut off in the middle", "{\"MovetoCity\": 1, \"Lev"u8.ToArray(), true },
+        { "indices outside their lists", "{\"MovetoCity\": 1, \"Levels\": 99, \"SelectedCharacter\": 40, \"Level_Cleared_Count\": -6, \"SelectedCar\": 9}"u8.ToArray(), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedStores))]
+    public void A_malformed_store_starts_the_game_at_the_menu_and_a_chapter_plays(string what, byte[] store, bool keptAside)
+    {
+        using var folder = new TempFolder("first-days-e2e");
+        File.WriteAllBytes(folder.Combine("prefs.json"), store);
+        string script = folder.Combine("menu.txt");
+        File.WriteAllText(script, """
+            pref MovetoCity 1
+            waitfor scene MainMenu 10
+            waitfor active Main_Penal 5
+            click Play
+            ad close?
+            click Careermode
+            click Lvl_Btns[0]
+            ad close?
+            waitfor scene Gameplay 20
+            expect pref Levels 0
+            waitfor active LevelRoots/Levels[0] 5
+            """);
+
+        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--script", script);
+
+        Assert.True((code, error) == (0, ""), $"{what}: {error}");
+        Assert.Equal(keptAside, Directory.GetFiles(folder.Path, "prefs.json.corrupt-*").Length == 1);
+    }
 }
