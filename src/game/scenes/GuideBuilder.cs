@@ -3,6 +3,7 @@ using FirstDays.Game.Props;
 using FirstDays.Platform.Characters;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
+using FirstDays.Platform.Input;
 using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Scenes;
@@ -75,8 +76,9 @@ public static class GuideBuilder
         strip.Color = new ColorRgba(20, 24, 44, 215);
         strip.CornerRadius = 20;
         strip.RaycastTarget = false;
-        var label = UiBuilder.Label(strip.Object, "Text", text, 22, UiBuilder.Middle, Vector2.Zero, new Vector2(700, 48));
+        var label = UiBuilder.Label(strip.Object, "Text", InputHints.Fill(text, InputDevice.Pointer), 22, UiBuilder.Middle, Vector2.Zero, new Vector2(700, 48));
         label.Wrap = true;
+        label.Object.AddComponent<HintText>().Template = text; // the walking keys of the device used last
         strip.Object.SetActive(false);
         return strip.Object;
     }

@@ -29,4 +29,27 @@ public static class InputHints
     /// <summary>The key's name after keys or the pointer, the button's after the gamepad.</summary>
     public static string For(InputDevice device, Key key, GamepadButton button) =>
         device == InputDevice.Gamepad ? Name(button) : Name(key);
+
+    /// <summary>
+    /// <paramref name="template"/> with its device words put in: <c>{walk}</c> (how to walk), <c>{press}</c> (how to
+    /// press the button in focus) and <c>{back}</c> (how to go back or pause), for <paramref name="device"/>.
+    /// </summary>
+    public static string Fill(string template, InputDevice device)
+    {
+        if (!template.Contains('{')) return template;
+        return template
+            .Replace("{walk}", device switch
+            {
+                InputDevice.Keyboard => "W A S D or the arrow keys",
+                InputDevice.Gamepad => "the left stick",
+                _ => "the stick on the screen",
+            }, StringComparison.Ordinal)
+            .Replace("{press}", device switch
+            {
+                InputDevice.Keyboard => "Enter or Space",
+                InputDevice.Gamepad => Name(GamepadButton.South),
+                _ => "a click",
+            }, StringComparison.Ordinal)
+            .Replace("{back}", device == InputDevice.Gamepad ? Name(GamepadButton.Start) : Name(Key.Escape), StringComparison.Ordinal);
+    }
 }

@@ -14,6 +14,10 @@ public class VolumeTests
         { "parent group at -6 dB and group at -6 dB", (_, _, m) => { m.SetFloat("Master", -6.0206f); m.SetFloat("Music", -6.0206f); }, 0.25f },
         { "group silent at -80 dB", (_, _, m) => m.SetFloat("Music", -80f), 0f },
         { "group boost capped at full volume", (_, _, m) => m.SetFloat("Music", 12f), 1f },
+        { "desktop master volume under the switch", (_, a, _) => a.MasterVolume = 0.5f, 0.5f },
+        { "desktop effects volume", (_, a, _) => a.EffectsVolume = 0.25f, 0.25f },
+        { "desktop music volume leaves an effect alone", (_, a, _) => a.MusicVolume = 0f, 1f },
+        { "desktop music volume on music", (s, a, _) => { s.IsMusic = true; a.MusicVolume = 0.5f; a.EffectsVolume = 0f; }, 0.5f },
     };
 
     [Theory]
@@ -33,6 +37,21 @@ public class VolumeTests
         change(t, g.Audio, mixer2);
         g.Frames(1);
         Assert.Equal(expected, Assert.Single(g.Backend.Live).Volume, 3);
+    }
+
+    [Fact]
+    public void In_the_background_everything_is_silent_and_comes_back_as_it_was()
+    {
+        var (f, s, _) = Routed();
+        s.volume = 0.6f;
+        s.Play();
+        f.Engine.SetApplicationPaused(true);
+        f.Frames(1);
+        Assert.Equal(0f, Assert.Single(f.Backend.Live).Volume);
+        Assert.Equal(1f, f.Audio.Volume); // the game's own switch is untouched
+        f.Engine.SetApplicationPaused(false);
+        f.Frames(1);
+        Assert.Equal(0.6f, Assert.Single(f.Backend.Live).Volume, 3);
     }
 
     [Fact]

@@ -1,0 +1,26 @@
+using FirstDays.Platform.Core;
+using FirstDays.Platform.Input;
+
+namespace FirstDays.Platform.UI;
+
+/// <summary>
+/// Keeps the <see cref="Text"/> on its object saying <see cref="Template"/> in the words of the device the player used
+/// last (see <see cref="InputHints.Fill"/>): "W A S D" after the keyboard, "the left stick" after the gamepad.
+/// </summary>
+public sealed class HintText : Component
+{
+    private InputDevice? shownFor;
+    private string shownTemplate = "";
+
+    public string Template { get; set; } = "";
+
+    protected internal override void Update()
+    {
+        var device = Engine.Input.LastDevice;
+        if (device == shownFor && Template == shownTemplate) return;
+        if (Object.GetComponent<Text>() is not { } text) return;
+        text.text = InputHints.Fill(Template, device);
+        shownFor = device;
+        shownTemplate = Template;
+    }
+}
