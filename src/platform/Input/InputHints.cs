@@ -42,7 +42,7 @@ public static class InputHints
             {
                 InputDevice.Keyboard => "W A S D or the arrow keys",
                 InputDevice.Gamepad => "the left stick",
-                _ => "the stick on the screen",
+                _ => "W A S D, the arrow keys or the stick", // not known yet: every way
             }, StringComparison.Ordinal)
             .Replace("{press}", device switch
             {

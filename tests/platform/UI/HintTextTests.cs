@@ -9,7 +9,7 @@ public class HintTextTests
     [Theory]
     [InlineData(InputDevice.Keyboard, "Walk with W A S D or the arrow keys, press Enter or Space, Esc pauses")]
     [InlineData(InputDevice.Gamepad, "Walk with the left stick, press A, Start pauses")]
-    [InlineData(InputDevice.Pointer, "Walk with the stick on the screen, press a click, Esc pauses")]
+    [InlineData(InputDevice.Pointer, "Walk with W A S D, the arrow keys or the stick, press a click, Esc pauses")]
     public void Hints_name_the_keys_of_the_device(InputDevice device, string expected) =>
         Assert.Equal(expected, InputHints.Fill("Walk with {walk}, press {press}, {back} pauses", device));
 
@@ -20,7 +20,7 @@ public class HintTextTests
         var text = f.Add<Text>("Hint", new Vector2(640, 600), new Vector2(600, 40));
         text.Object.AddComponent<HintText>().Template = "Walk with {walk}";
         f.Core.Frames(1);
-        Assert.Equal("Walk with the stick on the screen", text.text);
+        Assert.Equal("Walk with W A S D, the arrow keys or the stick", text.text);
 
         f.Engine.Input.SetKey(Key.W, true);
         f.Core.Frames(2);
