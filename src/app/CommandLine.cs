@@ -33,10 +33,12 @@ internal sealed class CommandLine
           --sets DIR        the set viewer reads (and watches) the set files in DIR
                             (default: src/game/content/sets of the source tree, when found)
           --log-console     also write the log to standard error
-          --version         print the version
-          --ads-plan FILE   let the simulated ad networks fill by the plan FILE (default: the plan in settings.json)
+          --ads-plan FILE   the simulated ad networks fill by the plan FILE
+                            (default: the plan in settings.json beside the program)
           --remote-config URL
-                            fetch the remote configuration from URL (default: the address in settings.json; none when empty)
+                            fetch the remote configuration from URL (default: the address in
+                            settings.json; none when empty)
+          --version         print the version
           --help            show this text
 
         Saved progress and logs: {Platform.Prefs.PrefsStore.DefaultDirectory()}
