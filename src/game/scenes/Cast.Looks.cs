@@ -51,12 +51,12 @@ public static partial class Cast
         HomeTop = C("#7A3B5C"), HomeBottom = C("#4A2438"), Shoes = C("#2A1A22"), HeightScale = 1.04f,
     };
 
-    /// <summary>The aunt: short chestnut hair, warm mustard and brown.</summary>
+    /// <summary>The aunt: chestnut hair in a bun, a rose blouse over a long brown skirt, so that she reads as a woman from afar.</summary>
     public static HumanoidLook Aunt { get; } = new()
     {
-        Skin = C("#DDA77F"), Hair = C("#6B3A1E"), HairStyle = HairStyle.Short, Skirt = false,
-        Accent = C("#E0A526"), UniformTop = C("#E0A526"), UniformBottom = C("#6A4A33"),
-        HomeTop = C("#E0A526"), HomeBottom = C("#6A4A33"), Apron = C("#FFF4D6"), Shoes = C("#4A2E1E"),
+        Skin = C("#DDA77F"), Hair = C("#6B3A1E"), HairStyle = HairStyle.Bun, Skirt = true,
+        Accent = C("#E0A526"), UniformTop = C("#D9607E"), UniformBottom = C("#6A4A33"),
+        HomeTop = C("#D9607E"), HomeBottom = C("#6A4A33"), Apron = C("#FFF4D6"), Shoes = C("#4A2E1E"),
         HeightScale = 1.02f,
     };
 

@@ -151,8 +151,10 @@ public static class CookingBuilder
         var smoke = Group(root, nameof(Player_Handler.particlessmoke), pan + new Vector3(0, 0.2f, 0)).AddComponent<ParticleEffect>();
         smoke.Kind = ParticleKind.Smoke;
         smoke.Colors = [new(236, 236, 240), new(210, 210, 218)];
-        smoke.Count = 40;
-        smoke.Loop = true;
+        // One puff over the cooking shot: a smoke that kept rising would fill the kitchen Emma walks through next.
+        smoke.Count = 30;
+        smoke.Duration = 3f;
+        smoke.Loop = false;
         smoke.Object.SetActive(false);
         player.particlessmoke = smoke.Object;
 
@@ -177,7 +179,8 @@ public static class CookingBuilder
         var serve = Group(root, nameof(Player_Handler.seccutscne), Vector3.Zero);
         Person(serve, "AuntAtTable", Aunt, west, 90, "Sit");
         var server = AtHome(Person(serve, "EmmaServing", emma, AtTable + new Vector3(0, 0, 0.1f), 180, "holdtry"));
-        Tray(server.Root, new Vector3(0, 1.02f, 0.42f));
+        // Where her hands meet, carrying the tray in front of her.
+        Tray(server.Root, new Vector3(0, 1.15f, 0.44f));
         Shot(serve, camera, look, "Emma serves her pasta to Aunt Clara");
         serve.SetActive(false);
         player.seccutscne = serve;

@@ -112,7 +112,8 @@ public static class DrivingBuilder
         var line = Trigger(root, "FinishLine", StuntFinish, new Vector3(12f, 3f, 1.5f));
         line.Tag = "StuntFinish";
         for (int k = 0; k < 12; k++)
-            Mesh(line, "Check", PrimitiveShape.Box, new Vector3(-5.5f + k, 0.03f, (k % 2) * 0.5f - 0.25f), new Vector3(1f, 0.02f, 0.5f), k % 2 == 0 ? Stripe : Post);
+            // Clear of the lane's top face (0.04), so that the squares never flicker into the asphalt.
+            Mesh(line, "Check", PrimitiveShape.Box, new Vector3(-5.5f + k, 0.06f, (k % 2) * 0.5f - 0.25f), new Vector3(1f, 0.02f, 0.5f), k % 2 == 0 ? Stripe : Post);
 
         var confetti = Group(line, "particals", StuntFinish + new Vector3(0, 4.5f, 0)).AddComponent<ParticleEffect>();
         confetti.Count = 160;
@@ -131,11 +132,8 @@ public static class DrivingBuilder
         parked.onDriverIn.AddListener(finish.start);
     }
 
-    /// <summary>The level's placeholder set (its sign and prop car) gives way to the real car at the drop-off.</summary>
-    private static void ClearPlaceholder(SceneObject root)
-    {
-        foreach (var name in new[] { "Sign", "Prop" }) root.Find(name)?.SetActive(false);
-    }
+    /// <summary>The level's placeholder set (its pad, sign and prop car) gives way to the real car at the drop-off.</summary>
+    private static void ClearPlaceholder(SceneObject root) => WayHomeBuilder.HidePlaceholder(root);
 
     private static ParkedCar Park(SceneObject group, Player_Handler player, string? driverTag)
     {

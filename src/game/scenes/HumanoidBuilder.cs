@@ -25,6 +25,8 @@ public static partial class HumanoidBuilder
         for (int i = 0; i < HumanoidPiece.Count; i++) PieceBuilders[i](new Piece(model.CreateChild(HumanoidPiece.Names[i]), rig), look);
 
         var animator = root.AddComponent<Animator>();
+        // Standing people stand on the ground: a soft shadow at their feet, gone with the model when a scene hides it.
+        model.AddComponent<BlobShadow>().Size = new Vector2(0.7f, 0.55f) * look.HeightScale;
         var humanoid = new Humanoid(root, model, animator, rig, look);
         humanoid.WearOnly(HumanoidPiece.SchoolUniform, HumanoidPiece.Shoes);
         animator.Rig = rig;

@@ -60,6 +60,10 @@ public static class VisitorBuilder
         return scene;
     }
 
-    private static void CookieBox(SceneObject girl) =>
-        Mesh(girl, "CookieBox", PrimitiveShape.Box, new Vector3(0.3f, 0.95f, 0.22f), new Vector3(0.3f, 0.12f, 0.22f), CookiePink);
+    /// <summary>The box of cookies in her left hand (the one that does not wave), moving with her forearm.</summary>
+    private static void CookieBox(SceneObject girl)
+    {
+        var forearm = girl.GetComponent<Animator>()!.Rig!.Pivots(HumanoidJoint.LeftElbow)[0].Object;
+        Mesh(forearm, "CookieBox", PrimitiveShape.Box, new Vector3(0f, -0.36f, 0.05f), new Vector3(0.3f, 0.12f, 0.22f), CookiePink);
+    }
 }

@@ -67,6 +67,9 @@ public static class CarBuilder
         var body = root.AddComponent<RigidBody>();
         body.mass = Mass;
         body.angularDrag = 0.5f;
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(2.3f, 4.6f);
+        shadow.Opacity = 0.4f;
         return root.AddComponent<CarController>();
     }
 

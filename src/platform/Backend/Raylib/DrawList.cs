@@ -14,6 +14,7 @@ internal sealed class DrawList
     public readonly List<MeshRenderer> Meshes = new(1024);
     public readonly List<TextMesh> Texts = new(32);
     public readonly List<SpriteRenderer> Sprites = new(32);
+    public readonly List<BlobShadow> Shadows = new(32);
     public readonly List<LineRenderer> Lines = new(8);
     public readonly List<ParticleEffect> Particles = new(8);
     public readonly List<Canvas> Canvases = new(8);
@@ -27,6 +28,7 @@ internal sealed class DrawList
         Meshes.Clear();
         Texts.Clear();
         Sprites.Clear();
+        Shadows.Clear();
         Lines.Clear();
         Particles.Clear();
         Canvases.Clear();
@@ -56,6 +58,7 @@ internal sealed class DrawList
                 case Camera cam: Cameras.Add(cam); break;
                 case TextMesh t: Texts.Add(t); break;
                 case SpriteRenderer s: Sprites.Add(s); break;
+                case BlobShadow b: Shadows.Add(b); break;
                 case LineRenderer l: Lines.Add(l); break;
                 case ParticleEffect p: Particles.Add(p); break;
                 case Canvas cv: Canvases.Add(cv); break;

@@ -54,6 +54,37 @@ internal sealed partial class WorldRenderer
         }
     }
 
+    private const int ShadowSegments = 16;
+
+    /// <summary>Each shadow as a fan whose middle is dark and whose rim is clear, so that the blend fades it out.</summary>
+    private void PushShadows(List<BlobShadow> shadows)
+    {
+        foreach (var b in shadows)
+        {
+            var t = b.Transform;
+            var at = t.Position;
+            at.Y = (b.GroundY ?? at.Y) + BlobShadow.Lift;
+            var forward = t.Forward;
+            forward.Y = 0;
+            forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+            var across = new Vector3(forward.Z, 0, -forward.X) * (b.Size.X * 0.5f);
+            var along = forward * (b.Size.Y * 0.5f);
+            if (!SphereVisible(at, MathF.Max(b.Size.X, b.Size.Y))) continue;
+            byte middle = (byte)(255 * Math.Clamp(b.Opacity, 0f, 1f));
+            for (int i = 0; i < ShadowSegments; i++)
+            {
+                float a0 = i * MathF.Tau / ShadowSegments, a1 = (i + 1) * MathF.Tau / ShadowSegments;
+                var p0 = at + across * MathF.Cos(a0) + along * MathF.Sin(a0);
+                var p1 = at + across * MathF.Cos(a1) + along * MathF.Sin(a1);
+                Gfx.Color4ub(0, 0, 0, middle);
+                Gfx.Vertex3f(at.X, at.Y, at.Z);
+                Gfx.Color4ub(0, 0, 0, 0);
+                Gfx.Vertex3f(p0.X, p0.Y, p0.Z);
+                Gfx.Vertex3f(p1.X, p1.Y, p1.Z);
+            }
+        }
+    }
+
     private void PushSprites(List<SpriteRenderer> sprites)
     {
         if (sprites.Count == 0) return;

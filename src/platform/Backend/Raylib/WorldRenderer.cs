@@ -206,6 +206,8 @@ internal sealed partial class WorldRenderer
         Gfx.State(GfxCall.DisableBackfaceCulling);
         Gfx.State(GfxCall.DisableDepthMask);
         Gfx.Begin();
+        // Shadows first: everything flat on the ground draws over them.
+        PushShadows(list.Shadows);
         foreach (var l in list.Lines) PushLine(l);
         PushSprites(list.Sprites);
         PushParticles(list.Particles, time);
