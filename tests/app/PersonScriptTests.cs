@@ -6,7 +6,7 @@ namespace FirstDays.App.Tests;
 /// </summary>
 public class PersonScriptTests
 {
-    public static TheoryData<int> Levels() => new(Enumerable.Range(0, 20));
+    public static TheoryData<int> Levels() => new(Enumerable.Range(0, FirstDays.Game.Scenes.LevelMap.Count));
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -27,6 +27,12 @@ internal static class FollowGuideCommand
     /// <summary>In the car: no steering while the way is within this angle of the bonnet, degrees.</summary>
     private const float StraightDegrees = 6f;
 
+    /// <summary>In the car: the way further round than this from the bonnet is reached by backing out, degrees.</summary>
+    private const float ReverseDegrees = 110f;
+
+    /// <summary>In the car: moving less than <see cref="StuckMetres"/> in <see cref="StuckSeconds"/> means stuck, and it backs out for <see cref="BackOutSeconds"/>.</summary>
+    private const float StuckMetres = 0.5f, StuckSeconds = 1.5f, BackOutSeconds = 2.5f;
+
     public static ScriptCommand Command { get; } = new("follow guide", "[TIMEOUT] [stick|keys]", 0, 2, a =>
     {
         float timeout = ScriptCommands.DefaultTimeoutSeconds;
@@ -75,7 +81,7 @@ internal static class FollowGuideCommand
                 if (c.Engine.Time.UnscaledTime >= end - 1e-6)
                 {
                     float left = guide.Walker is { } w ? Vector3.Distance(w.Position, target.Transform.Position) : float.NaN;
-                    throw new ScriptException($"followed the guide {Show(timeoutSeconds)} s towards \"{targetPath}\" and is still {Show(left)} m away");
+                    throw new ScriptException($"followed the guide {Show(timeoutSeconds)} s towards \"{targetPath}\" and is still {Show(left)} m away{hands.Holding}");
                 }
                 if (guide.Driving) hands.Drive(guide);
                 else if (keys) hands.Keys(guide);
@@ -107,6 +113,9 @@ internal static class FollowGuideCommand
         private readonly HashSet<Key> held = new();
         private bool pointerDown;
         private Vector2 heldInput;
+        private Vector3 lastPlace;
+        private double lastMoved, backingUntil;
+        private bool driving;
 
         public void Stick(StepGuide guide)
         {
@@ -151,11 +160,49 @@ internal static class FollowGuideCommand
             var forward = car.Forward;
             var heading = guide.Heading;
             float signed = MathF.Atan2((forward.Z * heading.X) - (forward.X * heading.Z), (forward.X * heading.X) + (forward.Z * heading.Z)) * 180f / MathF.PI;
-            var keys = new HashSet<Key> { Key.W };
-            if (signed > StraightDegrees) keys.Add(Key.D);
-            if (signed < -StraightDegrees) keys.Add(Key.A);
+            var keys = new HashSet<Key>();
+            double now = c.Engine.Time.UnscaledTime;
+            if (!driving)
+            {
+                driving = true;
+                lastPlace = car.Position;
+                lastMoved = now;
+            }
+            if (now < backingUntil)
+            {
+                // Stuck nose first against something: back out a little, the wheel turned away from the way.
+                keys.Add(Key.S);
+                keys.Add(signed > 0 ? Key.A : Key.D);
+                Hold(keys);
+                return;
+            }
+            if (Vector3.Distance(car.Position, lastPlace) > StuckMetres)
+            {
+                lastPlace = car.Position;
+                lastMoved = now;
+            }
+            else if (now - lastMoved > StuckSeconds)
+            {
+                backingUntil = now + BackOutSeconds;
+                lastMoved = backingUntil;
+            }
+            if (MathF.Abs(signed) > ReverseDegrees)
+            {
+                // The way lies behind the bonnet: back out, the wheel turned so that the nose swings round to it.
+                keys.Add(Key.S);
+                keys.Add(signed > 0 ? Key.A : Key.D);
+            }
+            else
+            {
+                keys.Add(Key.W);
+                if (signed > StraightDegrees) keys.Add(Key.D);
+                if (signed < -StraightDegrees) keys.Add(Key.A);
+            }
             Hold(keys);
         }
+
+        /// <summary>What is held now, for a failure message.</summary>
+        public string Holding => held.Count > 0 ? $" (holding {string.Join("+", held)})" : pointerDown ? " (dragging the stick)" : "";
 
         public void LetGo()
         {

@@ -27,6 +27,12 @@ public class StepGuide : Component
     /// <summary>Corners closer than this to the walker count as reached when reading the way on, metres.</summary>
     public const float CornerReached = 0.6f;
 
+    /// <summary>The turns from the way on that a cut tries, in order, when the camera has no room behind her, degrees.</summary>
+    private static readonly float[] CutTurns = [0f, -35f, 35f, -70f, 70f];
+
+    /// <summary>The share of its distance the camera must keep for a cut to look straight along the way.</summary>
+    private const float RoomEnough = 0.6f;
+
     public QuarloPathNavigator navigator;
     /// <summary>The distance arrow (it carries the <see cref="ArrowController"/>), hidden unless the target is off screen.</summary>
     public SceneObject arrow;
@@ -220,10 +226,27 @@ public class StepGuide : Component
         return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.Zero;
     }
 
-    /// <summary>The camera stands behind Emma looking the way on.</summary>
+    /// <summary>
+    /// The camera stands behind Emma looking the way on. Where a wall right behind her would squeeze it against her
+    /// back (a small washroom), it looks a little to one side instead, from where there is room.
+    /// </summary>
     private void CutBehind()
     {
-        if (Heading != Vector3.Zero) PlayerCamera.LookAlong(Heading);
+        if (Heading == Vector3.Zero) return;
+        float best = -1f;
+        var bestWay = Heading;
+        foreach (float degrees in CutTurns)
+        {
+            var way = Vector3.Transform(Heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
+            PlayerCamera.LookAlong(way);
+            if (PlayerCamera.CurrentDistance >= PlayerCamera.Distance * RoomEnough) return;
+            if (PlayerCamera.CurrentDistance > best)
+            {
+                best = PlayerCamera.CurrentDistance;
+                bestWay = way;
+            }
+        }
+        PlayerCamera.LookAlong(bestWay);
     }
 
     private void Arrow(Transform walker, Vector3 markAt, bool driving)

@@ -50,6 +50,9 @@ public sealed class FollowCamera : Component
     /// <summary>A world point to keep in view: while the target stands still, the camera turns to look past it towards the point. Null: none.</summary>
     public Vector3? Aim { get; set; }
 
+    /// <summary>How far the camera stands from the look point now: <see cref="Distance"/>, or less where a wall pulled it in.</summary>
+    public float CurrentDistance => distance;
+
     /// <summary>True while a drag on empty screen space turns the camera.</summary>
     public bool IsOrbiting => orbiting;
 

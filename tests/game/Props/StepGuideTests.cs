@@ -114,7 +114,7 @@ public class StepGuideTests
         Assert.False(arrow.ActiveInHierarchy);
     }
 
-    public static TheoryData<int> Levels() => new(Enumerable.Range(0, 20));
+    public static TheoryData<int> Levels() => new(Enumerable.Range(0, FirstDays.Game.Scenes.LevelMap.Count));
 
     [Theory]
     [MemberData(nameof(Levels))]
