@@ -12,18 +12,19 @@ namespace FirstDays.Bench;
 /// <summary>
 /// The cost of a frame of every level and both menus in the real window, unpaced. For each scene: warm up, time
 /// our frames (the whole loop: input, the game's frame, drawing), record one frame's draw calls, replay them with
-/// plain Raylib calls in the same window and time those; three rounds of each, interleaved, medians taken.
+/// plain Raylib calls in the same window and time those; six rounds of each, interleaved, medians taken.
 /// Prints fps from the median frame time, the CPU time of the whole process a frame (the software renderer's
-/// threads included), and the draw calls and vertices of the recorded frame. Needs a display (xvfb-run);
-/// run with LP_NUM_THREADS=8 for the figures of an 8-core machine.
+/// threads included), the draw calls and vertices of the recorded frame, and the CPU time of the main thread a
+/// frame for ours and for the replay: on a loaded machine the fps ratio is noisy, the main thread's time is not.
+/// Needs a display (xvfb-run); run with LP_NUM_THREADS=8 for the figures of an 8-core machine.
 /// </summary>
 public static class FrameBench
 {
     private const int WarmUpFrames = 90;
-    private const int Rounds = 3;
-    private const int FramesPerRound = 40;
+    private const int Rounds = 6;
+    private const int FramesPerRound = 20;
 
-    private readonly record struct Result(string Scene, double Fps, double BareFps, double CpuMs, int Draws, int Vertices, double Bytes);
+    private readonly record struct Result(string Scene, double Fps, double BareFps, double CpuMs, int Draws, int Vertices, double Bytes, double MainMs, double BareMainMs);
 
     public static void Run()
     {
@@ -66,13 +67,14 @@ public static class FrameBench
             for (int i = 0; i < WarmUpFrames; i++) Frame(host);
             var r = Measure(host, name);
             results.Add(r);
-            Console.WriteLine($"scene={r.Scene} fps={r.Fps:F0} bare_fps={r.BareFps:F0} ratio={r.BareFps / r.Fps:F2} cpu_ms={r.CpuMs:F1} draws={r.Draws} verts={r.Vertices}");
+            Console.WriteLine($"scene={r.Scene} fps={r.Fps:F0} bare_fps={r.BareFps:F0} ratio={r.BareFps / r.Fps:F2} cpu_ms={r.CpuMs:F1} draws={r.Draws} verts={r.Vertices} main_ms={r.MainMs:F2} bare_main_ms={r.BareMainMs:F2}");
         }
         if (results.Count == 0) return;
         var slowest = results.MinBy(r => r.Fps);
         var most = results.MaxBy(r => r.Bytes);
         Console.WriteLine($"slowest scene={slowest.Scene} fps={slowest.Fps:F0} cpu_ms={slowest.CpuMs:F1}; worst ratio {results.Max(r => r.BareFps / r.Fps):F2}; "
-            + $"most allocated {most.Bytes:F0} bytes a frame ({most.Scene})");
+            + $"most allocated {most.Bytes:F0} bytes a frame ({most.Scene}); the main thread adds at most "
+            + $"{results.Max(r => r.MainMs - r.BareMainMs):F2} ms a frame to the replay's");
     }
 
     private static void Frame(WindowHost host)
@@ -85,7 +87,7 @@ public static class FrameBench
     {
         var ours = new List<double>();
         var bare = new List<double>();
-        double cpu = 0;
+        double cpu = 0, main = 0, bareMain = 0;
         long bytes = 0;
         int frames = 0;
         var material = host.Assets.LitMaterial;
@@ -97,7 +99,7 @@ public static class FrameBench
         var counters = host.LastCounters;
         for (int round = 0; round < Rounds; round++)
         {
-            double cpu0 = ProcessCpu.Seconds();
+            double cpu0 = ProcessCpu.Seconds(), main0 = ProcessCpu.ThreadSeconds();
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < FramesPerRound; i++)
             {
@@ -107,6 +109,8 @@ public static class FrameBench
             }
             bytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
             cpu += ProcessCpu.Seconds() - cpu0;
+            main += ProcessCpu.ThreadSeconds() - main0;
+            double bare0 = ProcessCpu.ThreadSeconds();
             frames += FramesPerRound;
             for (int i = 0; i < FramesPerRound; i++)
             {
@@ -116,8 +120,10 @@ public static class FrameBench
                 Raylib.EndDrawing();
                 bare.Add(clock.Elapsed.TotalMilliseconds);
             }
+            bareMain += ProcessCpu.ThreadSeconds() - bare0;
         }
-        return new Result(name, 1000 / Median(ours), 1000 / Median(bare), cpu * 1000 / frames, counters.Draws, counters.Vertices, (double)bytes / frames);
+        return new Result(name, 1000 / Median(ours), 1000 / Median(bare), cpu * 1000 / frames, counters.Draws, counters.Vertices, (double)bytes / frames,
+            main * 1000 / frames, bareMain * 1000 / frames);
     }
 
     private static double Median(List<double> xs)

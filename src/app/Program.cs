@@ -49,20 +49,22 @@ public static class Program
             SaveDirectory = saveDir, LogToConsole = line.LogToConsole, Headless = line.Headless,
             Seed = line.Seed ?? Environment.TickCount,
         };
-        // The engine is made on another thread while this one reads the ad settings and opens the window
-        // (which must be opened here): the first frame comes sooner.
+        // The engine is made and the ad settings are read on other threads while this one opens the window
+        // (hidden until the host takes it, and it must be opened here): the first frame comes sooner.
         var making = Task.Run(() => EngineFactory.Create(engineOptions));
+        var reading = Task.Run(() => AdServices.Read(line));
+        if (!line.Headless) WindowHost.OpenEarly(new WindowOptions { AntiAliasing = line.AntiAliasing });
         Game.Ads.AdSettings adSettings;
         Platform.Ads.AdFillPlan adPlan;
         Uri? remoteConfig;
-        try { (adSettings, adPlan, remoteConfig) = AdServices.Read(line); }
+        try { (adSettings, adPlan, remoteConfig) = reading.GetAwaiter().GetResult(); }
         catch (FormatException ex)
         {
             error.WriteLine($"FirstDays: {ex.Message}");
+            WindowHost.CloseEarly();
             (making.GetAwaiter().GetResult().Log as IDisposable)?.Dispose();
             return 2;
         }
-        if (!line.Headless) WindowHost.OpenEarly(new WindowOptions { AntiAliasing = line.AntiAliasing });
         var engine = making.GetAwaiter().GetResult();
         try
         {

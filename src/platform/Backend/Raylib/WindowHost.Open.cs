@@ -21,6 +21,14 @@ public sealed partial class WindowHost
         early = (renderer, mode, options.Width, options.Height);
     }
 
+    /// <summary>Closes a window opened early that no host took over (the run ended before it began).</summary>
+    public static void CloseEarly()
+    {
+        if (early is null) return;
+        early = null;
+        CloseWindow();
+    }
+
     /// <summary>The GL renderer the window draws with (empty when it could not be asked).</summary>
     public string Renderer { get; private set; } = "";
 
@@ -39,9 +47,12 @@ public sealed partial class WindowHost
             early = null;
             (Renderer, AntiAliasing) = (opened.Renderer, opened.Mode);
             if ((options.Width, options.Height) != (opened.Width, opened.Height)) SetWindowSize(options.Width, options.Height);
-            return;
         }
-        (Renderer, AntiAliasing) = OpenWindowCore(options);
+        else
+        {
+            (Renderer, AntiAliasing) = OpenWindowCore(options);
+        }
+        ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     private static (string Renderer, AntiAliasing Mode) OpenWindowCore(WindowOptions options)
@@ -57,7 +68,6 @@ public sealed partial class WindowHost
             CloseWindow();
             Init(flags | ConfigFlags.Msaa4xHint);
         }
-        ClearWindowState(ConfigFlags.HiddenWindow);
         return (renderer, mode);
 
         void Init(ConfigFlags f)
