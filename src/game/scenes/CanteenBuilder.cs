@@ -69,7 +69,7 @@ public static class CanteenBuilder
     {
         var money = set["giveCash/Money"];
         var pass = money.AddComponent<ShotMover>();
-        var from = money.Transform.Position;
+        var from = money.Transform.LocalPosition;
         pass.Points = [from + new Vector3(0, 0.25f, -0.6f), from + new Vector3(0, 0.1f, -1.1f)];
         pass.Seconds = 2.5f;
     }
@@ -83,13 +83,14 @@ public static class CanteenBuilder
     {
         var cam2 = set["walktry_obj/cam2"];
         var push = cam2.AddComponent<ShotMover>();
-        push.Points = [cam2.Transform.Position + new Vector3(0.7f, -0.3f, -0.8f)];
+        push.Points = [cam2.Transform.LocalPosition + new Vector3(0.7f, -0.3f, -0.8f)];
         push.Seconds = 4f;
 
         // Emma goes down where the rival's foot sticks out into the aisle.
         var trip = set["walktry_obj/playertry/RivalFoot"].Transform.Position - new Vector3(0.45f, 0.08f, 0.35f);
-        var walk = set["walktry_obj/playertry/EmmaWithTray"].AddComponent<ShotMover>();
-        walk.Points = [trip];
+        var carrier = set["walktry_obj/playertry/EmmaWithTray"];
+        var walk = carrier.AddComponent<ShotMover>();
+        walk.Points = [LevelPieces.InParent(carrier, trip)];
         walk.Seconds = 3f;
         walk.FaceTravel = true;
         walk.MovingState = "holdtry";
@@ -107,7 +108,7 @@ public static class CanteenBuilder
     private static void Run(SceneObject runner, Vector3 to)
     {
         var run = runner.AddComponent<ShotMover>();
-        run.Points = [to];
+        run.Points = [LevelPieces.InParent(runner, to)];
         run.Seconds = 2.2f;
         run.FaceTravel = true;
         run.MovingState = "Run";

@@ -36,7 +36,7 @@ public static class ComputerLabBuilder
     {
         var teacher = set["Cutscene_Teacher/Teacher"];
         var walk = teacher.AddComponent<ShotMover>();
-        walk.Points = [teacher.Transform.Position + new Vector3(-4.6f, 0, -0.4f)];
+        walk.Points = [teacher.Transform.LocalPosition + new Vector3(-4.6f, 0, -0.4f)];
         walk.Seconds = 3f;
         walk.FaceTravel = true;
         walk.MovingState = "Walk";
@@ -50,7 +50,7 @@ public static class ComputerLabBuilder
         walking.HideAtEnd = true;
         var view = set["Cutscene_Teacher/LectureView"];
         var drift = view.AddComponent<ShotMover>();
-        drift.Points = [view.Transform.Position + new Vector3(-0.3f, -0.3f, 1.2f)];
+        drift.Points = [view.Transform.LocalPosition + new Vector3(-0.3f, -0.3f, 1.2f)];
         drift.Seconds = 14f;
     }
 }

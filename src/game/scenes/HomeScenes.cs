@@ -100,4 +100,31 @@ public static class HomeScenes
         obj.SetActive(false);
         return obj;
     }
+
+    /// <summary>
+    /// Makes the set's <paramref name="talk"/> (with its "DialogueCam" and "PlayerSpot") the conversation between
+    /// <paramref name="speakers"/> in their order, the player put on the spot when it starts.
+    /// </summary>
+    public static SceneObject ConversationOn(SceneObject talk, Player_Handler player, Text lineText, Button next, params PlayerDialog[] speakers)
+    {
+        var handler = talk.AddComponent<DialogHandler>();
+        handler.typingclip = MenuOpeningBuilder.Source(talk, "typing", loop: true);
+        handler.Setup(speakers, talk.Find("DialogueCam")!.GetComponent<Camera>()!, lineText, next);
+        var place = talk.AddComponent<PlaceOnShow>();
+        place.Target = player.PlayerAnime;
+        place.Spot = talk.Find("PlayerSpot")!;
+        return talk;
+    }
+
+    /// <summary>Makes the set's <paramref name="person"/> walk on through the world points <paramref name="points"/> in <paramref name="seconds"/> once shown, then play <paramref name="arrived"/>.</summary>
+    public static SceneObject WalkOn(SceneObject person, float seconds, string arrived, params Vector3[] points)
+    {
+        var mover = person.AddComponent<ShotMover>();
+        mover.Points = [.. points.Select(p => LevelPieces.InParent(person, p))];
+        mover.Seconds = seconds;
+        mover.FaceTravel = true;
+        mover.MovingState = "Walk";
+        mover.ArrivedState = arrived;
+        return person;
+    }
 }

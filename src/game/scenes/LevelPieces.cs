@@ -168,4 +168,7 @@ public static class LevelPieces
         PieceNotes.Set(area, new(SetKinds.Walk, Values: new SetPiece { Size = [SetFile.Round(max.X - min.X), 0, SetFile.Round(max.Y - min.Y)] }));
         return area;
     }
+
+    /// <summary>The world point <paramref name="world"/> in the frame of <paramref name="obj"/>'s parent: where a mover's points are given.</summary>
+    public static Vector3 InParent(SceneObject obj, Vector3 world) => obj.Parent is { } parent ? parent.Transform.InverseTransformPoint(world) : world;
 }

@@ -132,7 +132,9 @@ public static class SetLoader
                 case SetKinds.Camera:
                 {
                     var target = World(Vec(p.Target, Vec(p.At) + Vector3.UnitZ));
-                    return LevelPieces.ShotCamera(parent, p.Name, world, target, p.Depth ?? 5f, p.Fov ?? 50f);
+                    var shot = LevelPieces.ShotCamera(parent, p.Name, world, target, p.Depth ?? 5f, p.Fov ?? 50f);
+                    if (p.Color is { } sky) shot.GetComponent<Camera>()!.Background = ColorRgba.Hex(sky);
+                    return shot;
                 }
                 case SetKinds.Words:
                 {

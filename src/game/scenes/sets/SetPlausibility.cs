@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using FirstDays.Game.Shell;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Navigation;
@@ -110,6 +111,18 @@ public sealed class SetPlausibility
             {
                 var point = t.TransformPoint(new Vector3(0, up * height, 0));
                 if (Inside(point) is { } solid) problems.Add($"{Where(obj)} (a person) at {At(t.Position)} has its {part} inside the solid {Where(solid)}");
+            }
+            // A cut's walker keeps to the floor it stands on and walks round the solids.
+            if (obj.GetComponent<ShotMover>() is { } walk && obj.Parent is { } parent)
+            {
+                foreach (var local in walk.Points)
+                {
+                    var to = parent.Transform.TransformPoint(local);
+                    if (MathF.Abs(to.Y - t.Position.Y) > 0.05f)
+                        problems.Add($"{Where(obj)} (a person) at {At(t.Position)} walks to {At(to)}, off the floor it stands on");
+                    else if (Inside(to + new Vector3(0, 0.25f, 0)) is { } solid)
+                        problems.Add($"{Where(obj)} (a person) at {At(t.Position)} walks to {At(to)}, inside the solid {Where(solid)}");
+                }
             }
             return;
         }

@@ -132,6 +132,7 @@ public sealed class SetRecorder
                 p.Turn = null;
                 p.Depth = camera.Depth;
                 p.Fov = camera.FieldOfView;
+                if (camera.Background != WorldBuilder.Sky) p.Color = SetFile.Hex(camera.Background);
                 break;
             }
             case SetKinds.Words:

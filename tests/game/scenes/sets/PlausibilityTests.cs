@@ -54,10 +54,12 @@ public class PlausibilityTests
         (22, "DriveToSchool/SchoolMarker", "driven to"),
     ];
 
-    /// <summary>People a cut shows stepping out through a door painted on a solid block.</summary>
+    /// <summary>People a cut shows walking in or stepping out through a door painted on a solid block.</summary>
     private static readonly (int Level, string Object)[] ThroughADoor =
     [
+        (3, "cutscenelvl3_0/EmmaWalkingIn"),
         (3, "cutscenelvl3_1/EmmaInKit"),
+        (4, "CutScenelvl4_2/Emma"),
         (4, "CutScenelvl4_3/Emma"),
     ];
 
