@@ -30,6 +30,7 @@ internal sealed class InputPoller
     private readonly bool[] queued = new bool[512];
     private readonly bool[] padWasDown = new bool[Pad.Length];
     private bool pointerWasDown;
+    private Vector2 lastMouse = new(float.NaN);
 
     public void Poll(InputState input)
     {
@@ -49,8 +50,11 @@ internal sealed class InputPoller
             keyWasDown[i] = down;
         }
 
+        // The real mouse moves the pointer only when it moves, so that a pointer an automation script placed (and
+        // the drags it makes from there) stays put while the real mouse rests somewhere else.
         var mouse = GetMousePosition();
-        input.MovePointer(mouse);
+        if (mouse != lastMouse) input.MovePointer(mouse);
+        lastMouse = mouse;
         if (MouseButtonQueue.Active)
         {
             // Every press and release in order, so that a click inside one frame still counts.
