@@ -31,6 +31,7 @@ internal static partial class MenuPanelsBuilder
         // The coins sit on their own canvas above the windows, so that no window half covers them.
         var coins = UiBuilder.Canvas(scene, "CoinCanvas", sortOrder: 1);
         menu.Coins_obj = CoinDisplay(coins, nameof(Main_Menu.Coins_obj), TopRight, new Vector2(-120, 52), out menu.TotalScore, nameof(Main_Menu.TotalScore));
+        coins.AddComponent<CoinPillClearance>().Coins_obj = menu.Coins_obj;
         menu.Mode_Selection = ModeChoice(canvas, menu, texts);
         menu.Level_SelectionPenal = LevelList(canvas, menu, texts, out var challenges);
         ChallengeList(menu, texts, challenges);

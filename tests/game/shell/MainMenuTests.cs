@@ -262,6 +262,34 @@ public class MainMenuTests
         Assert.True(f.Engine.QuitRequested);
     }
 
+    [Fact]
+    public void The_coin_pill_gives_way_to_every_window_that_reaches_under_it()
+    {
+        using var f = Menu(p => p.SetInt(PrefKeys.MovetoCity, 1));
+        var clearance = f.Find("CoinCanvas").GetComponent<CoinPillClearance>()!;
+        var pill = new List<Graphic>();
+        f.Find("Coins_obj").GetComponentsInChildren(pill);
+        bool Drawn() => pill.All(g => g.Enabled);
+        Assert.True(Drawn());
+        // The chapter list and the challenge list are among them: both are wide and tall.
+        Assert.Contains(clearance.Windows, w => w.Path.Contains("Level_SelectionPenal"));
+        Assert.Contains(clearance.Windows, w => w.Path.Contains("ChallengePenal"));
+
+        foreach (var window in clearance.Windows)
+        {
+            var shown = new List<SceneObject>();
+            for (var o = window; o is not null && !o.ActiveInHierarchy; o = o.Parent)
+            {
+                if (!o.ActiveSelf) { o.SetActive(true); shown.Add(o); }
+            }
+            f.Frames(1);
+            Assert.False(Drawn(), $"the coin pill is drawn over {window.Path}");
+            foreach (var o in shown) o.SetActive(false);
+            f.Frames(1);
+            Assert.True(Drawn(), $"the pill stays off after {window.Path}");
+        }
+    }
+
     private static GameFixture Menu(Action<Platform.Prefs.PrefsStore>? prefs = null, AdFillPlan? ads = null, IVibration? vibration = null, IBrowser? browser = null)
     {
         Main_Menu.instance = null!;
