@@ -43,6 +43,8 @@ public static class NavigationMarks
         {
             string name = s.Object.Name;
             if (Main.Contains(name) || name.StartsWith("Lvl_Btns[", StringComparison.Ordinal)) s.MainAction = true;
+            // A failed level offers another try first (its panel has no Next).
+            if (name == "OnClickFunction(Restart)" && s.Object.Path.Contains("/FailPenal/", StringComparison.Ordinal)) s.MainAction = true;
             if (Back.Contains(name)) s.BackAction = true;
             if (Skipped.Contains(name)) s.Navigable = false;
         }
