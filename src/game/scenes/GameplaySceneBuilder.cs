@@ -88,7 +88,6 @@ public static class GameplaySceneBuilder
         manager.FailPenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.FailPenal), texts.LevelFailed, texts.FailLine, won: false, texts, SendToHud);
         timer.FailPenal = manager.FailPenal;
         var play = HudBuilder.Build(canvas, texts, manager, camera.Transform);
-        CookingBuilder.Lighter(play.stoveopenbtn.GetComponent<StoveEnable>()!, manager.Levels[6]);
         MallBuilder.Shop(play, manager.Levels[MallBuilder.Level]);
         GuideBuilder.Build(scene, canvas, follow, canvas.Find(nameof(Minigames.Stunt.Level_CompleteStunt.complete))!);
         GuideBuilder.Dock(canvas, player.InstructionPanel, player.basketball_Obj);
