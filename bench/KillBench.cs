@@ -9,12 +9,14 @@ namespace FirstDays.Bench;
 /// <summary>
 /// Kills the real game at random moments while it saves, and checks the store after every kill. Each worker keeps one
 /// save folder and starts the built game (<c>src/app/bin/Release/net10.0/FirstDays.dll</c>) headless on it again and
-/// again with a script that, frame after frame, raises a step counter ("Counter") and writes the step into one of
-/// 64 slots ("Slot_N", step mod 64); the game's store is flushed at the end of every frame that changed it, as in play.
-/// Each run is killed (SIGKILL) somewhere between its start and a few seconds in. After the kill the store is opened
-/// as the next start would open it and must: load with no error and nothing set aside, hold exactly what some prefix
-/// of the steps wrote (every slot equal to the last step at or below the counter with its remainder), and never hold
-/// a smaller counter than after the previous kill.
+/// again, taking turns between two flows: a script that, frame after frame, raises a step counter ("Counter") and
+/// writes the step into one of 64 slots ("Slot_N", step mod 64), and the visitor chapter (level 7) played to its end
+/// by its test script, which clears the chapter and pays for it. The game's store is flushed at the end of every frame
+/// that changed it, as in play. Each run is killed (SIGKILL) at a random moment of its run (within 3 s for the steps,
+/// 1.3 s for the chapter, which plays in about that). After
+/// the kill the store is opened as the next start would open it and must: load with no error and nothing set aside,
+/// hold exactly what some prefix of the steps wrote (every slot equal to the last step at or below the counter with its
+/// remainder), and never hold a smaller counter, cleared count or coin balance than after the previous kill.
 /// </summary>
 public static class KillBench
 {
@@ -26,7 +28,7 @@ public static class KillBench
         string game = FindGame();
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
         var root = Path.Combine(Path.GetTempPath(), $"first-days-kills-{Guid.NewGuid():N}");
-        int done = 0, completed = 0;
+        int done = 0, completed = 0, chapterRuns = 0, chapterCleared = 0;
         var faults = new List<string>();
         long totalSteps = 0;
         var clock = Stopwatch.StartNew();
@@ -35,17 +37,23 @@ public static class KillBench
             var random = new Random(1000 + w);
             string dir = Path.Combine(root, $"worker{w}");
             Directory.CreateDirectory(dir);
-            int last = 0;
-            while (Interlocked.Increment(ref done) <= kills)
+            var seed = new PrefsStore(Path.Combine(dir, PrefsStore.DefaultFileName));
+            seed.SetInt("Level_Cleared_Count", ChapterLevel);
+            seed.Flush();
+            var last = new Progress(0, ChapterLevel, 0);
+            for (int run = 0; Interlocked.Increment(ref done) <= kills; run++)
             {
-                var (killed, counter, fault) = KillOnce(game, dir, last, random);
+                bool chapter = run % 2 == 1;
+                if (chapter) Interlocked.Increment(ref chapterRuns);
+                var (killed, now, fault) = KillOnce(game, dir, last, chapter, random);
                 if (!killed) Interlocked.Increment(ref completed);
                 if (fault is not null)
                 {
-                    lock (faults) faults.Add($"worker {w}, after counter {last}: {fault}");
+                    lock (faults) faults.Add($"worker {w}, run {run} ({(chapter ? "chapter" : "steps")}), after {last}: {fault}");
                 }
-                Interlocked.Add(ref totalSteps, Math.Max(0, counter - last));
-                last = Math.Max(last, counter);
+                Interlocked.Add(ref totalSteps, Math.Max(0, now.Counter - last.Counter));
+                if (now.Cleared > ChapterLevel) Interlocked.Exchange(ref chapterCleared, 1);
+                last = new Progress(Math.Max(last.Counter, now.Counter), Math.Max(last.Cleared, now.Cleared), Math.Max(last.Coins, now.Coins));
             }
         })).ToList();
         threads.ForEach(t => t.Start());
@@ -54,26 +62,38 @@ public static class KillBench
         try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
 
         Console.WriteLine($"kills: {kills} runs killed at random moments ({completed} ended before their kill), {workers} save folders, " +
-            $"{totalSteps} saved steps, {clock.Elapsed.TotalSeconds:F0} s");
+            $"{kills - chapterRuns} step runs ({totalSteps} saved steps), {chapterRuns} chapter runs (cleared and paid in some: {chapterCleared == 1}), " +
+            $"{clock.Elapsed.TotalSeconds:F0} s");
         Console.WriteLine($"kills: {faults.Count} corrupt, set-aside or backward stores");
         foreach (var f in faults.Take(20)) Console.WriteLine($"  {f}");
         return faults.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>One run killed at a random moment; returns whether it was killed, the counter the store holds, and what is wrong with it.</summary>
-    private static (bool Killed, int Counter, string? Fault) KillOnce(string game, string dir, int from, Random random)
+    /// <summary>The chapter played by the chapter runs: the visitor, short and ending in a paid clear.</summary>
+    private const int ChapterLevel = 7;
+
+    private readonly record struct Progress(int Counter, int Cleared, int Coins)
     {
-        string script = Path.Combine(dir, "steps.txt");
-        File.WriteAllText(script, Script(from));
+        public override string ToString() => $"counter {Counter}, cleared {Cleared}, coins {Coins}";
+    }
+
+    /// <summary>One run killed at a random moment; returns whether it was killed, what the store holds, and what is wrong with it.</summary>
+    private static (bool Killed, Progress Now, string? Fault) KillOnce(string game, string dir, Progress from, bool chapter, Random random)
+    {
+        string script = Path.Combine(dir, chapter ? "chapter.txt" : "steps.txt");
+        File.WriteAllText(script, chapter ? ChapterScript() : Script(from.Counter));
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { game, "--headless", "--save-dir", dir, "--seed", "1", "--script", script }) start.ArgumentList.Add(arg);
+        var args = new List<string> { game, "--headless", "--save-dir", dir, "--seed", "1", "--script", script };
+        if (chapter) args.AddRange(["--level", ChapterLevel.ToString(CultureInfo.InvariantCulture)]);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        // Startup takes about half a second; most kills land while steps are being saved.
-        int killAtMs = random.Next(150, 3000);
+        // Startup takes about half a second and the chapter plays in about one more (headless runs as fast as it
+        // can): most kills land while steps are saved or while the chapter loads, plays and pays.
+        int killAtMs = chapter ? random.Next(100, 1300) : random.Next(150, 3000);
         bool killed = !process.WaitForExit(killAtMs);
         if (killed)
         {
@@ -83,24 +103,35 @@ public static class KillBench
         return Check(dir, from, killed);
     }
 
-    private static (bool, int, string?) Check(string dir, int from, bool killed)
+    private static (bool, Progress, string?) Check(string dir, Progress from, bool killed)
     {
         var log = new MemoryLog();
         var store = new PrefsStore(Path.Combine(dir, PrefsStore.DefaultFileName), log);
         int counter = store.GetInt("Counter");
-        if (log.Errors.Count > 0) return (killed, counter, $"the store logged: {log.Errors[0]}");
+        var now = new Progress(counter, store.GetInt("Level_Cleared_Count"), store.GetInt("Coins"));
+        if (log.Errors.Count > 0) return (killed, now, $"the store logged: {log.Errors[0]}");
         var aside = Directory.GetFiles(dir, PrefsStore.DefaultFileName + ".corrupt-*");
-        if (aside.Length > 0) return (killed, counter, $"a store was set aside: {Path.GetFileName(aside[0])}");
-        if (counter < from) return (killed, counter, $"the counter went back from {from} to {counter}");
+        if (aside.Length > 0) return (killed, now, $"a store was set aside: {Path.GetFileName(aside[0])}");
+        if (now.Counter < from.Counter || now.Cleared < from.Cleared || now.Coins < from.Coins)
+            return (killed, now, $"progress went back to {now}");
         for (int s = 0; s < Slots; s++)
         {
             // The last step at or below the counter that wrote this slot.
             int last = counter - ((counter - s) % Slots + Slots) % Slots;
             int expected = last >= 1 ? last : 0;
             int have = store.GetInt($"Slot_{s}");
-            if (have != expected) return (killed, counter, $"Slot_{s} holds {have}, the step {counter} leaves {expected}: not a prefix of the run");
+            if (have != expected) return (killed, now, $"Slot_{s} holds {have}, the step {counter} leaves {expected}: not a prefix of the run");
         }
-        return (killed, counter, null);
+        return (killed, now, null);
+    }
+
+    /// <summary>The chapter's own test script without its store lines: the harness keeps the cleared count where it was.</summary>
+    private static string ChapterScript()
+    {
+        string path = Path.Combine(FindRoot(), "tests", "scripts", $"level{ChapterLevel}.txt");
+        var lines = File.ReadAllLines(path).Where(l => !l.TrimStart().StartsWith("pref ", StringComparison.Ordinal)
+            && !l.TrimStart().StartsWith("expect pref ", StringComparison.Ordinal));
+        return string.Join('\n', lines) + "\nquit\n";
     }
 
     private static string Script(int from)
@@ -116,12 +147,16 @@ public static class KillBench
         return text.Append("quit\n").ToString();
     }
 
-    private static string FindGame()
+    private static readonly string[] GamePath = ["src", "app", "bin", "Release", "net10.0", "FirstDays.dll"];
+
+    private static string FindGame() => Path.Combine([FindRoot(), .. GamePath]);
+
+    /// <summary>The source tree holding the built game.</summary>
+    private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            string candidate = Path.Combine(dir.FullName, "src", "app", "bin", "Release", "net10.0", "FirstDays.dll");
-            if (File.Exists(candidate)) return candidate;
+            if (File.Exists(Path.Combine([dir.FullName, .. GamePath]))) return dir.FullName;
         }
         throw new FileNotFoundException("Build the game first (dotnet build FirstDays.slnx -c Release): src/app/bin/Release/net10.0/FirstDays.dll not found");
     }
