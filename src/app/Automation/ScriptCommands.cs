@@ -224,7 +224,7 @@ internal static class ScriptCommands
         SetViewer.In(c.Engine) ?? throw new ScriptException($"the scene \"{c.Engine.ActiveScene.Name}\" is not a set viewer (--scene Set:NAME)");
 
     private static string ShotNames(SetViewer viewer) =>
-        viewer.Shots.Count == 0 ? "none" : string.Join(", ", viewer.Shots.Select(s => s.Object.Name));
+        viewer.Shots.Count == 0 ? "none" : string.Join(", ", viewer.Shots.Select(viewer.ShotName));
 
     // ---- checks -------------------------------------------------------------------------------------
 

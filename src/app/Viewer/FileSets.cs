@@ -38,7 +38,14 @@ internal sealed class FileSets(string? folder) : ISetSource
         var file = FileOf(name) is { } path ? SetFile.Parse(File.ReadAllText(path)) : SetLoader.Embedded(name);
         var nav = new NavMeshBuilder { AgentRadius = 0.35f };
         var set = SetLoader.Build(parent, file, Cast.Emma, nav);
-        return new ViewedSet(set.Root, BuilderSets.TryBuild(nav));
+        return new ViewedSet(set.Root, TryBuild(nav));
+    }
+
+    /// <summary>The mesh the set's walk pieces and solids make, or null when the set has no walkable ground.</summary>
+    public static NavMesh? TryBuild(NavMeshBuilder nav)
+    {
+        try { return nav.Build(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     public string? FileOf(string name)

@@ -11,7 +11,7 @@ internal interface ISetSource
     /// <summary>Builds the set <paramref name="name"/> under <paramref name="parent"/>; throws when it cannot be read.</summary>
     ViewedSet Build(SceneObject parent, string name);
 
-    /// <summary>The file the set is read from, watched for saves; null when the set is made in code.</summary>
+    /// <summary>The file the set is read from, watched for saves; null when there is none to watch (the copy built into the game).</summary>
     string? FileOf(string name);
 }
 

@@ -24,6 +24,27 @@ internal static class Picking
         return best;
     }
 
+    /// <summary>The world box round every mesh's drawn box; null when there are none.</summary>
+    public static (Vector3 Min, Vector3 Max)? Bounds(IEnumerable<MeshRenderer> meshes)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        bool any = false;
+        foreach (var m in meshes)
+        {
+            var world = m.Transform.LocalToWorld;
+            var half = HalfExtent(m.Shape);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z), world);
+                min = Vector3.Min(min, corner);
+                max = Vector3.Max(max, corner);
+            }
+            any = true;
+        }
+        return any ? (min, max) : null;
+    }
+
     /// <summary>Half the size of the box a primitive of scale 1 fills.</summary>
     public static Vector3 HalfExtent(PrimitiveShape shape) => shape switch
     {

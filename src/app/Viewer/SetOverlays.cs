@@ -45,6 +45,9 @@ internal sealed class SetOverlays
 
     public void Show(Overlay overlay, bool on) => groups[(int)overlay].SetActive(on);
 
+    /// <summary>Every overlay box standing for a piece, shown or not.</summary>
+    public IEnumerable<MeshRenderer> StandIns => standIns.Keys;
+
     /// <summary>The shown overlay boxes a click may pick, each with the set object it stands for.</summary>
     public IEnumerable<(MeshRenderer Box, SceneObject Piece)> Pickable =>
         standIns.Where(p => p.Key.IsActiveAndEnabled).Select(p => (p.Key, p.Value));

@@ -3,6 +3,7 @@ using System.Numerics;
 using FirstDays.Game.Scenes;
 using FirstDays.Game.Scenes.Sets;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 
 namespace FirstDays.App.Viewer;
@@ -86,7 +87,7 @@ internal sealed partial class SetViewer
     private void ShowState()
     {
         if (title is null) return;
-        string file = source.FileOf(SetName) is { } f ? Path.GetFileName(f) : "made in code";
+        string file = source.FileOf(SetName) is { } f ? Path.GetFileName(f) : "the game's own copy, not watched";
         title.text = $"Set {SetName}  ({file})";
         string looking = Through is { } shot ? $"looking through {shot.Object.Name}" : "free camera";
         string hidden = HiddenShown ? "   hidden pieces shown" : "";
@@ -113,23 +114,36 @@ internal sealed partial class SetViewer
     private void ListShots()
     {
         foreach (var child in shotList.Children.ToList()) Engine.DestroyImmediate(child);
-        Button Entry(string name, string label, int row, bool current)
+        Button Entry(string name, string label, int row, bool current, Action look)
         {
             var button = UiBuilder.Button(shotList, $"LookThrough({name})", label, TopRight, new Vector2(-150, 30 + 40 * row), new Vector2(280, 34),
-                () => Look(name), accent: current);
+                look, accent: current);
             Shrink(button);
             return button;
         }
-        Entry(FreeCamera, "free camera", 0, Through is null);
+        Entry(FreeCamera, "free camera", 0, Through is null, () => LookThrough(null));
         int first = Through is null ? 0 : Math.Max(0, Shots.ToList().IndexOf(Through) - ListedShots + 1);
         for (int i = first; i < Shots.Count && i < first + ListedShots; i++)
-            Entry(Shots[i].Object.Name, Shots[i].Object.Name, i - first + 1, Shots[i] == Through);
+        {
+            var shot = Shots[i];
+            Entry(ShotName(shot), ShotName(shot), i - first + 1, shot == Through, () => LookThrough(shot));
+        }
         if (Shots.Count > ListedShots)
             UiBuilder.Label(shotList, "More", $"{Shots.Count} in all: C steps through them", Small, TopRight, new Vector2(-150, 30 + 40 * (ListedShots + 1)), new Vector2(280, 30));
     }
 
     /// <summary>The object's path from the set's root, as the set file nests it (the viewer's own holders left out).</summary>
     private string InSet(SceneObject o) => o.Path.StartsWith(holder.Path + "/", StringComparison.Ordinal) ? o.Path[(holder.Path.Length + 1)..] : o.Path;
+
+    /// <summary>
+    /// A shot's name in the list and for <c>look</c>: its object's name, with "#2", "#3" ... after it where the name
+    /// repeats (in hierarchy order; the first keeps "#1").
+    /// </summary>
+    public string ShotName(Camera shot)
+    {
+        var same = Shots.Where(s => s.Object.Name == shot.Object.Name).ToList();
+        return same.Count > 1 ? $"{shot.Object.Name}#{same.IndexOf(shot) + 1}" : shot.Object.Name;
+    }
 
     public static string Format(Vector3 v) =>
         string.Create(CultureInfo.InvariantCulture, $"({v.X:0.##}, {v.Y:0.##}, {v.Z:0.##})");

@@ -163,7 +163,10 @@ internal sealed partial class SetViewer : Component
         ShowState();
     }
 
-    /// <summary>Looks through the shot camera named <paramref name="name"/> (its object's name or path), or <see cref="FreeCamera"/>.</summary>
+    /// <summary>
+    /// Looks through the shot camera named <paramref name="name"/> (its name in the list: the object's name, with "#2" ...
+    /// where names repeat; a repeated bare name means the first), or <see cref="FreeCamera"/>.
+    /// </summary>
     /// <returns>False when the set has no such camera.</returns>
     public bool Look(string name)
     {
@@ -172,7 +175,7 @@ internal sealed partial class SetViewer : Component
             LookThrough(null);
             return true;
         }
-        var shot = Shots.FirstOrDefault(c => c.Object.Name == name || c.Object.Path.EndsWith(name, StringComparison.Ordinal));
+        var shot = Shots.FirstOrDefault(c => ShotName(c) == name) ?? Shots.FirstOrDefault(c => c.Object.Name == name);
         if (shot is null) return false;
         LookThrough(shot);
         return true;
@@ -236,51 +239,29 @@ internal sealed partial class SetViewer : Component
         }
     }
 
-    /// <summary>Aims the free camera at the whole set.</summary>
+    /// <summary>Aims the free camera at the whole set: what it shows, and its triggers, markers and cameras, hidden or not.</summary>
     public void FrameSet()
     {
         if (Set is null) return;
         var meshes = new List<MeshRenderer>();
         Set.Root.GetComponentsInChildren(meshes);
-        if (meshes.Count == 0)
-        {
-            Orbit.Target = Set.Root.Transform.Position;
-            return;
-        }
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var m in meshes)
-        {
-            var p = m.Transform.Position;
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
+        if (Overlays is not null) meshes.AddRange(Overlays.StandIns);
         LookThrough(null);
-        Orbit.Frame(min, max, view.FieldOfView, Engine.Input.ScreenSize.X / MathF.Max(1f, Engine.Input.ScreenSize.Y));
+        if (Picking.Bounds(meshes) is var (min, max))
+            Orbit.Frame(min, max, view.FieldOfView, Engine.Input.ScreenSize.X / MathF.Max(1f, Engine.Input.ScreenSize.Y));
+        else
+            Orbit.Target = Set.Root.Transform.Position;
     }
 
     /// <summary>Puts the see-through highlight round every shown mesh of the selected object, or hides it.</summary>
     private void Highlight()
     {
         var meshes = new List<MeshRenderer>();
-        Selected?.GetComponentsInChildren(meshes);
-        if (Selected is null or { IsDestroyed: true } || meshes.Count == 0)
+        if (Selected is { IsDestroyed: false } selected) selected.GetComponentsInChildren(meshes);
+        if (Picking.Bounds(meshes) is not var (min, max))
         {
             highlight.Object.SetActive(false);
             return;
-        }
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var m in meshes)
-        {
-            var world = m.Transform.LocalToWorld;
-            var half = Picking.HalfExtent(m.Shape);
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z), world);
-                min = Vector3.Min(min, corner);
-                max = Vector3.Max(max, corner);
-            }
         }
         const float margin = 0.05f;
         highlight.Transform.Position = (min + max) / 2f;

@@ -107,6 +107,21 @@ public class SetViewerTests
     }
 
     [Fact]
+    public void Shots_that_share_a_name_are_told_apart_in_the_list_and_by_look()
+    {
+        using var f = new ViewerFixture();
+        var order = f.Viewer.Shots[2];
+        order.Object.Name = "Cam_Gate";
+        f.Viewer.Look(SetViewer.FreeCamera);
+
+        Assert.Equal(["Cam_Gate#1", "Cam_High", "Cam_Gate#2"], f.Viewer.Shots.Select(f.Viewer.ShotName));
+        Click(f, UISystem.ScreenCenterOf(UISystem.FindShownButton(f.Engine, "LookThrough(Cam_Gate#2)")!.Object.GetComponent<Image>()!));
+        Assert.Same(order, f.Viewer.Through);
+        Assert.True(f.Viewer.Look("Cam_Gate#1"));
+        Assert.Same(f.Viewer.Shots[0], f.Viewer.Through);
+    }
+
+    [Fact]
     public void A_shot_of_a_hidden_scene_shows_that_scene_while_it_is_looked_through()
     {
         using var f = new ViewerFixture();
