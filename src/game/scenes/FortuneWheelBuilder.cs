@@ -39,7 +39,7 @@ public static class FortuneWheelBuilder
     {
         var canvas = UiBuilder.Canvas(scene, "WheelCanvas", sortOrder: 2);
         var panel = Panel(canvas, texts.Back);
-        var open = UiBuilder.Button(menu.Main_Penal, nameof(OpenFortuneWheel), "", new Vector2(1f, 0f), new Vector2(-110, 186), new Vector2(132, 132),
+        var open = UiBuilder.Button(menu.Main_Penal, nameof(OpenFortuneWheel), "", new Vector2(1f, 0f), new Vector2(-110, 290), new Vector2(132, 132),
             () => OpenFortuneWheel(menu, panel), symbol: ImageShape.Star);
         open.Object.GetComponent<Image>()!.SymbolColor = new ColorRgba(255, 246, 200);
         open.Object.GetComponent<Image>()!.BorderColor = Gold;

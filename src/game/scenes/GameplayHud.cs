@@ -56,7 +56,7 @@ public static class GameplayHud
     /// <summary>The countdown display at the top right; hiding "timer" holds the countdown.</summary>
     public static TimeController Timer(SceneObject canvas, IReadOnlyList<int> limitsSeconds)
     {
-        var panel = UiBuilder.Panel(canvas, "timer", TopRight, new Vector2(-145, 78), new Vector2(230, 76));
+        var panel = UiBuilder.Panel(canvas, "timer", TopRight, new Vector2(-145, 160), new Vector2(230, 76));
         panel.CornerRadius = 38;
         var clock = panel.Object.CreateChild("Clock").AddComponent<Image>();
         clock.Shape = ImageShape.Circle;

@@ -91,7 +91,7 @@ public static class HudBuilder
     private static SceneObject PauseButton(SceneObject canvas, Game_Play play)
     {
         var holder = canvas.CreateChild(nameof(Game_Play.pausebtn));
-        holder.AddComponent<UIRect>().Place(TopRight, new Vector2(-72, 168), new Vector2(84, 84));
+        holder.AddComponent<UIRect>().Place(TopRight, new Vector2(-72, 252), new Vector2(84, 84));
         UiBuilder.Button(holder, CommandPrefix + "Pause)", "", UiBuilder.Middle, Vector2.Zero, new Vector2(84, 84),
             () => play.OnClickFunction("Pause"), symbol: ImageShape.Pause);
         return holder;

@@ -30,7 +30,7 @@ internal static partial class MenuPanelsBuilder
         menu.Main_Penal = MainPanel(canvas, menu, texts);
         // The coins sit on their own canvas above the windows, so that no window half covers them.
         var coins = UiBuilder.Canvas(scene, "CoinCanvas", sortOrder: 1);
-        menu.Coins_obj = CoinDisplay(coins, nameof(Main_Menu.Coins_obj), TopRight, new Vector2(-120, 52), out menu.TotalScore, nameof(Main_Menu.TotalScore));
+        menu.Coins_obj = CoinDisplay(coins, nameof(Main_Menu.Coins_obj), TopRight, new Vector2(-120, 156), out menu.TotalScore, nameof(Main_Menu.TotalScore));
         coins.AddComponent<CoinPillClearance>().Coins_obj = menu.Coins_obj;
         menu.Mode_Selection = ModeChoice(canvas, menu, texts);
         menu.Level_SelectionPenal = LevelList(canvas, menu, texts, out var challenges);
@@ -360,7 +360,7 @@ internal static partial class MenuPanelsBuilder
         coin.Color = new ColorRgba(255, 206, 64);
         coin.RaycastTarget = false;
         coin.Rect.Place(new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(44, 44));
-        amount = UiBuilder.Label(pill.Object, amountName, "0", 34, UiBuilder.Middle, new Vector2(22, 0), new Vector2(116, 50), bold: true);
+        amount = UiBuilder.Label(pill.Object, amountName, "0", 34, UiBuilder.Middle, new Vector2(30, 0), new Vector2(104, 50), bold: true);
         amount.Alignment = TextAlign.Left;
         return pill.Object;
     }
