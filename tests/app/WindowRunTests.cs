@@ -77,9 +77,9 @@ public class WindowRunTests(ITestOutputHelper output)
                 await Task.Delay(300);
             }
             await Reach("click");
-            // The pause button's centre, (1208, 168) of 1280×720, in the 960×540 window.
+            // The pause button's centre, (1208, 252) of 1280×720, in the 960×540 window.
             string window = Tool("xdotool", "search", "--name", "First Days").Split('\n')[0].Trim();
-            Tool("xdotool", "mousemove", "--window", window, "906", "126", "click", "1");
+            Tool("xdotool", "mousemove", "--window", window, "906", "189", "click", "1");
             await Reach("ready");
             TakeFocusAway();
             var (code, _, error) = await run;
