@@ -23,6 +23,7 @@ internal static class SetRecording
         new("bedtime", "LevelRoots/Levels[9]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
         new("visitor", "LevelRoots/Levels[7]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
         new("cooking", "LevelRoots/Levels[6]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
+        new("way_home", "LevelRoots/Levels[5]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
     ];
 
