@@ -23,7 +23,7 @@ public class AntiAliasingChoiceTests
     }
 
     [Theory]
-    [InlineData(AntiAliasing.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", AntiAliasing.None)]
+    [InlineData(AntiAliasing.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", AntiAliasing.Fxaa)]
     [InlineData(AntiAliasing.Auto, "NVIDIA GeForce RTX 3060/PCIe/SSE2", AntiAliasing.Msaa4x)]
     // A renderer that could not be asked is taken for a card: the safe look, as before.
     [InlineData(AntiAliasing.Auto, "", AntiAliasing.Msaa4x)]

@@ -3,13 +3,14 @@ namespace FirstDays.Platform.Backend.Raylib;
 /// <summary>How the window smooths edges.</summary>
 public enum AntiAliasing
 {
-    /// <summary>4x multisampling on a graphics card, none on a software renderer (where both other modes cost as much as the scene).</summary>
+    /// <summary>4x multisampling on a graphics card, the post-process on a software renderer (where 4x costs more than the whole scene).</summary>
     Auto,
     /// <summary>4x multisampling: the smoothest, but it doubles the cost of every pixel on a software renderer.</summary>
     Msaa4x,
     /// <summary>
     /// A fast approximate pass over the drawn world (an edge-aware blend): one full-screen quad, cheap on a card but
-    /// about 18 ms of CPU a frame on a software renderer at 1280x720, where reading a render texture is slow.
+    /// about 16 ms of CPU a frame over all threads on a software renderer at 1280x720 (4x costs 30 to 40), where reading a
+    /// render texture is slow.
     /// </summary>
     Fxaa,
     None,
@@ -36,7 +37,7 @@ public static class AntiAliasingChoice
     /// <summary>The mode to use: <paramref name="setting"/> itself unless it is <see cref="AntiAliasing.Auto"/>.</summary>
     public static AntiAliasing Resolve(AntiAliasing setting, string? renderer) => setting != AntiAliasing.Auto
         ? setting
-        : IsSoftwareRenderer(renderer) ? AntiAliasing.None : AntiAliasing.Msaa4x;
+        : IsSoftwareRenderer(renderer) ? AntiAliasing.Fxaa : AntiAliasing.Msaa4x;
 
     /// <summary>Reads a setting's name ("auto", "msaa4x", "fxaa", "none"), any case; false for anything else.</summary>
     public static bool TryParse(string? text, out AntiAliasing mode) =>
