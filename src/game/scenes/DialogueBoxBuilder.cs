@@ -19,6 +19,7 @@ internal static class DialogueBoxBuilder
         // The line moves down a little to make room for the name above it.
         line.Rect.AnchoredPosition += new Vector2(0, 16);
         line.Rect.SizeDelta -= new Vector2(0, 24);
+        line.BestFit = true; // a long line at the largest text size shrinks rather than spill out of the box
         var box = panel.AddComponent<DialogueBox>();
         box.Next = next;
         box.SpeakerLabel = UiBuilder.Label(panel, "speakerName", "", 26, UiBuilder.TopLeft, new Vector2(210, 24), new Vector2(360, 34), bold: true);

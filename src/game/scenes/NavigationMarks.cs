@@ -6,7 +6,8 @@ namespace FirstDays.Game.Scenes;
 /// <summary>
 /// Which control of a panel keys and the gamepad start on, and which one Escape presses, by the object names the
 /// builders give (one table for every scene). The focus starts on a panel's main action when it opens (Play, the
-/// story mode, the first open chapter, the answer that confirms a question, the conversation's next button).
+/// story mode, the first open chapter, the answer that confirms a question, the conversation's next button), and
+/// which texts are reading texts that follow the player's text size.
 /// </summary>
 public static class NavigationMarks
 {
@@ -27,6 +28,10 @@ public static class NavigationMarks
     // Enter or Space while walking never leaves or pauses the level by surprise.
     private static readonly HashSet<string> Skipped = ["OnClickFunction(Pause)", "Home"];
 
+    // The conversation, read at length, grows with the player's text size; the banners, titles and buttons keep their
+    // layout (their boxes are sized to their texts).
+    private static readonly HashSet<string> Reading = ["currentDialog", "HistoryText", "speakerName"];
+
     /// <summary>Wraps a scene builder so that every control it built carries its marks.</summary>
     public static Action<Scene> After(Action<Scene> build) => scene =>
     {
@@ -39,6 +44,12 @@ public static class NavigationMarks
     {
         var all = new List<Selectable>();
         root.GetComponentsInChildren(all, includeInactive: true);
+        var texts = new List<Text>();
+        root.GetComponentsInChildren(texts, includeInactive: true);
+        foreach (var t in texts)
+        {
+            if (Reading.Contains(t.Object.Name)) t.FollowsTextSize = true;
+        }
         foreach (var s in all)
         {
             string name = s.Object.Name;

@@ -15,6 +15,9 @@ public sealed class Text : Graphic
     /// <summary>Shrink the font (down to half) until the text fits its rectangle.</summary>
     public bool BestFit { get; set; }
 
+    /// <summary>Reading text (a conversation's line, the instruction): drawn larger when the player asks for a larger text size.</summary>
+    public bool FollowsTextSize { get; set; }
+
     /// <summary>Optional outline/shadow so light text stays legible over the 3D world.</summary>
     public bool Shadow { get; set; }
 }

@@ -29,7 +29,7 @@ internal sealed class UiRenderer
         layout = new TextLayout(measurer);
     }
 
-    /// <summary>How much larger than laid out texts are drawn (the player's text size).</summary>
+    /// <summary>How much larger than laid out reading texts (<see cref="Text.FollowsTextSize"/>) are drawn: the player's text size.</summary>
     public float TextScale { get; set; } = 1f;
 
     /// <summary>Widgets drawn in the last frame (statistics).</summary>
@@ -184,7 +184,7 @@ internal sealed class UiRenderer
         if (string.IsNullOrEmpty(t.text)) return;
         var rect = t.Rect.GetRect();
         var cached = texts.GetOrCreateValue(t);
-        float fontSize = t.FontSize * TextScale;
+        float fontSize = t.FollowsTextSize ? t.FontSize * TextScale : t.FontSize;
         var key = new TextKey(t.text, rect.Width, rect.Height, fontSize, t.Alignment, t.Wrap, t.Bold, t.BestFit, t.Color);
         if (cached.Key != key)
         {
