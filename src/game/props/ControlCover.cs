@@ -1,6 +1,7 @@
 using FirstDays.Game.Story;
 using FirstDays.Platform.Characters;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Props;
@@ -19,9 +20,16 @@ public class ControlCover : Component
     public Joystick PlayerJoyStickControl;
 
     private bool covered;
+    private readonly List<Camera> cameras = new();
 
     /// <summary>True while the stick is covered.</summary>
     public bool Covered => covered;
+
+    // Every camera of the level scene, found once: shot cameras, stations' and contests' views are all built with it.
+    protected override void Start()
+    {
+        foreach (var root in Engine.ActiveScene.Roots) root.GetComponentsInChildren(cameras, includeInactive: true);
+    }
 
     protected override void LateUpdate()
     {
@@ -39,6 +47,17 @@ public class ControlCover : Component
         if (CompletePenal.ActiveInHierarchy || FailPenal.ActiveInHierarchy || complete.ActiveInHierarchy) return true;
         if (Player_Handler.instance is not { IsDestroyed: false } story) return false;
         return !story.PlayerCamera.ActiveInHierarchy
-            || Game_Play.Instance is { Dialogue_Panel.ActiveInHierarchy: true };
+            || Game_Play.Instance is { Dialogue_Panel.ActiveInHierarchy: true }
+            || AnotherCameraOnTop(story.PlayerCamera.GetComponent<Camera>());
+    }
+
+    private bool AnotherCameraOnTop(Camera? walking)
+    {
+        if (walking is null) return false;
+        foreach (var c in cameras)
+        {
+            if (c != walking && !c.IsDestroyed && c.IsActiveAndEnabled && c.Depth > walking.Depth) return true;
+        }
+        return false;
     }
 }

@@ -103,4 +103,14 @@ public class EndPanelCoverTests
         Assert.True(stick.IsActiveAndEnabled);
         Assert.True(stick.Object.GetComponent<Image>()!.Enabled);
     }
+
+    [Fact]
+    public void On_the_dance_stage_a_shot_camera_has_the_screen_and_the_stick_stays_covered()
+    {
+        using var run = LevelRun.Open(18, cleared: 10, coins: 0);
+        run.F.Frames(2);
+        var stick = Player_Handler.instance.PlayerJoyStickControl.GetComponent<Joystick>()!;
+        Assert.True(Player_Handler.instance.PlayerCamera.ActiveInHierarchy);
+        Assert.False(stick.IsActiveAndEnabled);
+    }
 }
