@@ -103,6 +103,7 @@ internal sealed partial class SetViewer : Component
     public void Rebuild()
     {
         string? selectedPath = Selected is { IsDestroyed: false } s ? s.Path : null;
+        string? through = Through is { } shot ? ShotName(shot) : null;
         var staging = Object.CreateChild("Staging");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         ViewedSet built;
@@ -135,7 +136,6 @@ internal sealed partial class SetViewer : Component
         Implausible = SetPlausibility.Check(SetName, built.Root, [], built.Root.Transform.Position, nav: null);
         foreach (string problem in Implausible) Engine.Log.Info($"Set viewer: implausible: {problem}");
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
-        string? through = Through?.Object.Name;
         Through = null;
         if (HiddenShown) Unhide(built.Root);
         if (through is not null) Look(through);

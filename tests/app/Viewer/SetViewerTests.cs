@@ -110,13 +110,18 @@ public class SetViewerTests
     public void Shots_that_share_a_name_are_told_apart_in_the_list_and_by_look()
     {
         using var f = new ViewerFixture();
-        var order = f.Viewer.Shots[2];
-        order.Object.Name = "Cam_Gate";
-        f.Viewer.Look(SetViewer.FreeCamera);
+        f.Sets.SameNames = true;
+        f.Viewer.Rebuild();
+        var second = f.Viewer.Shots[2];
 
         Assert.Equal(["Cam_Gate#1", "Cam_High", "Cam_Gate#2"], f.Viewer.Shots.Select(f.Viewer.ShotName));
         Click(f, UISystem.ScreenCenterOf(UISystem.FindShownButton(f.Engine, "LookThrough(Cam_Gate#2)")!.Object.GetComponent<Image>()!));
-        Assert.Same(order, f.Viewer.Through);
+        Assert.Same(second, f.Viewer.Through);
+
+        f.Viewer.Rebuild();   // the cameras are made anew: the second is still the one looked through
+        Assert.NotSame(second, f.Viewer.Through);
+        Assert.Equal("yard/OrderScene/Cam_Gate", f.Viewer.Through!.Object.Path.Replace("SetViewer/Set/", "", StringComparison.Ordinal));
+
         Assert.True(f.Viewer.Look("Cam_Gate#1"));
         Assert.Same(f.Viewer.Shots[0], f.Viewer.Through);
     }

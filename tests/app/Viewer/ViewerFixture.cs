@@ -15,7 +15,8 @@ namespace FirstDays.App.Tests.Viewer;
 /// (2 × 3 × 1 m) with its marker and a trail to it, a person, two shot cameras ("Cam_Gate" and "Cam_High"), a scene
 /// that waits hidden ("OrderScene": a chef and its camera "Cam_Order") and a
 /// script that counts its frames. <paramref name="file"/> is the file the set is read from, watched for saves. <see cref="Yard.Moved"/> puts the crate elsewhere on the next build;
-/// <see cref="Yard.Broken"/> makes the next build throw; <see cref="Yard.LilyInTheCrate"/> stands her inside the crate.
+/// <see cref="Yard.Broken"/> makes the next build throw; <see cref="Yard.LilyInTheCrate"/> stands her inside the crate; <see cref="Yard.SameNames"/> names
+/// the hidden scene's camera "Cam_Gate" too.
 /// </summary>
 internal sealed class ViewerFixture : IDisposable
 {
@@ -67,6 +68,7 @@ internal sealed class ViewerFixture : IDisposable
         public bool Moved { get; set; }
         public bool Broken { get; set; }
         public bool LilyInTheCrate { get; set; }
+        public bool SameNames { get; set; }
         public string? File { get; set; }
 
         public IReadOnlyList<string> Names { get; } = ["yard"];
@@ -86,7 +88,7 @@ internal sealed class ViewerFixture : IDisposable
             LevelPieces.ShotCamera(root, "Cam_High", new Vector3(0, 20, -10), Vector3.Zero, fieldOfView: 40);
             var scene = LevelPieces.Group(root, "OrderScene", Vector3.Zero);
             Cast.Person(scene, "Chef", Cast.Aunt, new Vector3(5, 0, 0), 0, "Talk");
-            LevelPieces.ShotCamera(scene, "Cam_Order", new Vector3(5, 1.6f, 3), new Vector3(5, 1.2f, 0));
+            LevelPieces.ShotCamera(scene, SameNames ? "Cam_Gate" : "Cam_Order", new Vector3(5, 1.6f, 3), new Vector3(5, 1.2f, 0));
             scene.SetActive(false);
             root.CreateChild("Behaviour").AddComponent<FrameCounter>();
             return new ViewedSet(root, nav.Build());
