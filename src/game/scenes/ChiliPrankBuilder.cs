@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Game.Minigames.Pranks;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Animation;
@@ -18,59 +19,17 @@ namespace FirstDays.Game.Scenes;
 public static class ChiliPrankBuilder
 {
     public const float GroundY = SecondSchoolBuilder.GroundY;
-    private const float WestWall = -1150f, EastWall = -1114f, SouthWall = -152f, NorthWall = -112f, Height = 2.8f, Thick = 0.25f;
-    private const float DoorSouth = -143f, DoorNorth = -138.5f;
+    private const float WestWall = -1150f;
 
     public static readonly Vector3 ChiliCrate = new(-1117.3f, GroundY, -130f);
     public static readonly Vector3 RivalTable = new(-1135f, GroundY, -146f);
     /// <summary>Where the rival sits: the table's south side, facing north.</summary>
     public static readonly Vector3 RivalSeat = RivalTable + new Vector3(0, 0, -1.15f);
 
-    private static readonly ColorRgba Wall = new(250, 236, 214);
-    private static readonly ColorRgba Trim = new(230, 110, 70);
-    private static readonly ColorRgba Counter = new(236, 236, 240);
-    private static readonly ColorRgba Table = new(246, 190, 110);
-    private static readonly ColorRgba Chair = new(90, 160, 220);
     private static readonly ColorRgba Chili = new(228, 40, 36);
 
-    public static void Canteen(SceneObject world, NavMeshBuilder nav)
-    {
-        var hall = Group(world, "SchoolCanteen", new Vector3(0, GroundY, 0));
-        float midX = (WestWall + EastWall) / 2f, midZ = (SouthWall + NorthWall) / 2f, mid = Height / 2f;
-        Mesh(hall, "CanteenFloor", PrimitiveShape.Box, new Vector3(midX, 0.015f, midZ), new Vector3(EastWall - WestWall, 0.03f, NorthWall - SouthWall), new ColorRgba(210, 226, 214));
-        Solid(hall, "WallNorth", new Vector3(midX, mid, NorthWall), new Vector3(EastWall - WestWall, Height, Thick), Wall, nav);
-        Solid(hall, "WallSouth", new Vector3(midX, mid, SouthWall), new Vector3(EastWall - WestWall, Height, Thick), Wall, nav);
-        Solid(hall, "WallEast", new Vector3(EastWall, mid, midZ), new Vector3(Thick, Height, NorthWall - SouthWall), Wall, nav);
-        // The west wall opens onto the courtyard.
-        Solid(hall, "WallWestSouth", new Vector3(WestWall, mid, (SouthWall + DoorSouth) / 2f), new Vector3(Thick, Height, DoorSouth - SouthWall), Wall, nav);
-        Solid(hall, "WallWestNorth", new Vector3(WestWall, mid, (DoorNorth + NorthWall) / 2f), new Vector3(Thick, Height, NorthWall - DoorNorth), Wall, nav);
-        Mesh(hall, "DoorLintel", PrimitiveShape.Box, new Vector3(WestWall, Height - 0.3f, (DoorSouth + DoorNorth) / 2f), new Vector3(Thick + 0.05f, 0.6f, DoorNorth - DoorSouth), Trim);
-        Mesh(hall, "TrimTop", PrimitiveShape.Box, new Vector3(midX, Height + 0.1f, SouthWall), new Vector3(EastWall - WestWall + 0.3f, 0.2f, 0.4f), Trim);
-        Words(hall, "CanteenSign", "CANTEEN", new Vector3(WestWall - 0.2f, Height + 0.6f, (DoorSouth + DoorNorth) / 2f), 0.6f, Trim).Transform.LocalEulerAngles = new Vector3(0, 270, 0);
-
-        // The kitchen along the east wall.
-        Solid(hall, "KitchenCounter", new Vector3(EastWall - 1.8f, 0.5f, -128f), new Vector3(1.4f, 1f, 14f), Counter, nav);
-        Mesh(hall, "Stove", PrimitiveShape.Box, new Vector3(EastWall - 1.8f, 1.03f, -124f), new Vector3(1f, 0.06f, 1.4f), new ColorRgba(60, 64, 76));
-        Mesh(hall, "Pot", PrimitiveShape.Cylinder, new Vector3(EastWall - 1.8f, 1.25f, -124f), new Vector3(0.5f, 0.4f, 0.5f), new ColorRgba(170, 176, 190));
-        Solid(hall, "Fridge", new Vector3(EastWall - 0.9f, 1f, -118f), new Vector3(1.2f, 2f, 1f), new ColorRgba(220, 240, 250), nav);
-        Mesh(hall, "Crate", PrimitiveShape.Box, new Vector3(ChiliCrate.X, 1.12f, ChiliCrate.Z), new Vector3(0.6f, 0.24f, 0.5f), new ColorRgba(170, 120, 70));
-
-        // The hall: rows of tables with chairs; the rival's table holds her pizza.
-        for (int row = 0; row < 2; row++)
-        {
-            for (int col = 0; col < 3; col++)
-            {
-                var at = new Vector3(-1145f + col * 10f, 0, -146f + row * 16f);
-                Solid(hall, "CanteenTable", at + new Vector3(0, 0.38f, 0), new Vector3(2.4f, 0.76f, 1.2f), Table, nav);
-                foreach (float dz in (ReadOnlySpan<float>)[-1.15f, 1.15f])
-                    Mesh(hall, "Chair", PrimitiveShape.Box, at + new Vector3(0, 0.23f, dz), new Vector3(0.5f, 0.46f, 0.5f), Chair);
-            }
-        }
-        var pizza = RivalTable - new Vector3(0, GroundY, 0);
-        Mesh(hall, "Plate", PrimitiveShape.Cylinder, pizza + new Vector3(0, 0.78f, -0.3f), new Vector3(0.5f, 0.02f, 0.5f), ColorRgba.White);
-        Mesh(hall, "Pizza", PrimitiveShape.Cylinder, pizza + new Vector3(0, 0.8f, -0.3f), new Vector3(0.42f, 0.02f, 0.42f), new ColorRgba(250, 180, 70));
-        Mesh(hall, "Juice", PrimitiveShape.Cylinder, pizza + new Vector3(0.4f, 0.86f, -0.3f), new Vector3(0.1f, 0.18f, 0.1f), new ColorRgba(255, 150, 40));
-    }
+    /// <summary>The second school's canteen hall with its kitchen, counter and tables (the set "school_canteen").</summary>
+    public static void Canteen(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_canteen", Cast.Emma, nav);
 
     /// <summary>Level index 14: the chili on the counter with its trigger, the trails there and on to the rival's table, its marker.</summary>
     public static void PickChili(SceneObject root, Player_Handler player)

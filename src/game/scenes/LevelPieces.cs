@@ -34,7 +34,15 @@ public static class LevelPieces
     public static MeshRenderer Mesh(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, ColorRgba color)
     {
         var mesh = WorldBuilder.Shape(parent, name, shape, localPosition, scale, color);
-        PieceNotes.Set(mesh.Object, new(SetKinds.Mesh));
+        PieceNotes.Set(mesh.Object, new(SetKinds.Mesh, Blocks: false));
+        return mesh;
+    }
+
+    /// <summary>Gives <paramref name="mesh"/>'s footprint to <paramref name="nav"/> as an obstacle: something walkers keep out of without bumping into it (deep water).</summary>
+    public static MeshRenderer BlocksWalkers(MeshRenderer mesh, NavMeshBuilder nav)
+    {
+        nav.AddBox(mesh.Transform.Position, mesh.Transform.LocalScale, mesh.Transform.EulerAngles.Y);
+        PieceNotes.Set(mesh.Object, new(SetKinds.Mesh, Blocks: true));
         return mesh;
     }
 

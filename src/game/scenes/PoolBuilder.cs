@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Game.Minigames.Swimming;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Animation;
@@ -31,48 +32,11 @@ public static class PoolBuilder
     /// <summary>Speeds of the three computer swimmers in metres per second; Emma swims 3 while she holds the button.</summary>
     public static IReadOnlyList<float> RivalSpeeds { get; } = [2.25f, 2.4f, 2.55f];
 
-    private static readonly ColorRgba Tiles = new(236, 244, 250);
-    private static readonly ColorRgba Rim = new(200, 214, 226);
-    private static readonly ColorRgba PoolWater = new(64, 176, 236, 215);
-    private static readonly ColorRgba CabinWall = new(255, 206, 120);
-    private static readonly ColorRgba CabinDoorColor = new(70, 130, 200);
-    private static readonly ColorRgba[] RopeColors = [new(240, 70, 70), new(255, 255, 255)];
 
     public static float LaneX(int lane) => West + LaneWidth * (lane + 0.5f);
 
-    public static void Pool(SceneObject world, NavMeshBuilder nav)
-    {
-        var pool = Group(world, "SchoolPool", new Vector3(0, GroundY, 0));
-        Mesh(pool, "Deck", PrimitiveShape.Box, new Vector3((West + East) / 2f + 1f, 0.015f, (South + North) / 2f + 1f), new Vector3(East - West + 8f, 0.03f, North - South + 8f), Tiles);
-        // The raised basin: its rim keeps walkers out, the water fills it.
-        float midX = (West + East) / 2f, midZ = (South + North) / 2f, rim = 0.35f;
-        Solid(pool, "RimNorth", new Vector3(midX, Surface / 2f + 0.05f, North + rim / 2f), new Vector3(East - West + 2 * rim, Surface + 0.1f, rim), Rim, nav);
-        Solid(pool, "RimSouth", new Vector3(midX, Surface / 2f + 0.05f, South - rim / 2f), new Vector3(East - West + 2 * rim, Surface + 0.1f, rim), Rim, nav);
-        Solid(pool, "RimWest", new Vector3(West - rim / 2f, Surface / 2f + 0.05f, midZ), new Vector3(rim, Surface + 0.1f, North - South), Rim, nav);
-        Solid(pool, "RimEast", new Vector3(East + rim / 2f, Surface / 2f + 0.05f, midZ), new Vector3(rim, Surface + 0.1f, North - South), Rim, nav);
-        nav.AddBox(new Vector3(midX, GroundY, midZ), new Vector3(East - West, 1f, North - South));
-        Mesh(pool, "Water", PrimitiveShape.Box, new Vector3(midX, Surface / 2f, midZ), new Vector3(East - West, Surface, North - South), PoolWater);
-        for (int lane = 1; lane < 4; lane++)
-        {
-            float x = West + lane * LaneWidth;
-            for (int k = 0; k < 10; k++)
-                Mesh(pool, "LaneRope", PrimitiveShape.Box, new Vector3(x, Surface + 0.01f, North - 1.25f - k * 2.5f), new Vector3(0.1f, 0.08f, 2.5f), RopeColors[k % 2]);
-        }
-        for (int lane = 0; lane < 4; lane++)
-        {
-            Mesh(pool, "Block", PrimitiveShape.Box, new Vector3(LaneX(lane), Surface + 0.25f, North + 0.55f), new Vector3(0.6f, 0.4f, 0.6f), new ColorRgba(250, 250, 250));
-            Words(pool, "LaneNumber", (lane + 1).ToString(), new Vector3(LaneX(lane), Surface + 0.3f, North + 0.9f), 0.3f, new ColorRgba(30, 60, 140));
-        }
-        Mesh(pool, "Flags", PrimitiveShape.Box, new Vector3(midX, 2.4f, South + 4f), new Vector3(East - West + 1f, 0.05f, 0.05f), new ColorRgba(255, 200, 60));
-        Solid(pool, "LifeguardChair", new Vector3(East + 2.5f, 0.9f, midZ), new Vector3(0.8f, 1.8f, 0.8f), new ColorRgba(240, 80, 80), nav);
-        Words(pool, "PoolSign", "SWIMMING POOL", new Vector3(midX, 3f, North + 3.5f), 0.6f, new ColorRgba(30, 90, 170));
-
-        // The changing cabin, its door on the north side.
-        Solid(pool, "Cabin", new Vector3(CabinDoor.X, 1.3f, CabinDoor.Z - 2.2f), new Vector3(4f, 2.6f, 3f), CabinWall, nav);
-        Mesh(pool, "CabinRoof", PrimitiveShape.Box, new Vector3(CabinDoor.X, 2.7f, CabinDoor.Z - 2.2f), new Vector3(4.4f, 0.2f, 3.4f), CabinDoorColor);
-        Mesh(pool, "CabinDoor", PrimitiveShape.Box, new Vector3(CabinDoor.X, 1f, CabinDoor.Z - 0.68f), new Vector3(1f, 2f, 0.06f), CabinDoorColor);
-        Words(pool, "CabinSign", "CHANGING", new Vector3(CabinDoor.X, 2.25f, CabinDoor.Z - 0.62f), 0.35f, ColorRgba.White);
-    }
+    /// <summary>The pool with its rim, lanes and blocks, the lifeguard's chair and the changing cabin (the set "school_pool").</summary>
+    public static void Pool(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_pool", Cast.Emma, nav);
 
     /// <summary>Level index 12: the trail to the cabin, its "BaskitDress" trigger, the trail and marker on to the pool.</summary>
     public static void SwimDay(SceneObject root, Player_Handler player)

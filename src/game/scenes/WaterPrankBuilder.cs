@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Game.Minigames.Pranks;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Animation;
@@ -27,33 +28,11 @@ public static class WaterPrankBuilder
     public static readonly Vector3 Arch = new(-1160f, GroundY, -170f);
     public static readonly Vector3 Hedge = new(-1156f, GroundY, -175.5f);
 
-    private static readonly ColorRgba Stone = new(176, 176, 186);
-    private static readonly ColorRgba Metal = new(150, 160, 176);
     private static readonly ColorRgba Water = new(70, 170, 240, 200);
-    private static readonly ColorRgba ArchWood = new(236, 236, 228);
-    private static readonly ColorRgba Leaves = new(66, 150, 74);
     private static readonly ColorRgba Bucket = new(240, 120, 60);
 
-    /// <summary>The tap on its stone basin, the walkway through the arch, the hedge beside it.</summary>
-    public static void Courtyard(SceneObject world, NavMeshBuilder nav)
-    {
-        var garden = Group(world, "SchoolGarden", new Vector3(0, GroundY, 0));
-        Solid(garden, "TapBasin", new Vector3(Tap.X, 0.35f, Tap.Z + 0.8f), new Vector3(1.4f, 0.7f, 0.8f), Stone, nav);
-        Mesh(garden, "TapPost", PrimitiveShape.Cylinder, new Vector3(Tap.X, 0.9f, Tap.Z + 1.05f), new Vector3(0.12f, 1.1f, 0.12f), Metal);
-        Mesh(garden, "TapSpout", PrimitiveShape.Box, new Vector3(Tap.X, 1.35f, Tap.Z + 0.85f), new Vector3(0.08f, 0.08f, 0.4f), Metal);
-        Mesh(garden, "BasinWater", PrimitiveShape.Box, new Vector3(Tap.X, 0.71f, Tap.Z + 0.8f), new Vector3(1.2f, 0.02f, 0.6f), Water);
-
-        Mesh(garden, "Walkway", PrimitiveShape.Box, new Vector3(Arch.X - 2f, 0.02f, Arch.Z), new Vector3(24f, 0.04f, 2.4f), new ColorRgba(214, 196, 168));
-        foreach (float dz in (ReadOnlySpan<float>)[-1.35f, 1.35f])
-        {
-            Solid(garden, "ArchPost", new Vector3(Arch.X - 0.5f, 1.3f, Arch.Z + dz), new Vector3(0.18f, 2.6f, 0.18f), ArchWood, nav);
-            Solid(garden, "ArchPost", new Vector3(Arch.X + 0.5f, 1.3f, Arch.Z + dz), new Vector3(0.18f, 2.6f, 0.18f), ArchWood, nav);
-        }
-        Mesh(garden, "ArchBeam", PrimitiveShape.Box, new Vector3(Arch.X, 2.65f, Arch.Z), new Vector3(1.3f, 0.14f, 3.1f), ArchWood);
-        Mesh(garden, "ArchVines", PrimitiveShape.Box, new Vector3(Arch.X, 2.8f, Arch.Z), new Vector3(1.1f, 0.16f, 2.9f), Leaves);
-        Solid(garden, "Hedge", new Vector3(Hedge.X, 0.6f, Hedge.Z), new Vector3(4f, 1.2f, 1f), Leaves, nav);
-        Solid(garden, "Hedge", new Vector3(Arch.X, 0.6f, Arch.Z - 4.5f), new Vector3(3f, 1.2f, 1f), Leaves, nav);
-    }
+    /// <summary>The tap on its stone basin, the walkway through the arch, the hedge beside it (the set "school_garden").</summary>
+    public static void Courtyard(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_garden", Cast.Emma, nav);
 
     /// <summary>Level index 10: the bucket at the tap with its trigger, the trails there and on to the arch, the arch's marker.</summary>
     public static void FetchWater(SceneObject root, Player_Handler player)

@@ -89,7 +89,11 @@ public static class SetLoader
                     return group;
                 }
                 case SetKinds.Mesh:
-                    return Mesh(parent, p, world, rotation).Object;
+                {
+                    var mesh = Mesh(parent, p, world, rotation);
+                    if (p.Blocks == true && nav is not null) LevelPieces.BlocksWalkers(mesh, nav);
+                    return mesh.Object;
+                }
                 case SetKinds.Solid:
                 case SetKinds.Wall:
                 {
@@ -224,7 +228,7 @@ public static class SetLoader
             var mesh = WorldBuilder.Shape(parent, p.Name, shape, Vector3.Zero, size ?? Vec(p.Size, Vector3.One), Color(p));
             mesh.Unlit = p.Unlit ?? false;
             if (p.Tag is { } tag) mesh.Object.Tag = tag;
-            PieceNotes.Set(mesh.Object, new(SetKinds.Mesh));
+            PieceNotes.Set(mesh.Object, new(SetKinds.Mesh, Blocks: false));
             Place(mesh.Object, world, rotation);
             return mesh;
         }

@@ -241,7 +241,7 @@ public sealed class SetRecorder
         if (o.Tag != ownTag) p.Tag = o.Tag;
         bool blocks = note?.Blocks ?? false;
         if (p.Kind is SetKinds.Solid or SetKinds.Wall && !blocks) p.Blocks = false;
-        if (p.Kind == SetKinds.Floor && blocks) p.Blocks = true;
+        if (p.Kind is SetKinds.Floor or SetKinds.Mesh && blocks) p.Blocks = true;
         if (p.Kind == SetKinds.Wall && p.Yaw is null && p.Turn is null && p.At is { } at && MathF.Abs(at[1] - scale.Y / 2f) < 1e-3f)
         {
             bool alongX = scale.X >= scale.Z;

@@ -24,6 +24,9 @@ internal static class SetRecording
         new("visitor", "LevelRoots/Levels[7]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
         new("cooking", "LevelRoots/Levels[6]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
         new("way_home", "LevelRoots/Levels[5]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
+        new("school_garden", "World/MorningWorld", WaterPrankBuilder.Arch, 0) { Tops = ["SchoolGarden"] },
+        new("school_pool", "World/MorningWorld", new(PoolBuilder.West, PoolBuilder.GroundY, PoolBuilder.South), 0) { Tops = ["SchoolPool"] },
+        new("school_canteen", "World/MorningWorld", new(-1150f, ChiliPrankBuilder.GroundY, -152f), 0) { Tops = ["SchoolCanteen"] },
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
     ];
 
