@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using FirstDays.Platform.Logging;
 using FirstDays.Platform.Prefs;
+using FirstDays.Platform.Tests.TestSupport;
 
 namespace FirstDays.Bench;
 

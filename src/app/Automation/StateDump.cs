@@ -78,10 +78,5 @@ internal static class StateDump
         return null;
     }
 
-    private static IReadOnlyList<string> RecentLog(ILog log) => log switch
-    {
-        GameLog g => g.RecentLines,
-        MemoryLog m => m.Lines.TakeLast(GameLog.DefaultRecentCapacity).ToList(),
-        _ => [],
-    };
+    private static IReadOnlyList<string> RecentLog(ILog log) => log is IRecentLog recent ? recent.RecentLines : [];
 }

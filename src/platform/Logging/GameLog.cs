@@ -9,7 +9,7 @@ namespace FirstDays.Platform.Logging;
 /// optionally standard error, and the most recent lines in memory for the automation dump.
 /// Registered secrets are masked as "***" before a line goes anywhere. Safe to call from any thread.
 /// </summary>
-public sealed class GameLog : ILog, IDisposable
+public sealed class GameLog : ILog, IRecentLog, IDisposable
 {
     /// <summary>How many recent lines are kept in memory by default.</summary>
     public const int DefaultRecentCapacity = 50;

@@ -294,7 +294,7 @@ public class AdManagerTests
     public void Every_revenue_report_is_one_ad_impression_with_six_parameters_in_order_zero_revenue_included()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"firstdays-analytics-{Guid.NewGuid():N}");
-        var analytics = new Platform.Services.Analytics.JsonLinesAnalytics(folder, new Platform.Logging.MemoryLog());
+        var analytics = new Platform.Services.Analytics.JsonLinesAnalytics(folder, new MemoryLog());
         var plan = TestAds.Plan(revenue: 0.02);
         plan.Mediation.Formats[AdFormat.Banner] = new FormatPlan { Revenue = 0, LatencySeconds = 0.1f, Network = "Med" };
         try
@@ -358,7 +358,7 @@ public class AdManagerTests
     public void The_analytics_check_keeps_a_handle_when_it_passes_and_impressions_are_reported_either_way(Platform.Services.Analytics.DependencyStatus status)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"firstdays-analytics-{Guid.NewGuid():N}");
-        var analytics = new Platform.Services.Analytics.JsonLinesAnalytics(folder, new Platform.Logging.MemoryLog()) { Status = status };
+        var analytics = new Platform.Services.Analytics.JsonLinesAnalytics(folder, new MemoryLog()) { Status = status };
         try
         {
             using var s = new AdStage(before: g => g.Engine.SetService<Platform.Services.Analytics.IAnalyticsSdk>(analytics));

@@ -1,10 +1,12 @@
-namespace FirstDays.Platform.Logging;
+using FirstDays.Platform.Logging;
+
+namespace FirstDays.Platform.Tests.TestSupport;
 
 /// <summary>
 /// A log that keeps every line in memory, for tests: lines read "INF message" or "ERR message"
 /// (an exception adds " | Type: message").
 /// </summary>
-public sealed class MemoryLog : ILog
+public sealed class MemoryLog : ILog, IRecentLog
 {
     private readonly List<string> _lines = [];
 
@@ -16,6 +18,9 @@ public sealed class MemoryLog : ILog
 
     /// <summary>The messages of the informational lines, without the level prefix.</summary>
     public IReadOnlyList<string> Infos => Messages("INF ");
+
+    /// <summary>The latest lines, as many as the game's own log keeps.</summary>
+    public IReadOnlyList<string> RecentLines => _lines.TakeLast(GameLog.DefaultRecentCapacity).ToList();
 
     public void Info(string message) => _lines.Add("INF " + message);
 
