@@ -41,7 +41,7 @@ public static class GameplaySceneBuilder
         var morningNav = new NavMeshBuilder { AgentRadius = 0.35f };
         var storyNav = new NavMeshBuilder { AgentRadius = 0.35f };
         Worlds(scene, morningNav, storyNav);
-        manager.Levels = LevelSets.Roots(scene, texts);
+        manager.Levels = LevelSets.Roots(scene);
         manager.StartPosition = LevelSets.StartPoints(scene);
         manager.AnimeCharacter = Characters(scene, selected);
 

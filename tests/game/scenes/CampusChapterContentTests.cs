@@ -44,8 +44,8 @@ public class CampusChapterContentTests
         Assert.Equal(tag, trigger.Tag);
         Assert.True(trigger.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.True(IsUnder(trigger, root) && trigger.ActiveInHierarchy);
-        // The placeholder pad is gone, and the campus mesh leads from the start point to the trigger and deep into the room.
-        Assert.False(root.Find("Floor")!.ActiveSelf);
+        // No placeholder pad, and the campus mesh leads from the start point to the trigger and deep into the room.
+        Assert.False(root.Find("Floor")?.ActiveSelf ?? false);
         var mesh = NavMeshHost.Find(f.Engine)!;
         var start = LevelMap.Entries[level].Start;
         Assert.True(mesh.CalculatePath(start, trigger.Transform.Position, new NavPath()));
