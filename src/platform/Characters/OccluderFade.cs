@@ -8,7 +8,8 @@ namespace FirstDays.Platform.Characters;
 /// <summary>
 /// On a follow camera's object: scenery that stands between the camera and its target (a tree, a pillar, a roof's
 /// edge: whatever has no collider to pull the camera in) turns see-through while it blocks the view, and solid again
-/// when it no longer does. Only lit meshes near the target are looked at; the target's own pieces never fade.
+/// when it no longer does. Only lit meshes near the target are looked at; the target's own pieces fade only while a
+/// wall has squeezed the camera right against her back.
 /// </summary>
 public sealed class OccluderFade : Component
 {
@@ -21,7 +22,11 @@ public sealed class OccluderFade : Component
     /// <summary>How often the meshes near the target are gathered again, seconds of real time.</summary>
     public const float GatherSeconds = 0.5f;
 
+    /// <summary>Closer than this to its look point (a wall right behind her), the camera sees through the target too, metres.</summary>
+    public const float SqueezedDistance = 1.3f;
+
     private readonly List<MeshRenderer> near = new();
+    private readonly List<MeshRenderer> own = new();
     private readonly List<MeshRenderer> scratch = new();
     private readonly Dictionary<MeshRenderer, byte> faded = new();
     private float sinceGather = float.MaxValue;
@@ -43,19 +48,22 @@ public sealed class OccluderFade : Component
 
         var from = Transform.Position;
         var to = target.Position + new Vector3(0f, follow.LookHeight, 0f);
-        foreach (var m in near)
+        foreach (var m in near) Fade(m, !m.IsDestroyed && m.IsActiveAndEnabled && Crosses(m.Transform.LocalToWorld, from, to));
+        bool squeezed = follow.CurrentDistance < SqueezedDistance;
+        foreach (var m in own) Fade(m, squeezed && !m.IsDestroyed);
+    }
+
+    private void Fade(MeshRenderer m, bool see)
+    {
+        if (see && !faded.ContainsKey(m))
         {
-            bool blocks = !m.IsDestroyed && m.IsActiveAndEnabled && Crosses(m.Transform.LocalToWorld, from, to);
-            if (blocks && !faded.ContainsKey(m))
-            {
-                faded[m] = m.Color.A;
-                m.Color = m.Color with { A = FadedAlpha };
-            }
-            else if (!blocks && faded.TryGetValue(m, out var alpha))
-            {
-                m.Color = m.Color with { A = alpha };
-                faded.Remove(m);
-            }
+            faded[m] = m.Color.A;
+            m.Color = m.Color with { A = FadedAlpha };
+        }
+        else if (!see && faded.TryGetValue(m, out var alpha))
+        {
+            m.Color = m.Color with { A = alpha };
+            faded.Remove(m);
         }
     }
 
@@ -65,6 +73,9 @@ public sealed class OccluderFade : Component
     {
         sinceGather = 0f;
         near.Clear();
+        own.Clear();
+        target.Object.GetComponentsInChildren(own);
+        own.RemoveAll(m => m.Unlit || (m.Color.A < 255 && !faded.ContainsKey(m)));
         var centre = target.Position;
         foreach (var scene in new[] { Engine.ActiveScene, Engine.KeptScene })
         {
@@ -80,7 +91,7 @@ public sealed class OccluderFade : Component
             }
         }
         // Faded meshes that went out of reach are made solid again.
-        foreach (var m in faded.Keys.Where(m => !near.Contains(m)).ToList())
+        foreach (var m in faded.Keys.Where(m => !near.Contains(m) && !own.Contains(m)).ToList())
         {
             if (!m.IsDestroyed) m.Color = m.Color with { A = faded[m] };
             faded.Remove(m);

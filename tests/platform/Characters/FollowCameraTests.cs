@@ -161,4 +161,21 @@ public sealed class FollowCameraTests
         m.Transform.LocalScale = scale;
         return m;
     }
+
+    [Fact]
+    public void Squeezed_against_her_back_by_a_wall_the_camera_sees_through_her()
+    {
+        using var f = new WalkFixture();
+        var body = Shape(f, "Body", new Vector3(0, 1f, 0), new Vector3(0.4f, 1f, 0.3f));
+        body.Object.SetParent(f.Motor.Object, keepWorldPosition: true);
+        var cam = Camera(f);
+        cam.Object.AddComponent<OccluderFade>();
+        f.Frames(2);
+        Assert.Equal(255, body.Color.A);
+
+        f.Wall("Wall", new Vector3(0, 2, -1.2f), new Vector3(10, 4, 0.4f));
+        f.Frames(2);
+        Assert.True(cam.CurrentDistance < OccluderFade.SqueezedDistance, $"the camera stands {cam.CurrentDistance} m off");
+        Assert.Equal(OccluderFade.FadedAlpha, body.Color.A);
+    }
 }
