@@ -134,6 +134,47 @@ public class WindowRunTests(ITestOutputHelper output)
         return n;
     }
 
+    /// <summary>
+    /// The window closed from outside: destroyed (a window manager's close) the loop ends as for the close button, the
+    /// scripts hearing the pause; its connection killed (xkill) the store is still written. Either way the exit code is 0.
+    /// </summary>
+    [Theory]
+    [InlineData("windowclose", "the window was closed from outside")]
+    [InlineData("windowkill", "the display went away")]
+    public void A_window_closed_from_outside_ends_the_game_cleanly(string how, string logged)
+    {
+        if (!WindowSupport.HasDisplay)
+        {
+            output.WriteLine("No display: window test skipped (run under xvfb-run).");
+            return;
+        }
+        using var folder = new TempFolder("first-days-close");
+        File.WriteAllText(folder.Combine("prefs.json"), """{ "MovetoCity": 1 }""");
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false };
+        foreach (var a in new[] { typeof(Program).Assembly.Location, "--save-dir", folder.Path }) psi.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(psi)!;
+        string window = "";
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (window.Length == 0 && !game.HasExited && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(200);
+            window = Tool("xdotool", "search", "--name", "First Days").Split('\n')[0].Trim();
+        }
+        Assert.NotEqual("", window);
+        Thread.Sleep(2000); // the menu is up and running
+
+        Tool("xdotool", how, window);
+        if (!game.WaitForExit(30_000))
+        {
+            game.Kill();
+            Assert.Fail("the game did not end");
+        }
+        Assert.Equal(0, game.ExitCode);
+        string log = string.Join("\n", Directory.GetFiles(folder.Combine("logs")).Select(File.ReadAllText));
+        Assert.Contains(logged, log);
+        Assert.Contains("\"MovetoCity\": 1", File.ReadAllText(folder.Combine("prefs.json")));
+    }
+
     private static (int, int) Size(string png)
     {
         var p = new PngPixels(png);

@@ -35,6 +35,13 @@ public sealed partial class WindowHost
         SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
         SetIcon();
         MouseButtonQueue.Install(Engine.Log);
+        X11Guard.Install(Engine.Log);
+        // With the display gone nothing more can be drawn or asked of the window: keep the progress and the settings.
+        X11Guard.DisplayLost = () =>
+        {
+            Engine.Prefs.Flush();
+            settings?.Save(Engine.Log);
+        };
         settings = Engine.GetService<DesktopSettings>();
         if (settings is null) return;
         int monitor = GetCurrentMonitor();
@@ -98,6 +105,7 @@ public sealed partial class WindowHost
     private void StopDesktop()
     {
         MouseButtonQueue.Uninstall();
+        X11Guard.DisplayLost = null;
         if (settings is null) return;
         settings.Changed -= FollowSettings;
         RememberWindow();

@@ -66,7 +66,7 @@ public sealed partial class WindowHost : GameHost
         StartDesktop();
     }
 
-    public override bool IsRunning => base.IsRunning && !disposed && !WindowShouldClose();
+    public override bool IsRunning => base.IsRunning && !disposed && !X11Guard.WindowGone && !WindowShouldClose();
 
     /// <summary>Frames per second Raylib measured over the last second.</summary>
     public int Fps => GetFPS();
