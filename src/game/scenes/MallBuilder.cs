@@ -126,7 +126,7 @@ public static class MallBuilder
     private static SceneObject GarageScene(SceneObject root, HumanoidLook emma)
     {
         var scene = Group(root, nameof(Player_Handler.cutsceneLvl8_0), Vector3.Zero);
-        AtHome(Person(scene, "EmmaDriving", emma, Driver(ParkedCar), 90f, "Sit"));
+        InCar(AtHome(Person(scene, "EmmaDriving", emma, Driver(ParkedCar), 90f, "Sit")));
         Shot(scene, new Vector3(-63.4f, FloorY + 2.2f, 488.4f), new Vector3(-71.5f, FloorY + 1.1f, 491.6f), "Off to the mall! The garage door opens");
         scene.SetActive(false);
         return scene;
@@ -138,7 +138,7 @@ public static class MallBuilder
         var scene = Group(root, nameof(Player_Handler.cutsceneLvl8_1), Vector3.Zero);
         var from = new Vector3(92f, FloorY, 348.2f);
         var car = Car(scene, "CarOnTheRoad", from, 90f, CarColor);
-        AtHome(Person(car, "Emma", emma, Driver(from), 90f, "Sit"));
+        InCar(AtHome(Person(car, "Emma", emma, Driver(from), 90f, "Sit")));
         var mover = car.AddComponent<ShotMover>();
         mover.Points = [new Vector3(112f, FloorY, 348.2f)];
         mover.Seconds = 5f;
@@ -148,8 +148,11 @@ public static class MallBuilder
         return scene;
     }
 
-    /// <summary>The driver's seat of a car standing at <paramref name="car"/> with its nose to the east (on its right, the south side).</summary>
-    private static Vector3 Driver(Vector3 car) => car + new Vector3(-0.25f, 0.3f, -0.4f);
+    /// <summary>The driver's seat of a car standing at <paramref name="car"/> with its nose to the east (on its right, the south side), low enough that her hair stays under the roof.</summary>
+    private static Vector3 Driver(Vector3 car) => car + new Vector3(-0.25f, 0.18f, -0.4f);
+
+    /// <summary>Someone inside a car casts no shadow of her own: the car's covers the ground.</summary>
+    private static void InCar(Humanoid person) => person.Model.GetComponent<BlobShadow>()!.Enabled = false;
 
     /// <summary>The mall: road and car park, the building open to the north, shelves, fruit, the counter and the register.</summary>
     private static void Mall(SceneObject env, NavMeshBuilder nav)
@@ -298,8 +301,9 @@ public static class MallBuilder
     {
         var car = Group(parent, name, at, yaw);
         Mesh(car, "Body", PrimitiveShape.Box, new Vector3(0, 0.55f, 0), new Vector3(1.7f, 0.6f, 3.8f), color);
-        Mesh(car, "Cabin", PrimitiveShape.Box, new Vector3(0, 1.12f, -0.25f), new Vector3(1.5f, 0.55f, 1.9f), Glass);
-        Mesh(car, "Roof", PrimitiveShape.Box, new Vector3(0, 1.42f, -0.25f), new Vector3(1.52f, 0.06f, 1.7f), color);
+        // A cabin tall enough for a seated driver's head and hair.
+        Mesh(car, "Cabin", PrimitiveShape.Box, new Vector3(0, 1.2f, -0.25f), new Vector3(1.5f, 0.7f, 1.9f), Glass);
+        Mesh(car, "Roof", PrimitiveShape.Box, new Vector3(0, 1.58f, -0.25f), new Vector3(1.52f, 0.06f, 1.7f), color);
         foreach (var x in new[] { -0.55f, 0.55f })
             Mesh(car, "Lamp", PrimitiveShape.Box, new Vector3(x, 0.6f, 1.91f), new Vector3(0.35f, 0.15f, 0.02f), new ColorRgba(255, 246, 200));
         for (int i = 0; i < 4; i++)
