@@ -35,7 +35,9 @@ public class DesktopSettingsPage : Component
     /// <summary>The words on the page: "Music", "On", ... in the menu's texts.</summary>
     internal Labels Words { get; set; } = new();
 
+    private const double SaveAfterSeconds = 0.5;
     private DesktopSettings? own;
+    private double? unsavedSince;
 
     // The engine's settings (the file of this run); a page without them (a test scene) keeps its own in memory.
     private DesktopSettings settings => Engine.GetService<DesktopSettings>() ?? (own ??= new DesktopSettings());
@@ -104,11 +106,28 @@ public class DesktopSettingsPage : Component
 
     private static SoundManager? Sounds => SoundManager.instance is { IsDestroyed: false } s ? s : null;
 
+    // The sound and the window follow at once; the file is written half a second after the last change (a slider
+    // dragged across changes every frame) and when the page closes.
     private void Change(Action<DesktopSettings> change)
     {
         change(settings);
-        settings.Apply(Engine.Log);
+        settings.Apply(Engine.Log, save: false);
+        unsavedSince = Time.UnscaledTime;
         Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (unsavedSince is double since && Time.UnscaledTime - since >= SaveAfterSeconds) SaveNow();
+    }
+
+    protected override void OnDisable() => SaveNow();
+
+    private void SaveNow()
+    {
+        if (unsavedSince is null) return;
+        unsavedSince = null;
+        settings.Save(Engine.Log);
     }
 
     private void Refresh()

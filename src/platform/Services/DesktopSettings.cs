@@ -57,11 +57,11 @@ public sealed class DesktopSettings
     /// <summary>Raised after any change made through the settings page, so that the window and the sound follow.</summary>
     public event Action<DesktopSettings>? Changed;
 
-    /// <summary>Tells listeners the settings changed and writes them.</summary>
-    public void Apply(ILog? log = null)
+    /// <summary>Tells listeners the settings changed and writes them (<paramref name="save"/> false leaves the writing for later).</summary>
+    public void Apply(ILog? log = null, bool save = true)
     {
         Changed?.Invoke(this);
-        Save(log);
+        if (save) Save(log);
     }
 
     /// <summary>
