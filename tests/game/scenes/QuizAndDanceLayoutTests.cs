@@ -22,7 +22,7 @@ public class QuizAndDanceLayoutTests
 
         foreach (var obj in new[] { player.Level4FootSetup1, player.Level4FootSetup2, player.Level4TriggerPoint1, player.Level5FootSetup1, player.BoardCamera, player.AnimeBoard })
             Assert.True(IsUnder(obj, root), obj.Path);
-        Assert.Equal("Talk", root.Find("MathQuiz/Talk")!.Tag);
+        Assert.Equal("Talk", root.Find("math_quiz/MathQuiz/Talk")!.Tag);
         Assert.Equal("Quiz", player.Level4TriggerPoint1.Find("Quiz")!.Tag);
         // Every place is its own shot, and the teacher's two face each other's speaker.
         var places = player.CameraViewPosition.Concat(player.TeacherCameraViewPosition).ToList();
@@ -64,7 +64,7 @@ public class QuizAndDanceLayoutTests
     {
         using var f = Opened(QuizAndDanceBuilder.DanceOffLevel);
         var root = Level_Manager.instance.Levels[QuizAndDanceBuilder.DanceOffLevel];
-        var dance = root.Find("DanceStage")!.GetComponent<Dance>()!;
+        var dance = root.Find("dance_off/DanceStage")!.GetComponent<Dance>()!;
         var rows = new (SceneObject Button, Func<bool> Held)[]
         {
             (dance.jazzButton, () => dance.jazz), (dance.flokButton, () => dance.flok),

@@ -74,6 +74,12 @@ public sealed class SetRecorder
     {
         var note = PieceNotes.Get(o);
         if (note?.Kind == PieceNotes.Generated) return null;
+        // A canvas is the builder's user interface, made in code with its layout: not a set's piece.
+        if (o.GetComponent<FirstDays.Platform.UI.Canvas>() is not null)
+        {
+            Behaviour.Add($"{path}: a canvas, left to the builder");
+            return null;
+        }
         // A plain mesh or group may have been given a collider or a camera after it was made: what it holds says what it is.
         string kind = note?.Kind is null or SetKinds.Mesh or SetKinds.Group ? Infer(o) : note.Kind;
         if (kind == SetKinds.Person && o.GetComponent<ConversationSpeaker>() is not null) kind = SetKinds.Talker;
@@ -211,7 +217,12 @@ public sealed class SetRecorder
             c.At = Shift(c.At ?? [0, 0, 0]);
             if (c.Target is { } target) c.Target = Shift(target);
             if (c.Points is { } points) c.Points = [.. points.Select(Shift)];
-            if (c.Kind == SetKinds.Trail) c.At = null;
+            if (c.Kind == SetKinds.Trail)
+            {
+                // A trail stays on its parent's origin, so what hangs under it takes the offset instead.
+                c.At = null;
+                foreach (var k in c.Pieces ?? []) k.At = Shift(k.At ?? [0, 0, 0]);
+            }
         }
         group.At = null;
     }

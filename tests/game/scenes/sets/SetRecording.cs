@@ -27,6 +27,8 @@ internal static class SetRecording
         new("school_garden", "World/MorningWorld", WaterPrankBuilder.Arch, 0) { Tops = ["SchoolGarden"] },
         new("school_pool", "World/MorningWorld", new(PoolBuilder.West, PoolBuilder.GroundY, PoolBuilder.South), 0) { Tops = ["SchoolPool"] },
         new("school_canteen", "World/MorningWorld", new(-1150f, ChiliPrankBuilder.GroundY, -152f), 0) { Tops = ["SchoolCanteen"] },
+        new("math_quiz", "LevelRoots/Levels[17]", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0),
+        new("dance_off", "LevelRoots/Levels[18]", new(-1170f, SecondSchoolBuilder.GroundY, -141f), 0),
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
     ];
 
