@@ -148,7 +148,8 @@ public static class PlayerRig
 
         player.TalkButton = TalkButton(canvas, nameof(Player_Handler.TalkButton), player.DiscussWithGirl);
         player.TeacherTalkButton = TalkButton(canvas, nameof(Player_Handler.TeacherTalkButton), player.DiscussWithTeacher);
-        player.SwamingButton = HoldButtonWithBar(canvas, nameof(Player_Handler.SwamingButton), "Swim!", "SwimBar", out _);
+        // The race's lanes run off to the right of the screen: the swim button and its bar sit on the deck at the left.
+        player.SwamingButton = HoldButtonWithBar(canvas, nameof(Player_Handler.SwamingButton), "Swim!", "SwimBar", out _, BottomLeft, new Vector2(170, -150));
 
         player.BurshButton = HoldButtonWithBar(canvas, nameof(Player_Handler.BurshButton), "Hold to brush", nameof(Player_Handler.FillBar), out var brushBar);
         player.FillBar = brushBar.Object;
@@ -173,9 +174,9 @@ public static class PlayerRig
     }
 
     /// <summary>A big round button at the lower right with a fill bar above it; hidden.</summary>
-    private static SceneObject HoldButtonWithBar(SceneObject canvas, string name, string label, string barName, out Image bar)
+    private static SceneObject HoldButtonWithBar(SceneObject canvas, string name, string label, string barName, out Image bar, Vector2? anchor = null, Vector2? offset = null)
     {
-        var button = UiBuilder.Button(canvas, name, "", BottomRight, new Vector2(-170, -150), new Vector2(170, 170), static () => { },
+        var button = UiBuilder.Button(canvas, name, "", anchor ?? BottomRight, offset ?? new Vector2(-170, -150), new Vector2(170, 170), static () => { },
             symbol: ImageShape.Star);
         button.Object.GetComponent<Image>()!.CornerRadius = 85;
         var caption = UiBuilder.Label(button.Object, "Label", label, 26, UiBuilder.BottomMiddle, new Vector2(0, 28), new Vector2(300, 40), bold: true);
