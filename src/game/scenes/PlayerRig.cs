@@ -71,6 +71,8 @@ public static class PlayerRig
         player.PlayerCar = car.Object;
         // While Emma drives her own body is hidden; the car tells the level script about the finish line.
         car.Object.AddComponent<ContactRelay>();
+        // The car's sounds go to the mixer's driving group, and hold with the pause.
+        car.Object.AddComponent<AudioMixerForCar>().Mixer = GameAudio.Mixer;
 
         var rig = scene.CreateObject(nameof(Player_Handler.playerCarCamera));
         var lens = rig.AddComponent<Camera>();
