@@ -26,9 +26,9 @@ public static class InputHints
         _ => k.ToString(),
     };
 
-    /// <summary>The key's name after keys or the pointer, the button's after the gamepad.</summary>
+    /// <summary>The key's name after keys or the pointer ("X"), the button's after the gamepad ("X button").</summary>
     public static string For(InputDevice device, Key key, GamepadButton button) =>
-        device == InputDevice.Gamepad ? Name(button) : Name(key);
+        device == InputDevice.Gamepad ? Name(button) + " button" : Name(key);
 
     /// <summary>
     /// <paramref name="template"/> with its device words put in: <c>{walk}</c> (how to walk), <c>{press}</c> (how to
@@ -47,7 +47,7 @@ public static class InputHints
             .Replace("{press}", device switch
             {
                 InputDevice.Keyboard => "Enter or Space",
-                InputDevice.Gamepad => Name(GamepadButton.South),
+                InputDevice.Gamepad => "the " + Name(GamepadButton.South) + " button",
                 _ => "a click",
             }, StringComparison.Ordinal)
             .Replace("{back}", device == InputDevice.Gamepad ? Name(GamepadButton.Start) : Name(Key.Escape), StringComparison.Ordinal);
