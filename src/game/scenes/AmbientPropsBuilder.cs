@@ -71,6 +71,7 @@ public static class AmbientPropsBuilder
     private static void Pinwheel(SceneObject world)
     {
         var stick = Group(world, "Pinwheel", new Vector3(-1343.5f, SecondSchoolBuilder.GroundY, 199.6f));
+        MorningRushBuilder.Shadow(stick, 0.3f, 0.3f);
         Mesh(stick, "Stick", PrimitiveShape.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.05f, 1.2f, 0.05f), new ColorRgba(250, 250, 250));
         var wheel = stick.CreateChild("Wheel");
         wheel.Transform.LocalPosition = new Vector3(0.06f, 1.2f, 0);
@@ -88,6 +89,7 @@ public static class AmbientPropsBuilder
     private static void Barrier(SceneObject world)
     {
         var post = Group(world, "DropOffBarrier", BarrierPost);
+        MorningRushBuilder.Shadow(post, 0.7f, 0.7f);
         Mesh(post, "Post", PrimitiveShape.Box, new Vector3(0, 0.55f, 0), new Vector3(0.4f, 1.1f, 0.4f), new ColorRgba(230, 180, 40));
         var zone = Trigger(post, "BarrierZone", new Vector3(-1202f, SecondSchoolBuilder.GroundY, -97f), new Vector3(12f, 3f, 18f));
         zone.Tag = "Untagged";

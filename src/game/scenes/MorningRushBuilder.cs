@@ -64,6 +64,7 @@ public static class MorningRushBuilder
     {
         var set = Group(root, "CarKeySet", Vector3.Zero);
         var table = Group(set, "KeyTable", KeyTable);
+        Shadow(table, 0.8f, 1.1f);
         Solid(table, "Top", new Vector3(0, 0.72f, 0), new Vector3(0.6f, 0.06f, 0.9f), Wood, nav);
         foreach (var (x, z) in new[] { (-0.24f, -0.38f), (0.24f, -0.38f), (-0.24f, 0.38f), (0.24f, 0.38f) })
             Mesh(table, "Leg", PrimitiveShape.Box, new Vector3(x, 0.345f, z), new Vector3(0.06f, 0.69f, 0.06f), Wood);
@@ -88,6 +89,7 @@ public static class MorningRushBuilder
     {
         var set = Group(root, "SchoolBagSet", Vector3.Zero);
         var chair = Group(set, "DeskChair", BagChair);
+        Shadow(chair, 0.7f, 0.7f);
         Solid(chair, "Seat", new Vector3(0, 0.43f, 0), new Vector3(0.5f, 0.06f, 0.5f), new ColorRgba(100, 150, 220), nav);
         Mesh(chair, "Back", PrimitiveShape.Box, new Vector3(0, 0.75f, -0.23f), new Vector3(0.5f, 0.6f, 0.05f), new ColorRgba(100, 150, 220));
         foreach (var (x, z) in new[] { (-0.21f, -0.21f), (0.21f, -0.21f), (-0.21f, 0.21f), (0.21f, 0.21f) })
@@ -186,6 +188,14 @@ public static class MorningRushBuilder
             var at = from + dir * s;
             Mesh(drive, name + "Stripe", PrimitiveShape.Box, new Vector3(at.X, 0.08f, at.Z), new Vector3(0.2f, 0.02f, 4f), Stripe).Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         }
+    }
+
+    /// <summary>A loose prop stands on the floor: a soft shadow under it.</summary>
+    internal static void Shadow(SceneObject prop, float across, float along)
+    {
+        var shadow = prop.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(across, along);
+        shadow.Opacity = 0.3f;
     }
 
     /// <summary>Footprints lying on the floor along the way, lit one after another by <see cref="ColorChange"/>.</summary>

@@ -47,6 +47,10 @@ public static class WorldBuilder
         tree.Transform.LocalPosition = position;
         Shape(tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, 0.8f, 0), new Vector3(0.35f, 1.6f, 0.35f), new ColorRgba(132, 92, 60));
         Shape(tree, "Crown", PrimitiveShape.Sphere, new Vector3(0, 2.3f, 0), new Vector3(1.8f, 1.8f, 1.8f), new ColorRgba(70, 160, 80));
+        // The crown's shade on the ground it stands on.
+        var shade = tree.AddComponent<BlobShadow>();
+        shade.Size = new Vector2(2.2f, 2.2f);
+        shade.Opacity = 0.28f;
         return tree;
     }
 }
