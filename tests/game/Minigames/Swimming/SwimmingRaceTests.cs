@@ -135,6 +135,39 @@ public class SwimmingRaceTests
     }
 
     /// <summary>A turn wall with four swimmers (Emma's facing -z) and an effort bar, laid out by hand on a fixed clock.</summary>
+    [Fact]
+    public void No_swimmer_is_ever_under_the_swim_button_or_its_bar_as_the_race_camera_sees_it()
+    {
+        using var level = StartRace();
+        Stroke(level).SpeedIncreseAnimPress();
+        var button = level.Story.SwamingButton;
+        var controls = new List<Graphic>();
+        button.GetComponentsInChildren(controls);
+        var cameras = new List<Platform.Rendering.Camera>();
+        foreach (var root in level.Engine.ActiveScene.Roots) root.GetComponentsInChildren(cameras);
+        var screen = level.Engine.Input.ScreenSize;
+        var swimmers = Rivals(level).Append(level.Story.CutSceneGirl).ToArray();
+
+        for (int step = 0; step < 12 && level.Story.SwamingButton.ActiveInHierarchy; step++)
+        {
+            var eye = cameras.Where(c => c.IsActiveAndEnabled).MaxBy(c => c.Depth)!;
+            foreach (var swimmer in swimmers)
+            {
+                var p = Platform.Rendering.CameraMath.WorldToScreen(eye, swimmer.Transform.Position + new Vector3(0, 0.3f, 0), screen);
+                if (p.Z <= 0) continue;
+                foreach (var g in controls)
+                {
+                    var rect = g.Rect.GetRect();
+                    var min = g.Rect.Canvas!.ToScreen(new Vector2(rect.X, rect.Y));
+                    var max = g.Rect.Canvas!.ToScreen(new Vector2(rect.X + rect.Width, rect.Y + rect.Height));
+                    Assert.False(p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y,
+                        $"{swimmer.Name} swims under {g.Object.Name} at {p} (step {step})");
+                }
+            }
+            level.RunFor(0.5);
+        }
+    }
+
     private sealed class HandStage : IDisposable
     {
         private readonly string folder = Path.Combine(Path.GetTempPath(), $"firstdays-race-{Guid.NewGuid():N}");
