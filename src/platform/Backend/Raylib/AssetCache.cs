@@ -142,8 +142,6 @@ public sealed class AssetCache : IDisposable
     /// <summary>(slices, rings) of each level of detail of the round shapes, coarsest first.</summary>
     public static readonly (int Slices, int Rings)[] RoundLevels = [(6, 4), (8, 6), (12, 8), (16, 12)];
 
-    /// <summary>The level static scenery is built with: it is seen from near and far alike.</summary>
-    public const int StaticRoundLevel = 2;
 
     private static int RoundIndex(PrimitiveShape shape) => shape == PrimitiveShape.Capsule ? 1 : 0;
 
@@ -153,9 +151,17 @@ public sealed class AssetCache : IDisposable
     /// <summary>The same, uploaded, for drawing with a model matrix.</summary>
     public Mesh RoundMesh(PrimitiveShape shape, int level) => roundMeshes[RoundIndex(shape), level];
 
-    /// <summary>What a static chunk builds a renderer of this shape from.</summary>
-    public PrimitiveGeometry StaticGeometry(PrimitiveShape shape) =>
-        shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule ? RoundGeometryAt(shape, StaticRoundLevel) : geometry[(int)shape];
+    /// <summary>
+    /// What a static chunk builds a renderer of this shape and world transform from. Scenery is seen from near and far
+    /// alike, so a round shape's level goes by its size in the world: a big tree crown keeps the finest level.
+    /// </summary>
+    public PrimitiveGeometry StaticGeometry(PrimitiveShape shape, in Matrix4x4 world)
+    {
+        if (shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule)) return geometry[(int)shape];
+        float size = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        int level = size >= 1.5f ? 3 : size >= 0.4f ? 2 : 1;
+        return RoundGeometryAt(shape, level);
+    }
 
     /// <summary>A material with the lit shader; its diffuse colour tints a mesh drawn with it.</summary>
     public Material LitMaterial { get; private set; }

@@ -56,14 +56,14 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
     public unsafe object? Build(StaticChunk chunk)
     {
         int count = 0;
-        foreach (var m in chunk.Members) count += assets.StaticGeometry(m.Shape).VertexCount;
+        foreach (var m in chunk.Members) count += assets.StaticGeometry(m.Shape, m.Transform.LocalToWorld).VertexCount;
         if (count == 0) return null;
         var mesh = MeshUpload.Allocate(count, colors: true);
         int at = 0;
         foreach (var m in chunk.Members)
         {
-            var g = assets.StaticGeometry(m.Shape);
             var world = m.Transform.LocalToWorld;
+            var g = assets.StaticGeometry(m.Shape, world);
             Matrix4x4.Invert(world, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
             var c = m.Color;
