@@ -64,7 +64,6 @@ public static class GameplaySceneBuilder
         var player = PlayerRig.Build(scene, canvas, character, camera);
 
         var look = PlayableLooks[selected];
-        MorningHomeBuilder.Stations(manager.Levels[0], player, look);
         SecondSchoolBuilder.FirstDay(manager.Levels[0], player, look, line, next);
         WayHomeBuilder.WayHome(manager.Levels[5], player, look, line, next, canvas, manager);
         CookingBuilder.Cooking(manager.Levels[6], player, look, line, next);

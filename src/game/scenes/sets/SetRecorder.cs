@@ -34,6 +34,9 @@ public sealed class SetRecorder
     {
         var recorder = new SetRecorder(player, earlier);
         var list = tops.ToList();
+        // An anchor is set to the millimetre; under a far, turned parent its world place carries float noise below that.
+        anchorAt = new Vector3(SetFile.Round(anchorAt.X, 3), SetFile.Round(anchorAt.Y, 3), SetFile.Round(anchorAt.Z, 3));
+        anchorYaw = SetFile.Round(anchorYaw, 3);
         foreach (var top in list) recorder.Paths(top, top.Name);
         var frame = (anchorAt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, anchorYaw * EulerMath.Deg2Rad), 1f);
         var file = new SetFile
@@ -181,7 +184,7 @@ public sealed class SetRecorder
         if (children.Count > 0) p.Pieces = children;
         // Builders leave their containers (a cutscene, a cast, a whole building) on the world's vertical axis.
         if (p.Kind == SetKinds.Group && p.On is null && p.Yaw is null && p.Turn is null && p.Size is null
-            && MathF.Abs(t.Position.X) < 1e-4f && MathF.Abs(t.Position.Z) < 1e-4f)
+            && MathF.Abs(t.Position.X) < 1e-3f && MathF.Abs(t.Position.Z) < 1e-3f)
         {
             containers.Add(p);
         }

@@ -31,9 +31,9 @@ public class PlausibilityTests
     /// </summary>
     private static readonly (int Level, string Object, string How)[] NotWalkedFromTheStart =
     [
-        (0, "Levels[0]/TalkGirls_Obj/Dialogue", "the drive to school puts Emma down at the second school"),
-        (0, "Levels[0]/EnterClass", "at the second school, after the drive"),
-        (0, "Levels[0]/Destination_1", "at the second school, after the drive"),
+        (0, "first_day: TalkGirls_Obj/Dialogue", "the drive to school puts Emma down at the second school"),
+        (0, "first_day: EnterClass", "at the second school, after the drive"),
+        (0, "first_day: Destination_1", "at the second school, after the drive"),
         (3, "Destination_Clothes/clothesChange", "the trial's cut brings Emma to the court"),
         (3, "Destination_Clothes/clothesChange/Marker", "the trial's cut brings Emma to the court"),
         (5, "destiLvl5_1/homereach", "the way home ends at the aunt's house"),

@@ -29,6 +29,7 @@ internal static class SetRecording
         new("school_canteen", "World/MorningWorld", new(-1150f, ChiliPrankBuilder.GroundY, -152f), 0) { Tops = ["SchoolCanteen"] },
         new("math_quiz", "LevelRoots/Levels[17]", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0),
         new("dance_off", "LevelRoots/Levels[18]", new(-1170f, SecondSchoolBuilder.GroundY, -141f), 0),
+        new("first_day", "LevelRoots/Levels[0]", default, 0),
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
     ];
 
