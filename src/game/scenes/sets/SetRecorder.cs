@@ -95,8 +95,11 @@ public sealed class SetRecorder
         }
         var inverse = Quaternion.Inverse(frame.Turn);
         Vector3 Local(Vector3 world) => Vector3.Transform(world - frame.Origin, inverse) / frame.Scale;
-        // Inside a scaled group the numbers are in its units: as many more decimals as it is larger.
-        decimals = Math.Clamp(4 + (int)MathF.Round(MathF.Log10(frame.Scale)), 4, 8);
+        // A tenth of a millimetre near the world's middle, coarser far out where a float holds fewer decimals (a
+        // millimetre past 100 m, a centimetre past 1 km), so that loading and recording again gives the same numbers;
+        // inside a scaled group the numbers are in its units: as many more decimals as it is larger.
+        float far = MathF.Max(MathF.Abs(o.Transform.Position.X), MathF.Max(MathF.Abs(o.Transform.Position.Y), MathF.Abs(o.Transform.Position.Z)));
+        decimals = Math.Clamp((far < 100f ? 4 : far < 1000f ? 3 : 2) + (int)MathF.Round(MathF.Log10(frame.Scale)), 2, 8);
         var t = o.Transform;
         p.At = Arr(Local(t.Position));
         SetTurn(p, inverse * t.Rotation);
@@ -323,5 +326,12 @@ public sealed class SetRecorder
 
     private int decimals = 4;
 
-    private float[] Arr(Vector3 v) => [SetFile.Round(v.X, decimals), SetFile.Round(v.Y, decimals), SetFile.Round(v.Z, decimals)];
+    private float[] Arr(Vector3 v) => [Round(v.X), Round(v.Y), Round(v.Z)];
+
+    /// <summary>A number to the piece's decimals, and no finer than a float holds at the number's own size.</summary>
+    private float Round(float v)
+    {
+        float size = MathF.Abs(v);
+        return SetFile.Round(v, Math.Min(decimals, size < 100f ? 8 : size < 1000f ? 3 : 2));
+    }
 }
