@@ -9,9 +9,10 @@ using FirstDays.Platform.UI;
 namespace FirstDays.App.Automation;
 
 /// <summary>
-/// <c>follow guide [TIMEOUT] [stick|keys]</c>: plays the live step as a person who reads the guides would. It waits
+/// <c>follow guide [TIMEOUT] [stick|keys|pad]</c>: plays the live step as a person who reads the guides would. It waits
 /// for the guide to show a step, then steers the way the route line runs from where Emma stands: by dragging the
-/// on-screen stick with the pointer (stick, the default) or by holding the movement keys nearest to that way (keys);
+/// on-screen stick with the pointer (stick, the default), by holding the movement keys nearest to that way (keys) or
+/// by pushing the gamepad's left stick that way (pad);
 /// in the car it holds W and steers with A and D. It lets go when the step is over (the guide hides or leads elsewhere)
 /// and fails after TIMEOUT real seconds (default 30) with the distance left. No position is ever set: only keys and
 /// pointer positions reach the game.
@@ -33,16 +34,17 @@ internal static class FollowGuideCommand
     /// <summary>In the car: moving less than <see cref="StuckMetres"/> in <see cref="StuckSeconds"/> means stuck, and it backs out for <see cref="BackOutSeconds"/>.</summary>
     private const float StuckMetres = 0.5f, StuckSeconds = 1.5f, BackOutSeconds = 2.5f;
 
-    public static ScriptCommand Command { get; } = new("follow guide", "[TIMEOUT] [stick|keys]", 0, 2, a =>
+    public static ScriptCommand Command { get; } = new("follow guide", "[TIMEOUT] [stick|keys|pad]", 0, 2, a =>
     {
         float timeout = ScriptCommands.DefaultTimeoutSeconds;
-        bool keys = false;
+        bool keys = false, pad = false;
         for (int i = 0; i < a.Count; i++)
         {
             if (a[i].Text.Equals("keys", StringComparison.OrdinalIgnoreCase)) keys = true;
+            else if (a[i].Text.Equals("pad", StringComparison.OrdinalIgnoreCase)) pad = true;
             else if (!a[i].Text.Equals("stick", StringComparison.OrdinalIgnoreCase)) timeout = a.Seconds(i);
         }
-        return c => Follow(c, timeout, keys);
+        return c => Follow(c, timeout, keys, pad);
     });
 
     /// <summary><c>waitfor guide [TIMEOUT]</c>: lets frames run until the guide shows a live step.</summary>
@@ -64,7 +66,7 @@ internal static class FollowGuideCommand
         }
     }
 
-    private static IEnumerator Follow(ScriptContext c, float timeoutSeconds, bool keys)
+    private static IEnumerator Follow(ScriptContext c, float timeoutSeconds, bool keys, bool pad)
     {
         double end = c.Engine.Time.UnscaledTime + timeoutSeconds;
         var wait = WaitForStep(c, end, timeoutSeconds);
@@ -85,6 +87,7 @@ internal static class FollowGuideCommand
                 }
                 if (guide.Driving) hands.Drive(guide);
                 else if (keys) hands.Keys(guide);
+                else if (pad) hands.Pad(guide);
                 else hands.Stick(guide);
                 yield return null;
             }
@@ -115,7 +118,7 @@ internal static class FollowGuideCommand
         private Vector2 heldInput;
         private Vector3 lastPlace;
         private double lastMoved, backingUntil;
-        private bool driving;
+        private bool driving, padPushed;
 
         public void Stick(StepGuide guide)
         {
@@ -132,6 +135,17 @@ internal static class FollowGuideCommand
             var input = motor.WorldToInput(guide.Heading);
             var at = image.Rect.GetRect().Center + (new Vector2(input.X, -input.Y) * stick.Radius * StickPush);
             c.Pointer(image.Rect.Canvas?.ToScreen(at) ?? at);
+        }
+
+        /// <summary>The gamepad's left stick pushed the way the route runs (the stick's own dead zone applies in the game).</summary>
+        public void Pad(StepGuide guide)
+        {
+            var motor = CharacterMotor.FindPlayer(c.Engine);
+            if (motor is null) return;
+            var want = MoveInput.ClampUnit(motor.WorldToInput(guide.Heading));
+            c.Engine.Input.SetGamepadAxis(GamepadAxis.LeftX, want.X);
+            c.Engine.Input.SetGamepadAxis(GamepadAxis.LeftY, want.Y);
+            padPushed = true;
         }
 
         public void Keys(StepGuide guide)
@@ -207,6 +221,8 @@ internal static class FollowGuideCommand
         public void LetGo()
         {
             Hold(new HashSet<Key>());
+            if (padPushed) c.Engine.Input.GamepadStick = Vector2.Zero;
+            padPushed = false;
             heldInput = Vector2.Zero;
             if (pointerDown) c.Pointer(c.PointerPosition, down: false);
             pointerDown = false;
