@@ -1,5 +1,6 @@
 using System.Numerics;
 using FirstDays.Game.Props;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Game.Shell;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Characters;
@@ -153,16 +154,13 @@ public static class GameplaySceneBuilder
     {
         var world = scene.CreateObject("World");
         var story = world.CreateChild("StoryWorld");
-        LevelPieces.Floor(story, "Ground", new Vector2(20, 260), new Vector2(400, 600), -1.4f, WorldBuilder.Lawn, thickness: 0.2f);
+        SetLoader.Load(story, "story_ground", Cast.Emma);
         AuntHouseBuilder.Build(story, storyNav);
-        WorldBuilder.House(story, "School", new Vector3(0, -0.4f, 80), 180, ColorRgba.Hex("#F2E2C4"), ColorRgba.Hex("#B5483B"));
 
         var morning = world.CreateChild("MorningWorld");
-        LevelPieces.Floor(morning, "Ground", new Vector2(-1230, 0), new Vector2(300, 500), SecondSchoolBuilder.GroundY, WorldBuilder.Lawn, thickness: 0.2f);
+        SetLoader.Load(morning, "morning_ground", Cast.Emma);
         MorningHomeBuilder.House(morning, morningNav);
         SecondSchoolBuilder.School(morning, morningNav);
-        WorldBuilder.Tree(morning, "Tree", new Vector3(-1312, SecondSchoolBuilder.GroundY, 188));
-        WorldBuilder.Tree(morning, "Tree", new Vector3(-1340, SecondSchoolBuilder.GroundY, 204));
     }
 
     /// <summary>The playable characters; only the chosen one is shown (it becomes the player).</summary>

@@ -52,7 +52,7 @@ public static class RivalChapterBuilder
         // The level's own pad, sign and prop give way to the campus.
         foreach (var placeholder in new[] { "Floor", "Sign", "Prop" }) root.Find(placeholder)?.SetActive(false);
         // The story world's little school house would stand in the middle of the court.
-        if (level == Level) root.Scene.Find("World/StoryWorld/School")?.SetActive(false);
+        if (level == Level) root.Scene.Find("World/StoryWorld/story_ground/School")?.SetActive(false);
         var campus = Group(root, "Campus", Vector3.Zero);
         Grounds(campus, nav);
         // The trial chapter has a washroom of its own: on this level the door and dust slots are this one's.

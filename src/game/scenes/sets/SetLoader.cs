@@ -66,6 +66,12 @@ public static class SetLoader
                     continue;
                 }
                 if (obj is null) continue;
+                if (piece.Shadow is [var width, var depth, var opacity])
+                {
+                    var shade = obj.AddComponent<BlobShadow>();
+                    shade.Size = new Vector2(width, depth);
+                    shade.Opacity = opacity;
+                }
                 Children(obj, piece.Pieces, at);
                 if (piece.Hidden == true) obj.SetActive(false);
             }

@@ -69,6 +69,9 @@ public sealed class SetPiece
     public int? Count { get; set; }
     public float? Spacing { get; set; }
 
+    /// <summary>A soft round shadow on the ground under the piece: its width, its depth and how dark it is.</summary>
+    public float[]? Shadow { get; set; }
+
     /// <summary>Starts hidden (a scene shown later by a chain).</summary>
     public bool? Hidden { get; set; }
 

@@ -171,6 +171,8 @@ public sealed class SetRecorder
                 break;
         }
         if (p.Kind == SetKinds.Group && t.LocalScale != Vector3.One) p.Size = Arr(t.LocalScale);
+        if (p.Kind is not (SetKinds.Person or SetKinds.Talker) && o.GetComponent<BlobShadow>() is { GroundY: null } shade)
+            p.Shadow = [SetFile.Round(shade.Size.X), SetFile.Round(shade.Size.Y), SetFile.Round(shade.Opacity)];
         NoteBehaviour(o, p.Kind, path);
 
         var children = new List<SetPiece>();
@@ -297,7 +299,7 @@ public sealed class SetRecorder
     {
         foreach (var c in o.Components)
         {
-            bool placement = c is MeshRenderer || c is BoxCollider && kind is not SetKinds.Group
+            bool placement = c is MeshRenderer || c is BlobShadow && kind is not (SetKinds.Person or SetKinds.Talker) || c is BoxCollider && kind is not SetKinds.Group
                 || c is Camera && kind == SetKinds.Camera || c is TextMesh && kind == SetKinds.Words
                 || c is LineRenderer && kind == SetKinds.Trail || c is Animator && kind is SetKinds.Person or SetKinds.Talker;
             if (!placement) Behaviour.Add($"{path}: {c.GetType().Name}");

@@ -30,6 +30,8 @@ internal static class SetRecording
         new("math_quiz", "LevelRoots/Levels[17]", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0),
         new("dance_off", "LevelRoots/Levels[18]", new(-1170f, SecondSchoolBuilder.GroundY, -141f), 0),
         new("first_day", "LevelRoots/Levels[0]", default, 0),
+        new("story_ground", "World/StoryWorld", default, 0) { Tops = ["Ground", "School"] },
+        new("morning_ground", "World/MorningWorld", default, 0) { Tops = ["Ground", "Tree"] },
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
     ];
 
