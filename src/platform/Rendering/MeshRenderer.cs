@@ -49,7 +49,9 @@ internal struct StaticBatchState
     public int SeenFrame;
     /// <summary>Index of the batch chunk that draws it, or -1.</summary>
     public int Chunk;
-    /// <summary>Moved or changed after it was batched: drawn one by one from then on.</summary>
+    /// <summary>Moved or changed after it was batched, or hidden from its chunk twice: drawn one by one from then on.</summary>
     public bool Moves;
+    /// <summary>Times it left a chunk by being hidden alone.</summary>
+    public byte Hides;
     public bool Tracked;
 }

@@ -157,7 +157,27 @@ public class StaticBatcherTests
         Assert.Empty(w.Dynamic);
         Assert.Same(w.ChunkOf("Set/House/Wall"), w.ChunkOf("Set/House/Door"));
 
-        // Moved while hidden: it shows where it now is, drawn one by one.
+        // Hidden a second time, it blinks: it stays out, and showing and hiding it no longer rebuilds the chunk.
+        door.SetActive(false);
+        w.Frame();
+        door.SetActive(true);
+        w.Frames(StaticBatcher.StableFrames + 1);
+        Assert.Contains(w.R("Set/House/Door"), w.Dynamic);
+        int built = w.Sink.Built;
+        for (int i = 0; i < 6; i++)
+        {
+            door.SetActive(i % 2 == 1);
+            w.Frames(3);
+        }
+        Assert.Equal(built, w.Sink.Built);
+    }
+
+    [Fact]
+    public void A_member_moved_while_hidden_shows_where_it_now_is()
+    {
+        var w = new World();
+        w.Frames(StaticBatcher.StableFrames + 1);
+        var door = w.F.Scene.Find("Set/House/Door")!;
         door.SetActive(false);
         w.Frame();
         door.Transform.LocalPosition += Vector3.UnitY;

@@ -33,7 +33,7 @@ internal sealed class StaticChunk(StaticBatcher.ChunkKey key)
 /// <see cref="StableFrames"/> frames joins a chunk (by root object, lighting and a <see cref="CellSize"/> m ground
 /// cell), and the chunk is drawn as one mesh built once. The walk still meets every shown renderer each frame:
 /// one that moved or changed leaves its chunk for good and is drawn one by one; one that was hidden or destroyed
-/// leaves it until it shows again. A chunk whose members all went unseen (its root hidden) is simply not drawn.
+/// leaves it until it shows again (twice hidden, it stays out: it blinks). A chunk whose members all went unseen (its root hidden) is simply not drawn.
 /// Only chunks touched by such a change are rebuilt, after the walk and before anything is drawn.
 /// </summary>
 internal sealed class StaticBatcher(IStaticMeshSink sink)
@@ -143,8 +143,14 @@ internal sealed class StaticBatcher(IStaticMeshSink sink)
         {
             var m = c.Members[i];
             ref var s = ref m.Batch;
-            if (s.SeenFrame == frame && !s.Moves && !Gone(m)) c.Members[keep++] = m;
-            else s.Chunk = -1;
+            if (s.SeenFrame == frame && !s.Moves && !Gone(m))
+            {
+                c.Members[keep++] = m;
+                continue;
+            }
+            s.Chunk = -1;
+            // Something that blinks (hidden, shown, hidden) would rebuild its chunk every time: the second time it stays out.
+            if (s.SeenFrame != frame && ++s.Hides >= 2) s.Moves = true;
         }
         c.Members.RemoveRange(keep, c.Members.Count - keep);
         c.Dirty = false;
