@@ -21,6 +21,7 @@ public class ControlCover : Component
 
     private bool covered;
     private readonly List<Camera> cameras = new();
+    private readonly List<Image> images = new();
 
     /// <summary>True while the stick is covered.</summary>
     public bool Covered => covered;
@@ -37,7 +38,7 @@ public class ControlCover : Component
         if (cover == covered) return;
         covered = cover;
         PlayerJoyStickControl.Enabled = !cover;
-        var images = new List<Image>();
+        images.Clear();
         PlayerJoyStickControl.Object.GetComponentsInChildren(images, includeInactive: true);
         foreach (var image in images) image.Enabled = !cover;
     }

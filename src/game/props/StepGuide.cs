@@ -53,6 +53,7 @@ public class StepGuide : Component
     private Player_Handler player = null!;
     private Level_Manager manager = null!;
     private readonly NavPath path = new();
+    private NavMesh? mesh;
     private bool collected, live, routeShown, controlsDone;
     private SceneObject? controlsStep;
     private string? shownHint, textBefore;
@@ -174,6 +175,8 @@ public class StepGuide : Component
     {
         collected = true;
         var root = manager.Levels[manager.CurrentLevel];
+        // The shown level's own mesh, found once rather than by a search of the whole scene twice a frame.
+        mesh = root.GetComponentInChildren<NavMeshHost>()?.Mesh ?? NavMeshHost.Find(Engine);
         var all = new List<BoxCollider>();
         root.GetComponentsInChildren(all, includeInactive: true);
         foreach (var c in all)
@@ -185,7 +188,6 @@ public class StepGuide : Component
     /// <summary>The nearest walkable point to the trigger, so that the route can end there; the trigger itself when none is close.</summary>
     private Vector3 MarkPosition(Vector3 trigger)
     {
-        var mesh = NavMeshHost.Find(Engine);
         return mesh is not null && mesh.SamplePosition(trigger, MarkSnapDistance, out var hit) ? hit : trigger;
     }
 
@@ -193,7 +195,6 @@ public class StepGuide : Component
     private void Route(Transform walker, Vector3 markAt)
     {
         var from = walker.Position;
-        var mesh = NavMeshHost.Find(Engine);
         bool found = mesh is not null && mesh.CalculatePath(from, markAt, path);
         if (found && !routeShown)
         {

@@ -28,6 +28,7 @@ public sealed class OccluderFade : Component
     private readonly List<MeshRenderer> near = new();
     private readonly List<MeshRenderer> own = new();
     private readonly List<MeshRenderer> scratch = new();
+    private readonly List<MeshRenderer> gone = new();
     private readonly Dictionary<MeshRenderer, byte> faded = new();
     private float sinceGather = float.MaxValue;
 
@@ -75,26 +76,38 @@ public sealed class OccluderFade : Component
         near.Clear();
         own.Clear();
         target.Object.GetComponentsInChildren(own);
-        own.RemoveAll(m => m.Unlit || (m.Color.A < 255 && !faded.ContainsKey(m)));
-        var centre = target.Position;
-        foreach (var scene in new[] { Engine.ActiveScene, Engine.KeptScene })
+        for (int i = own.Count - 1; i >= 0; i--)
         {
-            foreach (var root in scene.Roots)
-            {
-                scratch.Clear();
-                root.GetComponentsInChildren(scratch);
-                foreach (var m in scratch)
-                {
-                    if (m.Unlit || (m.Color.A < 255 && !faded.ContainsKey(m)) || IsPartOf(m.Object, target.Object)) continue;
-                    if (Vector3.DistanceSquared(m.Transform.Position, centre) <= Reach * Reach) near.Add(m);
-                }
-            }
+            if (own[i].Unlit || (own[i].Color.A < 255 && !faded.ContainsKey(own[i]))) own.RemoveAt(i);
         }
+        GatherNear(Engine.ActiveScene, target);
+        if (!ReferenceEquals(Engine.KeptScene, Engine.ActiveScene)) GatherNear(Engine.KeptScene, target);
         // Faded meshes that went out of reach are made solid again.
-        foreach (var m in faded.Keys.Where(m => !near.Contains(m) && !own.Contains(m)).ToList())
+        gone.Clear();
+        foreach (var m in faded.Keys)
+        {
+            if (!near.Contains(m) && !own.Contains(m)) gone.Add(m);
+        }
+        foreach (var m in gone)
         {
             if (!m.IsDestroyed) m.Color = m.Color with { A = faded[m] };
             faded.Remove(m);
+        }
+    }
+
+    private void GatherNear(Scene scene, Transform target)
+    {
+        var centre = target.Position;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            scratch.Clear();
+            roots[i].GetComponentsInChildren(scratch);
+            foreach (var m in scratch)
+            {
+                if (m.Unlit || (m.Color.A < 255 && !faded.ContainsKey(m)) || IsPartOf(m.Object, target.Object)) continue;
+                if (Vector3.DistanceSquared(m.Transform.Position, centre) <= Reach * Reach) near.Add(m);
+            }
         }
     }
 
