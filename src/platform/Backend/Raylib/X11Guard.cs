@@ -59,24 +59,35 @@ internal static class X11Guard
     {
         // XErrorEvent: type, display, resource id, serial, then the error code.
         byte code = Marshal.ReadByte(errorEvent, 8 + IntPtr.Size * 3);
-        if (code is BadWindow or BadDrawable)
-        {
-            if (!WindowGone) log?.Info("the window was closed from outside");
-            WindowGone = true;
-        }
-        else
-        {
-            log?.Info($"X error {code} ignored");
-        }
+        bool gone = code is BadWindow or BadDrawable;
+        Note(gone ? (WindowGone ? null : "the window was closed from outside") : $"X error {code} ignored");
+        WindowGone |= gone;
         return 0;
+    }
+
+    // Nothing may escape into Xlib: a log already closed at the end of a run only loses the line.
+    private static void Note(string? line)
+    {
+        if (line is null) return;
+        try
+        {
+            log?.Info(line);
+        }
+        catch (ObjectDisposedException)
+        {
+        }
     }
 
     private static int HandleIoError(IntPtr display)
     {
-        log?.Info("the display went away; the game ends");
+        Note("the display went away; the game ends");
         try
         {
             DisplayLost?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Note($"saving on the way out failed: {ex.Message}");
         }
         finally
         {
