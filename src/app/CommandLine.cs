@@ -72,7 +72,8 @@ internal sealed class CommandLine
     public string? Scene { get; private set; }
     public string? SetsFolder { get; private set; }
     public bool LogToConsole { get; private set; }
-    public AntiAliasing AntiAliasing { get; private set; }
+    /// <summary>The smoothing asked for on the command line; null leaves it to the desktop settings.</summary>
+    public AntiAliasing? AntiAliasing { get; private set; }
     public string? AdsPlanFile { get; private set; }
     public string? RemoteConfigUrl { get; private set; }
 

@@ -53,7 +53,7 @@ public static class Program
         // (hidden until the host takes it, and it must be opened here): the first frame comes sooner.
         var making = Task.Run(() => EngineFactory.Create(engineOptions));
         var reading = Task.Run(() => AdServices.Read(line));
-        if (!line.Headless) WindowHost.OpenEarly(new WindowOptions { AntiAliasing = line.AntiAliasing });
+        if (!line.Headless) WindowHost.OpenEarly(new WindowOptions { AntiAliasing = line.AntiAliasing ?? AntiAliasing.Auto });
         Game.Ads.AdSettings adSettings;
         Platform.Ads.AdFillPlan adPlan;
         Uri? remoteConfig;
@@ -74,7 +74,7 @@ public static class Program
             FollowVolumes(engine, settings);
             using GameHost host = line.Headless
                 ? new HeadlessHost(engine)
-                : new WindowHost(engine, new WindowOptions { AntiAliasing = line.AntiAliasing, FixedStep = line.FixedStep, Width = settings.WindowWidth, Height = settings.WindowHeight });
+                : new WindowHost(engine, new WindowOptions { AntiAliasing = line.AntiAliasing ?? SmoothingOf(settings), FixedStep = line.FixedStep, Width = settings.WindowWidth, Height = settings.WindowHeight });
             using var signals = QuitOnSignals(engine);
             GameSetup.Install(engine);
             Demo.DemoScene.Register(engine);
@@ -133,6 +133,9 @@ public static class Program
 
     /// <summary>The longest script read, in bytes: far past any real one, short of what would stall the start.</summary>
     public const int MaxScriptBytes = 1 << 20;
+
+    private static AntiAliasing SmoothingOf(DesktopSettings settings) =>
+        AntiAliasingChoice.TryParse(settings.AntiAliasing, out var mode) ? mode : AntiAliasing.Auto;
 
     private static Script? LoadScript(string path, TextWriter error)
     {

@@ -36,7 +36,7 @@ public class CommandLineTests
         Assert.Equal("MainMenu", CommandLine.Parse(["--scene", "MainMenu"]).Scene);
         Assert.Equal(("Set:canteen", "/tmp/sets"), (CommandLine.Parse(["--scene=Set:canteen", "--sets", "/tmp/sets"]) is var v ? (v.Scene, v.SetsFolder) : default));
         Assert.True(CommandLine.Parse(["--help"]).Help);
-        Assert.Equal(AntiAliasing.Auto, CommandLine.Parse([]).AntiAliasing);
+        Assert.Null(CommandLine.Parse([]).AntiAliasing);
         Assert.Equal(AntiAliasing.Fxaa, CommandLine.Parse(["--aa", "FXAA"]).AntiAliasing);
         Assert.Equal(AntiAliasing.None, CommandLine.Parse(["--aa=none"]).AntiAliasing);
     }

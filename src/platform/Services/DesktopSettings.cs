@@ -8,7 +8,7 @@ namespace FirstDays.Platform.Services;
 /// <summary>
 /// The desktop's own settings, kept in one JSON file of the user's config folder (<see cref="DefaultPath"/>):
 /// the master, music and effects volumes (the game's own sound switches multiply under them), fullscreen, the
-/// window's size and place, the text size and the key that skips. A missing or unreadable file gives the defaults;
+/// window's size and place, the text size, the key that skips and the edge smoothing. A missing or unreadable file gives the defaults;
 /// every value read is brought into its range. <see cref="Save"/> replaces the file whole.
 /// </summary>
 public sealed class DesktopSettings
@@ -46,6 +46,14 @@ public sealed class DesktopSettings
         get => textScale;
         set => textScale = float.IsFinite(value) ? TextScales.MinBy(s => MathF.Abs(s - value)) : 1f;
     }
+
+    /// <summary>
+    /// Edge smoothing, read when the window opens: "auto" (4x multisampling on a graphics card, the post-process on a
+    /// software renderer), "msaa4x", "fxaa" or "none". The command line's <c>--aa</c> wins over it.
+    /// </summary>
+    public string AntiAliasing { get; set; } = "auto";
+
+    public static readonly string[] AntiAliasingModes = ["auto", "msaa4x", "fxaa", "none"];
 
     /// <summary>The key that, held, skips an opening or a conversation.</summary>
     public Key SkipKey { get; set; } = Key.X;
@@ -92,6 +100,7 @@ public sealed class DesktopSettings
             settings = new DesktopSettings();
         }
         if (!Enum.IsDefined(settings.SkipKey) || settings.SkipKey == Key.None) settings.SkipKey = Key.X;
+        settings.AntiAliasing = AntiAliasingModes.FirstOrDefault(m => m.Equals(settings.AntiAliasing?.Trim(), StringComparison.OrdinalIgnoreCase)) ?? "auto";
         settings.FilePath = Path.GetFullPath(path);
         return settings;
     }

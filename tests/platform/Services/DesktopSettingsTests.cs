@@ -22,12 +22,13 @@ public class DesktopSettingsTests
         first.WindowY = 30;
         first.TextScale = 1.3f;
         first.SkipKey = Key.K;
+        first.AntiAliasing = "none";
         Assert.True(first.Save());
 
         var again = DesktopSettings.Load(path);
         Assert.Equal((0.4f, 0.25f, 0f, true), (again.MasterVolume, again.MusicVolume, again.EffectsVolume, again.Fullscreen));
         Assert.Equal((1600, 900, 40, 30), (again.WindowWidth, again.WindowHeight, again.WindowX, again.WindowY));
-        Assert.Equal((1.3f, Key.K), (again.TextScale, again.SkipKey));
+        Assert.Equal((1.3f, Key.K, "none"), (again.TextScale, again.SkipKey, again.AntiAliasing));
         Assert.False(File.Exists(path + ".tmp"));
     }
 
@@ -51,12 +52,13 @@ public class DesktopSettingsTests
     {
         using var folder = new TempFolder("first-days-settings");
         string path = folder.Combine(DesktopSettings.FileName);
-        File.WriteAllText(path, """{ "masterVolume": 7, "musicVolume": -2, "effectsVolume": "NaN", "windowWidth": 200, "windowHeight": 99999, "textScale": 1.2, "skipKey": "None" }""");
+        File.WriteAllText(path, """{ "masterVolume": 7, "musicVolume": -2, "effectsVolume": "NaN", "windowWidth": 200, "windowHeight": 99999, "textScale": 1.2, "skipKey": "None", "antiAliasing": "smooth" }""");
         var s = DesktopSettings.Load(path);
         Assert.Equal((1f, 0f, 1f), (s.MasterVolume, s.MusicVolume, s.EffectsVolume));
         Assert.Equal((DesktopSettings.MinWidth, 4320), (s.WindowWidth, s.WindowHeight));
         Assert.Equal(1.15f, s.TextScale);
         Assert.Equal(Key.X, s.SkipKey);
+        Assert.Equal("auto", s.AntiAliasing);
     }
 
     [Theory]

@@ -45,8 +45,18 @@ public sealed partial class WindowHost
         if (early is { } opened)
         {
             early = null;
-            (Renderer, AntiAliasing) = (opened.Renderer, opened.Mode);
-            if ((options.Width, options.Height) != (opened.Width, opened.Height)) SetWindowSize(options.Width, options.Height);
+            // The settings, read since, may ask for other smoothing: multisampling is fixed when a window opens.
+            var wanted = AntiAliasingChoice.Resolve(options.AntiAliasing, opened.Renderer);
+            if ((wanted == AntiAliasing.Msaa4x) != (opened.Mode == AntiAliasing.Msaa4x))
+            {
+                CloseWindow();
+                (Renderer, AntiAliasing) = OpenWindowCore(options);
+            }
+            else
+            {
+                (Renderer, AntiAliasing) = (opened.Renderer, wanted);
+                if ((options.Width, options.Height) != (opened.Width, opened.Height)) SetWindowSize(options.Width, options.Height);
+            }
         }
         else
         {
