@@ -38,6 +38,10 @@ public class StepGuide : Component
     public SceneObject arrow;
     /// <summary>The object tagged "Dir": where the live step's target stands, hidden while no step is live.</summary>
     public SceneObject mark;
+    /// <summary>The metres left, shown with the arrow.</summary>
+    public TextMesh distanceText;
+    /// <summary>How the metres read, "{0}" standing for the number (from the guide's texts).</summary>
+    public string distanceFormat = "{0} m";
     /// <summary>The walking camera: it stands behind Emma after a cut and keeps the target in view.</summary>
     public FollowCamera PlayerCamera;
     /// <summary>The stunt drive's own end panel (the complete and fail panels are the level manager's).</summary>
@@ -46,14 +50,18 @@ public class StepGuide : Component
     public SceneObject controlsLine;
     /// <summary>The step hints, by level (-1: any level) and trigger tag.</summary>
     public List<StepHint> hints = new();
-    /// <summary>How high over the walker the arrow floats, metres.</summary>
-    public float arrowHeight = 2.3f;
+    /// <summary>How high over the walker's feet the arrow floats, metres.</summary>
+    public float arrowHeight = 1.1f;
+
+    /// <summary>How far out from the walker, towards the target, the arrow floats, metres.</summary>
+    public float arrowReach = 0.9f;
 
     private readonly List<BoxCollider> triggers = new();
     private Player_Handler player = null!;
     private Level_Manager manager = null!;
     private readonly NavPath path = new();
     private NavMesh? mesh;
+    private int shownMetres = -1;
     private bool collected, live, routeShown, controlsDone;
     private SceneObject? controlsStep;
     private string? shownHint, textBefore;
@@ -255,8 +263,15 @@ public class StepGuide : Component
         var cameraObject = driving ? player.playerCarCamera : PlayerCamera.Object;
         var lens = cameraObject.GetComponent<Camera>();
         TargetOffScreen = lens is null || OffScreen(lens, markAt + new Vector3(0, 1f, 0));
-        arrow.Transform.Position = walker.Position + new Vector3(0, arrowHeight, 0);
+        // Beside her, on the side the target lies, at chest height: in view whichever way the camera looks.
+        arrow.Transform.Position = walker.Position + (Flat(markAt - walker.Position) * arrowReach) + new Vector3(0, arrowHeight, 0);
         arrow.SetActive(TargetOffScreen);
+        if (!TargetOffScreen) return;
+        var d = markAt - walker.Position;
+        int metres = (int)MathF.Round(MathF.Sqrt((d.X * d.X) + (d.Z * d.Z)));
+        if (metres == shownMetres) return; // a new text only when the number changes
+        shownMetres = metres;
+        distanceText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, distanceFormat, metres);
     }
 
     private bool OffScreen(Camera lens, Vector3 point)

@@ -5,6 +5,7 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.Input;
 using FirstDays.Platform.UI;
+using static FirstDays.Game.Scenes.LevelPieces;
 
 namespace FirstDays.Game.Scenes;
 
@@ -38,6 +39,8 @@ public static class GuideBuilder
         guide.navigator = navigator;
         guide.mark = mark;
         guide.arrow = Arrow(root);
+        guide.distanceText = Words(guide.arrow, "Distance", "", new Vector3(0, 0.5f, 0), 0.32f, ColorRgba.White).GetComponent<TextMesh>()!;
+        guide.distanceFormat = texts.Distance;
         guide.PlayerCamera = camera;
         guide.complete = stuntPanel;
         guide.controlsLine = ControlsLine(canvas, texts.Controls);

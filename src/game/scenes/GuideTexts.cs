@@ -8,6 +8,9 @@ namespace FirstDays.Game.Scenes;
 public sealed class GuideTexts
 {
     public string Controls { get; set; } = "";
+
+    /// <summary>The distance under the arrow, "{0}" standing for the whole metres left.</summary>
+    public string Distance { get; set; } = "{0} m";
     public List<StepHint> Steps { get; set; } = new();
 
     /// <summary>The texts, or empty texts (the failure is logged) when the record cannot be read.</summary>

@@ -108,6 +108,9 @@ public class StepGuideTests
         Assert.True(arrow.ActiveInHierarchy);
         var toMark = Guide(run, "mark").Transform.Position - arrow.Transform.Position;
         Assert.True(Vector3.Dot(Vector3.Normalize(toMark), arrow.Transform.Forward) > 0.99f, $"arrow forward {arrow.Transform.Forward}, to the mark {Vector3.Normalize(toMark)}");
+        var left = Guide(run, "mark").Transform.Position - guide.Walker.Position;
+        int metres = (int)MathF.Round(new Vector2(left.X, left.Z).Length());
+        Assert.Equal($"{metres} m", Guide(run, "arrow/Distance").GetComponent<TextMesh>()!.text);
 
         camera.LookAlong(guide.Heading);
         run.F.Frames(1);
