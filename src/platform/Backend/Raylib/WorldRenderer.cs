@@ -25,6 +25,7 @@ internal sealed partial class WorldRenderer
     private readonly List<MeshRenderer> unlitDraws = new(64);
     private readonly List<MeshRenderer> transparent = new(64);
     private readonly List<SpriteRenderer> sortedSprites = new(32);
+    private readonly List<(float Distance, int Index)> chunkOrder = new(64);
     private Matrix4x4 view;
     private float tanHalfY, tanHalfX, near, far, pixelsPerUnit;
     private Vector3 eye, camRight, camUp;
@@ -176,15 +177,33 @@ internal sealed partial class WorldRenderer
         assets.Locs.SetUseModelMatrix(false);
     }
 
+    /// <summary>
+    /// The shown chunks in view, nearest first: what is drawn first hides what lies behind it from the depth test,
+    /// and a software renderer then skips those pixels' work.
+    /// </summary>
     private void DrawChunks(bool unlit)
     {
         var chunks = statics.Chunks;
+        chunkOrder.Clear();
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
             if (c.Mesh is null || c.Seen == 0 || c.Unlit != unlit || !SphereVisible(c.Center, c.Radius)) continue;
+            float d = MathF.Max(0, Vector3.Distance(c.Center, eye) - c.Radius);
+            int j = chunkOrder.Count;
+            chunkOrder.Add((d, i));
+            while (j > 0 && chunkOrder[j - 1].Distance > d)
+            {
+                chunkOrder[j] = chunkOrder[j - 1];
+                j--;
+            }
+            chunkOrder[j] = (d, i);
+        }
+        foreach (var (_, i) in chunkOrder)
+        {
+            var c = chunks[i];
             DrawnObjects += c.Seen;
-            Gfx.DrawMesh((Mesh)c.Mesh, assets.LitMaterial, Color.White, Matrix4x4.Identity);
+            Gfx.DrawMesh((Mesh)c.Mesh!, assets.LitMaterial, Color.White, Matrix4x4.Identity);
         }
     }
 
