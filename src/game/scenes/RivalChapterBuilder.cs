@@ -180,11 +180,12 @@ public static class RivalChapterBuilder
     private static void Changing(SceneObject root, Player_Handler player, HumanoidLook emma)
     {
         var door = WashroomStep;
-        var destination = Marker(root, nameof(Player_Handler.DestLvl4_1), door, 1.8f);
+        // The trigger waits there from the start and holds the marker, so that the marker goes with it when she steps in.
+        var trigger = Trigger(root, "clothesChange", door, new Vector3(2f, 2f, 2.4f));
+        var destination = Marker(trigger, nameof(Player_Handler.DestLvl4_1), door, 1.8f);
         Trail(destination, "Trail", MeetPoint + new Vector3(0.8f, 0, -1.6f), new Vector3(11f, F, 62f), door);
         destination.SetActive(false);
         player.DestLvl4_1 = destination;
-        Trigger(root, "clothesChange", door, new Vector3(2f, 2f, 2.4f));
 
         var goingIn = Group(root, nameof(Player_Handler.CutScenelvl4_2), Vector3.Zero);
         var walker = Sporty(Person(goingIn, "Emma", emma, door + new Vector3(-4.8f, 0, 0.6f), 95, "Walk"));
@@ -206,12 +207,12 @@ public static class RivalChapterBuilder
     private static void ScienceClass(SceneObject root, Player_Handler player, HumanoidLook emma)
     {
         var outside = LabDoor + new Vector3(0, 0, -1.4f);
-        var destination = Marker(root, nameof(Player_Handler.DestLvl4_2), outside, 1.8f);
+        // Shallow, so that Emma is at the marker when the door's contact freezes her; it holds the marker, which goes with it.
+        var trigger = Trigger(root, "Scienceclass", outside, new Vector3(2.4f, 2f, 0.9f));
+        var destination = Marker(trigger, nameof(Player_Handler.DestLvl4_2), outside, 1.8f);
         Trail(destination, "Trail", new Vector3(-10.39f, F, 66.58f), new Vector3(-10.2f, F, 70f), outside);
         destination.SetActive(false);
         player.DestLvl4_2 = destination;
-        // Shallow, so that Emma is at the marker when the door's contact freezes her.
-        Trigger(root, "Scienceclass", outside, new Vector3(2.4f, 2f, 0.9f));
 
         var lesson = Group(root, nameof(Player_Handler.LastCutscnelvl4), Vector3.Zero);
         Person(lesson, "Teacher", Cast.Teacher, new Vector3(-12.4f, F, 83.6f), 180, "Talk");
