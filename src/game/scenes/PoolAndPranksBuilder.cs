@@ -71,11 +71,17 @@ public static class PoolAndPranksBuilder
     {
         var rival = Person(parent, name, Cast.Rival, route[0], 0, "Walk").Root;
         rival.Tag = "PrankGirl";
+        return Walking(rival, route[1..]);
+    }
+
+    /// <summary>Makes the set's rival walk the world points <paramref name="route"/> once, reporting trigger contacts on the way.</summary>
+    internal static SceneObject Walking(SceneObject rival, params Vector3[] route)
+    {
         Contacts(rival, rival);
         var mover = rival.AddComponent<WaypointMover>();
         mover.Loop = false;
         mover.Speed = 1.6f;
-        mover.SetRoute(route.Skip(1));
+        mover.SetRoute(route);
         return rival;
     }
 

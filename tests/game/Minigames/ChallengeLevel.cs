@@ -27,11 +27,15 @@ internal sealed class ChallengeLevel : IDisposable
     public bool Failed => run.Manager.FailPenal.ActiveSelf;
     public int Pref(string key) => run.Pref(key);
 
-    /// <summary>The object at <paramref name="path"/> below the level root.</summary>
-    public SceneObject Find(string path) => Root.Find(path) ?? throw new Xunit.Sdk.XunitException($"No {path} in {Root.Path}");
+    /// <summary>The object at <paramref name="path"/> below the level root, or below the set it loaded there.</summary>
+    public SceneObject Find(string path) =>
+        Root.Find(path) ?? Root.Children.ToArray().Select(set => set.Find(path)).FirstOrDefault(o => o is not null)
+        ?? throw new Xunit.Sdk.XunitException($"No {path} in {Root.Path}");
 
-    /// <summary>The level's trigger tagged <paramref name="tag"/>, if it is still there.</summary>
-    public SceneObject? Trigger(string tag) => Root.Children.FirstOrDefault(c => c.Tag == tag);
+    /// <summary>The level's trigger tagged <paramref name="tag"/> (in the root or in the set it loaded there), if it is still there.</summary>
+    public SceneObject? Trigger(string tag) =>
+        Root.Children.FirstOrDefault(c => c.Tag == tag)
+        ?? Root.Children.SelectMany(set => set.Children.ToArray()).FirstOrDefault(c => c.Tag == tag);
 
     /// <summary>The player walks into the level's trigger tagged <paramref name="tag"/>.</summary>
     public void Touch(string tag) => Engine.NotifyTriggerEnter(Story.PlayerAnime, Trigger(tag)!.GetComponent<Collider>()!);

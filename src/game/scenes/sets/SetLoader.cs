@@ -91,6 +91,7 @@ public static class SetLoader
                 {
                     var group = Place(parent.CreateChild(p.Name), world, rotation);
                     if (p.Size is { } groupSize) group.Transform.LocalScale = Vec(groupSize);
+                    if (p.Tag is { } groupTag) group.Tag = groupTag;
                     PieceNotes.Set(group, new(SetKinds.Group));
                     return group;
                 }
@@ -162,6 +163,7 @@ public static class SetLoader
                     }
                     var person = Cast.Person(parent, p.Name, look, world, 0, p.State ?? "Idle");
                     person.Root.Transform.Rotation = rotation;
+                    if (p.Tag is { } personTag) person.Root.Tag = personTag;
                     if (p.Wear is { } wear) person.WearOnly([.. wear.Select(w => IndexOf(HumanoidPiece.Names, w, path))]);
                     PieceNotes.Set(person.Root, new(p.Kind, Look: look));
                     set.People.TryAdd(path, person);

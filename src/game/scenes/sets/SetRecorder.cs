@@ -77,6 +77,12 @@ public sealed class SetRecorder
     {
         var note = PieceNotes.Get(o);
         if (note?.Kind == PieceNotes.Generated) return null;
+        // A sound on an object of its own is behaviour, which the builder adds.
+        if (o.GetComponent<FirstDays.Platform.Audio.AudioSource>() is not null && o.ChildCount == 0 && o.Components.Count == 1)
+        {
+            Behaviour.Add($"{path}: a sound, left to the builder");
+            return null;
+        }
         // A canvas is the builder's user interface, made in code with its layout: not a set's piece.
         if (o.GetComponent<FirstDays.Platform.UI.Canvas>() is not null)
         {
@@ -171,6 +177,7 @@ public sealed class SetRecorder
                 break;
         }
         if (p.Kind == SetKinds.Group && t.LocalScale != Vector3.One) p.Size = Arr(t.LocalScale);
+        if (p.Kind is SetKinds.Group or SetKinds.Person or SetKinds.Talker && o.Tag != "Untagged") p.Tag = o.Tag;
         if (p.Kind is not (SetKinds.Person or SetKinds.Talker) && o.GetComponent<BlobShadow>() is { GroundY: null } shade)
             p.Shadow = [SetFile.Round(shade.Size.X), SetFile.Round(shade.Size.Y), SetFile.Round(shade.Opacity)];
         NoteBehaviour(o, p.Kind, path);

@@ -32,6 +32,8 @@ internal static class SetRecording
         new("first_day", "LevelRoots/Levels[0]", default, 0),
         new("story_ground", "World/StoryWorld", default, 0) { Tops = ["Ground", "School"] },
         new("morning_ground", "World/MorningWorld", default, 0) { Tops = ["Ground", "Tree"] },
+        new("water_fetch", "LevelRoots/Levels[10]", WaterPrankBuilder.Arch, 0),
+        new("water_drop", "LevelRoots/Levels[11]", WaterPrankBuilder.Arch, 0),
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
     ];
 
