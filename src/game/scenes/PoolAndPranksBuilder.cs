@@ -94,4 +94,8 @@ public static class PoolAndPranksBuilder
         source.outputAudioMixerGroup = GameAudio.Group("Master/SFX");
         return obj;
     }
+
+    /// <summary>The object named <paramref name="name"/> at the top of <paramref name="set"/> that is not the trigger of the same name (a station's prop).</summary>
+    internal static SceneObject NotTheTrigger(Sets.LoadedSet set, string name) =>
+        set.Root.Children.ToArray().First(c => c.Name == name && c.GetComponent<BoxCollider>() is null);
 }

@@ -4,7 +4,6 @@ using FirstDays.Game.Minigames.Pranks;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
-using FirstDays.Platform.Physics;
 using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
@@ -38,11 +37,9 @@ public static class WaterPrankBuilder
     {
         var set = SetLoader.Load(root, "water_fetch", Cast.Emma);
         // The bucket and its trigger share the name: the slot holds the bucket.
-        player.PickWater = NotTheTrigger(set, nameof(Player_Handler.PickWater));
+        player.PickWater = PoolAndPranksBuilder.NotTheTrigger(set, nameof(Player_Handler.PickWater));
     }
 
-    private static SceneObject NotTheTrigger(LoadedSet set, string name) =>
-        set.Root.Children.ToArray().First(c => c.Name == name && c.GetComponent<BoxCollider>() is null);
 
     /// <summary>
     /// Level index 11 (the set "water_drop"): the trigger under the arch, the bucket set on the beam, and the prank
@@ -52,7 +49,7 @@ public static class WaterPrankBuilder
     {
         var set = SetLoader.Load(root, "water_drop", emma);
         // The bucket on the beam and the trigger under it share the name: the slot holds the bucket.
-        player.DropWater = NotTheTrigger(set, nameof(Player_Handler.DropWater));
+        player.DropWater = PoolAndPranksBuilder.NotTheTrigger(set, nameof(Player_Handler.DropWater));
         var scene = set["CutSceneWaterPranks"];
         // The prank's slots (the girls, the splash, the cameras, the sound) are filled by name from its scene.
         scene.Find("WaterTrap")!.AddComponent<WaterPrankCutScene>();

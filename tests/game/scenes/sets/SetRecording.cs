@@ -34,6 +34,8 @@ internal static class SetRecording
         new("morning_ground", "World/MorningWorld", default, 0) { Tops = ["Ground", "Tree"] },
         new("water_fetch", "LevelRoots/Levels[10]", WaterPrankBuilder.Arch, 0),
         new("water_drop", "LevelRoots/Levels[11]", WaterPrankBuilder.Arch, 0),
+        new("chili_pick", "LevelRoots/Levels[14]", ChiliPrankBuilder.RivalTable, 0),
+        new("chili_drop", "LevelRoots/Levels[15]", ChiliPrankBuilder.RivalTable, 0),
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
     ];
 
