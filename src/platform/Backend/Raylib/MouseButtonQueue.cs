@@ -8,23 +8,28 @@ namespace FirstDays.Platform.Backend.Raylib;
 /// Raylib keeps only whether each mouse button is down, so a click whose press and release arrive between two frames
 /// (a fast tap, a tablet, a remote desktop) leaves no trace. The window's mouse-button callback is therefore wrapped:
 /// every press and release is queued here, in order, before Raylib's own callback runs, and the poller reads the queue.
-/// Raylib's callback is private to its library, so it is found through the library's symbol table and then in the
-/// window's callback slots; when that fails (another build of the library, another platform) nothing is touched, the
-/// failure is logged once and the poller goes back to comparing states.
+/// Raylib's callback and the window library's setter are private to Raylib's library, so both are found through its
+/// symbol table; the setter hands back the callback it replaces, which must be Raylib's own, or it is put back at once.
+/// When anything is missing (another build of the library, another platform) nothing is touched, the failure is logged
+/// once and the poller goes back to comparing states.
 /// </summary>
 internal static class MouseButtonQueue
 {
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void ButtonCallback(IntPtr window, int button, int action, int mods);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr SetButtonCallback(IntPtr window, IntPtr callback);
+
     private static readonly Queue<(int Button, bool Down)> Events = new();
     private static readonly ButtonCallback Wrapper = OnButton;
     private static ButtonCallback? original;
-    private static IntPtr slot;
+    private static SetButtonCallback? setter;
+    private static IntPtr window;
     private static IntPtr originalPointer;
 
     /// <summary>Whether presses and releases are being queued.</summary>
-    public static bool Active => slot != IntPtr.Zero;
+    public static bool Active => setter is not null;
 
     /// <summary>Wraps the open window's callback; false (logged) when Raylib's callback cannot be found safely.</summary>
     public static bool Install(ILog log)
@@ -33,23 +38,23 @@ internal static class MouseButtonQueue
         try
         {
             if (!OperatingSystem.IsLinux()) return false;
-            IntPtr window;
-            unsafe { window = (IntPtr)GetWindowHandle(); }
-            IntPtr callback = RaylibSymbols.Address("MouseButtonCallback");
-            if (window == IntPtr.Zero || callback == IntPtr.Zero) return Fail(log, "the library's button callback is not in its symbol table");
-            // The callback slots sit within the first few kilobytes of the window's record; exactly one may match.
-            IntPtr found = IntPtr.Zero;
-            for (int offset = 0; offset < 4096; offset += IntPtr.Size)
+            IntPtr handle;
+            unsafe { handle = (IntPtr)GetWindowHandle(); }
+            var found = RaylibSymbols.Addresses("MouseButtonCallback", "glfwSetMouseButtonCallback");
+            IntPtr callback = found[0], set = found[1];
+            if (handle == IntPtr.Zero || callback == IntPtr.Zero || set == IntPtr.Zero)
+                return Fail(log, "the library's button callback or its setter is not in its symbol table");
+            var setCallback = Marshal.GetDelegateForFunctionPointer<SetButtonCallback>(set);
+            IntPtr previous = setCallback(handle, Marshal.GetFunctionPointerForDelegate(Wrapper));
+            if (previous != callback)
             {
-                if (Marshal.ReadIntPtr(window, offset) != callback) continue;
-                if (found != IntPtr.Zero) return Fail(log, "the button callback is in more than one slot");
-                found = window + offset;
+                setCallback(handle, previous);
+                return Fail(log, "the window's button callback is not the library's own");
             }
-            if (found == IntPtr.Zero) return Fail(log, "the window holds no button callback");
             original = Marshal.GetDelegateForFunctionPointer<ButtonCallback>(callback);
             originalPointer = callback;
-            slot = found;
-            Marshal.WriteIntPtr(slot, Marshal.GetFunctionPointerForDelegate(Wrapper));
+            window = handle;
+            setter = setCallback;
             log.Info("mouse buttons are queued from the window's callback");
             return true;
         }
@@ -62,9 +67,10 @@ internal static class MouseButtonQueue
     /// <summary>Puts Raylib's own callback back; call before the window closes.</summary>
     public static void Uninstall()
     {
-        if (!Active) return;
-        Marshal.WriteIntPtr(slot, originalPointer);
-        slot = IntPtr.Zero;
+        if (setter is null) return;
+        setter(window, originalPointer);
+        setter = null;
+        window = IntPtr.Zero;
         original = null;
         Events.Clear();
     }

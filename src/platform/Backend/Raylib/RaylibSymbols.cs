@@ -11,16 +11,22 @@ internal static class RaylibSymbols
 {
     private const string Anchor = "IsGestureDetected";
 
-    /// <summary>The address of <paramref name="name"/> in this process; zero when the library or the symbol is not found.</summary>
-    public static IntPtr Address(string name)
+    /// <summary>
+    /// The addresses of <paramref name="names"/> in this process, in their order; zero for each one not found (and for
+    /// all of them when the library is not loaded). The library file is read once for the lot.
+    /// </summary>
+    public static IntPtr[] Addresses(params string[] names)
     {
+        var addresses = new IntPtr[names.Length];
         string? path = LoadedPath();
-        if (path is null) return IntPtr.Zero;
-        var symbols = Read(File.ReadAllBytes(path), name, Anchor);
-        if (!symbols.TryGetValue(name, out ulong value) || !symbols.TryGetValue(Anchor, out ulong anchor)) return IntPtr.Zero;
+        if (path is null) return addresses;
+        var symbols = Read(File.ReadAllBytes(path), [.. names, Anchor]);
+        if (!symbols.TryGetValue(Anchor, out ulong anchor)) return addresses;
         var handle = NativeLibrary.Load(path);
-        IntPtr anchorAddress = NativeLibrary.GetExport(handle, Anchor);
-        return (IntPtr)((long)anchorAddress - (long)anchor + (long)value);
+        long shift = (long)NativeLibrary.GetExport(handle, Anchor) - (long)anchor;
+        for (int i = 0; i < names.Length; i++)
+            if (symbols.TryGetValue(names[i], out ulong value)) addresses[i] = (IntPtr)(shift + (long)value);
+        return addresses;
     }
 
     /// <summary>The file of the Raylib library mapped into this process, from the process's memory map.</summary>
