@@ -38,53 +38,34 @@ public static class PoolBuilder
     /// <summary>The pool with its rim, lanes and blocks, the lifeguard's chair and the changing cabin (the set "school_pool").</summary>
     public static void Pool(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_pool", Cast.Emma, nav);
 
-    /// <summary>Level index 12: the trail to the cabin, its "BaskitDress" trigger, the trail and marker on to the pool.</summary>
-    public static void SwimDay(SceneObject root, Player_Handler player)
-    {
-        var start = root.Transform.Position;
-        player.Level8FootSetup1 = Trail(root, nameof(Player_Handler.Level8FootSetup1), start, CabinDoor + new Vector3(0, 0, 0.4f));
-        var trigger = Trigger(root, "BaskitDress", CabinDoor, new Vector3(1.8f, 2f, 1f));
-        Marker(trigger, "CabinMarker", CabinDoor + new Vector3(0, 0, 0.2f));
-        player.Level8FootSetup2 = Trail(root, nameof(Player_Handler.Level8FootSetup2), CabinDoor + new Vector3(0, 0, 0.6f), new Vector3(-1191f, GroundY, -209f), new Vector3(-1195f, GroundY, -216f), StartDeck);
-        player.Level8FootSetup2.SetActive(false);
-        player.Level8TriggerPoint1 = Marker(root, nameof(Player_Handler.Level8TriggerPoint1), StartDeck);
-        player.Level8TriggerPoint1.SetActive(false);
-    }
+    /// <summary>Level index 12 (the set "swim_day"): the trail to the cabin, its "BaskitDress" trigger, the trail and marker on to the pool.</summary>
+    public static void SwimDay(SceneObject root, Player_Handler player) => SetLoader.Load(root, "swim_day", Cast.Emma);
 
-    /// <summary>Level index 13: the "Swaming" trigger at the start end, the four swimmers, the turn wall and the finish.</summary>
+    /// <summary>
+    /// Level index 13 (the set "swim_race"): the "Swaming" trigger at the start end, the four swimmers, the turn wall
+    /// and the finish. What plays here: the swimmers' strokes and contacts, the rivals' pace, the swim button driving
+    /// the turns, the result card and the confetti. The swimmers fill the story's slots by name.
+    /// </summary>
     public static void Race(SceneObject root, Player_Handler player, HumanoidLook emma)
     {
-        var start = root.Transform.Position;
-        var trigger = Trigger(root, "Swaming", StartDeck, new Vector3(1f, 2f, 2f));
-        Trail(trigger, "Trail", start, StartDeck);
-        Marker(trigger, "PoolMarker", StartDeck);
-
-        float y = GroundY + Surface - 0.4f, z = North - 1.2f;
-        var race = Group(root, "Race", Vector3.Zero);
-        var swimmer = Swimmer(race, nameof(Player_Handler.CutSceneGirl), emma, LaneX(3), y, z);
+        var set = SetLoader.Load(root, "swim_race", emma);
+        var swimmer = Swimmer(set.Person("Race/CutSceneGirl"));
         var body = swimmer.CreateChild("Body");
         body.Tag = "Player";
         PoolAndPranksBuilder.Contacts(swimmer, body);
-        ShotCamera(swimmer, "RaceCamera", new Vector3(LaneX(3) + 4.5f, y + 3.6f, z + 5f), new Vector3(LaneX(1), y, z - 6f), depth: 6f, fieldOfView: 55f);
-        swimmer.SetActive(false);
-        player.CutSceneGirl = swimmer;
 
-        string[] names = [nameof(Player_Handler.AIGirl), nameof(Player_Handler.AIGirl2), nameof(Player_Handler.AIGirl3)];
-        HumanoidLook[] looks = [Cast.Rival, Cast.Lily, Cast.Zoe];
         var rivals = new SceneObject[3];
+        string[] names = [nameof(Player_Handler.AIGirl), nameof(Player_Handler.AIGirl2), nameof(Player_Handler.AIGirl3)];
         for (int i = 0; i < 3; i++)
         {
-            var rival = Swimmer(race, names[i], looks[i], LaneX(2 - i), y, z);
-            rival.Tag = $"AIGirl{i + 1}";
+            var rival = Swimmer(set.Person("Race/" + names[i]));
             PoolAndPranksBuilder.Contacts(rival, rival);
             rival.AddComponent<ForwardSwimmer>().Speed = RivalSpeeds[i];
             rival.AddComponent<SwimOnStart>();
             rivals[i] = rival;
         }
-        (player.AIGirl, player.AIGirl2, player.AIGirl3) = (rivals[0], rivals[1], rivals[2]);
 
-        var wall = Trigger(race, "TurnWall", new Vector3((West + East) / 2f, GroundY, South + 0.6f), new Vector3(East - West, 2.5f, 0.6f));
-        var turns = wall.AddComponent<ChangeAnimState>();
+        var turns = set["Race/TurnWall"].AddComponent<ChangeAnimState>();
         (turns.PlayerAnim, turns.Girl_AI_Anim1, turns.Girl_AI_Anim2, turns.Girl_AI_Anim3) = (swimmer, rivals[0], rivals[1], rivals[2]);
         turns.FillingBar = player.SwamingButton.Find("SwimBar")!;
         turns.FillingBar.Name = nameof(ChangeAnimState.FillingBar);
@@ -92,22 +73,19 @@ public static class PoolBuilder
         button.onPointerDown.AddListener(turns.SpeedIncreseAnimPress);
         button.onPointerUp.AddListener(turns.SpeedIncreseAnimUnPress);
 
-        var finish = Trigger(race, "RaceFinish", new Vector3((West + East) / 2f, GroundY, North - 0.3f), new Vector3(East - West, 2.5f, 0.5f));
-        var end = finish.AddComponent<RaceEnd>();
+        var end = set["Race/RaceFinish"].AddComponent<RaceEnd>();
         (end.PlayerAnim, end.Girl_AI_Anim1, end.Girl_AI_Anim2, end.Girl_AI_Anim3) = (swimmer, rivals[0], rivals[1], rivals[2]);
         end.Text = ResultPanel(player.SwamingButton.Parent!);
-        var confetti = Group(race, "RacingWinPartical", new Vector3(LaneX(3), GroundY + Surface + 1.2f, North - 2f));
+        var confetti = set["Race/RacingWinPartical"];
         var burst = confetti.AddComponent<ParticleEffect>();
         burst.Count = 140;
         burst.Loop = true;
-        confetti.SetActive(false);
         end.RacingWinPartical = confetti;
     }
 
-    private static SceneObject Swimmer(SceneObject parent, string name, HumanoidLook look, float x, float y, float z)
+    /// <summary>A swimmer of the set: she jumps in, then swims, and turns at the wall.</summary>
+    private static SceneObject Swimmer(Humanoid person)
     {
-        var person = PoolAndPranksBuilder.Person(parent, name, look, new Vector3(x, y, z), 180, "Idle");
-        person.WearOnly(HumanoidPiece.Swimsuit);
         person.Animator.SetExit("Jump", "Swim");
         person.Root.AddComponent<WallTurn>();
         return person.Root;

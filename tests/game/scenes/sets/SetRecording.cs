@@ -36,6 +36,8 @@ internal static class SetRecording
         new("water_drop", "LevelRoots/Levels[11]", WaterPrankBuilder.Arch, 0),
         new("chili_pick", "LevelRoots/Levels[14]", ChiliPrankBuilder.RivalTable, 0),
         new("chili_drop", "LevelRoots/Levels[15]", ChiliPrankBuilder.RivalTable, 0),
+        new("swim_day", "LevelRoots/Levels[12]", new(PoolBuilder.West, PoolBuilder.GroundY, PoolBuilder.South), 0),
+        new("swim_race", "LevelRoots/Levels[13]", new(PoolBuilder.West, PoolBuilder.GroundY, PoolBuilder.South), 0),
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
     ];
 
