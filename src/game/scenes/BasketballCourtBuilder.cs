@@ -134,7 +134,8 @@ public static class BasketballCourtBuilder
         ShotCamera(comingOut, "View", view, door + new Vector3(0, 1.1f, 0), fieldOfView: 55f);
         var kit = Person(comingOut, "EmmaInKit", emma, Along(8.2f), ArrivalYaw + 180f, "Walk");
         Wear(kit, Player_Handler.BasketballOutfit);
-        Move(kit, 4f, door, Along(4.8f, 0.6f)).ArrivedState = "Victory";
+        // Out of the doorway on the side away from the swung door, towards Lily.
+        Move(kit, 4f, door, Along(4.8f, -0.7f)).ArrivedState = "Victory";
         Person(comingOut, "LilyCheering", Lily, Along(5.6f, -1.6f), ArrivalYaw + 150f, "Clap");
         Caption(comingOut, "Ready for the trial!");
         player.cutscenelvl3_1 = Hidden(comingOut);
