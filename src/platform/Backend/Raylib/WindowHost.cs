@@ -55,6 +55,7 @@ public sealed partial class WindowHost : GameHost
         world = new WorldRenderer(assets);
         ui = new UiRenderer(assets);
         if (AntiAliasing == AntiAliasing.Fxaa) fxaa = new FxaaPass();
+        if (fxaa is { Valid: false }) engine.Log.Info("The smoothing pass did not compile; the world is drawn without it");
         UiIcons.Feather = AntiAliasing != AntiAliasing.Msaa4x;
         engine.Log.Info($"GL renderer \"{Renderer}\", anti-aliasing {AntiAliasing}");
         vibration = options.Vibration ?? engine.GetService<IVibration>() as DesktopVibration;
@@ -186,6 +187,7 @@ public sealed partial class WindowHost : GameHost
             AudioSystem.Install(Engine, new SilentAudioBackend());
             audio.Dispose();
             fxaa?.Dispose();
+            world.Statics.Clear();
             assets.Dispose();
             CloseWindow();
             windowOpen = false;
