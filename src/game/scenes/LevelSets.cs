@@ -10,7 +10,7 @@ namespace FirstDays.Game.Scenes;
 
 /// <summary>
 /// The level roots "Levels[i]", built hidden at each level's start point, and the start points "StartPosition[i]"
-/// apart; the drives' pad at the drop-off; a navigation mesh over a pad's rectangle for the levels that walk on one.
+/// apart; a navigation mesh over the rectangle around a start point for the levels that walk on no set of their own.
 /// </summary>
 public static class LevelSets
 {
@@ -24,9 +24,6 @@ public static class LevelSets
             var root = AtStart(holder, $"{nameof(Level_Manager.Levels)}[{i}]", spot);
             root.SetActive(false);
             roots.Add(root);
-            // The drives start on a raised pad at the drop-off, in the level's colour; every other level has its real place.
-            if (i is DrivingBuilder.DriveHomeLevel or DrivingBuilder.StuntDriveLevel)
-                WorldBuilder.Shape(root, "Floor", PrimitiveShape.Box, PadCenter, PadSize, spot.Color).Object.AddComponent<BoxCollider>();
         }
         return roots;
     }
@@ -34,7 +31,7 @@ public static class LevelSets
     private static readonly Vector3 PadCenter = new(0, -0.1f, 2f);
     private static readonly Vector3 PadSize = new(10, 0.2f, 12);
 
-    /// <summary>A navigation mesh over the floor pad of <paramref name="root"/> (its start point's set).</summary>
+    /// <summary>A navigation mesh over a 10 m by 12 m rectangle ahead of <paramref name="root"/>'s start point.</summary>
     public static NavMesh PadMesh(SceneObject root)
     {
         var t = root.Transform;

@@ -38,6 +38,8 @@ internal static class SetRecording
         new("chili_drop", "LevelRoots/Levels[15]", ChiliPrankBuilder.RivalTable, 0),
         new("swim_day", "LevelRoots/Levels[12]", new(PoolBuilder.West, PoolBuilder.GroundY, PoolBuilder.South), 0),
         new("swim_race", "LevelRoots/Levels[13]", new(PoolBuilder.West, PoolBuilder.GroundY, PoolBuilder.South), 0),
+        new("drive_home", "LevelRoots/Levels[16]", DrivingBuilder.DropOff with { Y = SecondSchoolBuilder.GroundY }, 0),
+        new("stunt_drive", "LevelRoots/Levels[19]", DrivingBuilder.DropOff with { Y = SecondSchoolBuilder.GroundY }, 0),
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
     ];
 
