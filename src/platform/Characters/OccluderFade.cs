@@ -132,6 +132,15 @@ public sealed class OccluderFade : Component
     /// <summary>Whether the segment <paramref name="from"/>-<paramref name="to"/> passes through the primitive's box (its unit box, capsules two tall).</summary>
     internal static bool Crosses(Matrix4x4 localToWorld, Vector3 from, Vector3 to)
     {
+        // Most meshes nearby are nowhere near the line of sight: a bounding sphere rules them out without inverting.
+        float radius = 0.5f * (new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length()
+            + new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length()
+            + new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length());
+        var seg = to - from;
+        float len2 = seg.LengthSquared();
+        var centre = localToWorld.Translation;
+        float t = len2 > 1e-12f ? Math.Clamp(Vector3.Dot(centre - from, seg) / len2, 0f, 1f) : 0f;
+        if (Vector3.DistanceSquared(from + seg * t, centre) > radius * radius) return false;
         if (!Matrix4x4.Invert(localToWorld, out var toLocal)) return false;
         var a = Vector3.Transform(from, toLocal);
         var b = Vector3.Transform(to, toLocal);
