@@ -104,8 +104,8 @@ public sealed class SetRecorder
         // A tenth of a millimetre near the world's middle, coarser far out where a float holds fewer decimals (a
         // millimetre past 100 m, a centimetre past 1 km), so that loading and recording again gives the same numbers;
         // inside a scaled group the numbers are in its units: as many more decimals as it is larger.
-        float far = MathF.Max(MathF.Abs(o.Transform.Position.X), MathF.Max(MathF.Abs(o.Transform.Position.Y), MathF.Abs(o.Transform.Position.Z)));
-        decimals = Math.Clamp((far < 100f ? 4 : far < 1000f ? 3 : 2) + (int)MathF.Round(MathF.Log10(frame.Scale)), 2, 8);
+        far = Vector3.Abs(o.Transform.Position);
+        decimals = Math.Clamp(4 + (int)MathF.Round(MathF.Log10(frame.Scale)), 4, 8);
         var t = o.Transform;
         p.At = Arr(Local(t.Position));
         SetTurn(p, inverse * t.Rotation);
@@ -223,6 +223,7 @@ public sealed class SetRecorder
     private void FoldIntoChildren(SetPiece group, List<SetPiece> children)
     {
         decimals = 4;
+        far = Vector3.Zero;
         var offset = SetLoader.Vec(group.At);
         if (offset == Vector3.Zero || children.Any(c => c.Kind == SetKinds.Wall)) return;
         float[] Shift(float[] v) => Arr(SetLoader.Vec(v) + offset);
@@ -335,12 +336,14 @@ public sealed class SetRecorder
 
     private int decimals = 4;
 
-    private float[] Arr(Vector3 v) => [Round(v.X), Round(v.Y), Round(v.Z)];
+    private Vector3 far;
 
-    /// <summary>A number to the piece's decimals, and no finer than a float holds at the number's own size.</summary>
-    private float Round(float v)
+    private float[] Arr(Vector3 v) => [Round(v.X, far.X), Round(v.Y, far.Y), Round(v.Z, far.Z)];
+
+    /// <summary>A number to the piece's decimals, no finer than a float holds where the piece stands along that axis, nor at the number's own size.</summary>
+    private float Round(float v, float worldAlong)
     {
-        float size = MathF.Abs(v);
-        return SetFile.Round(v, Math.Min(decimals, size < 100f ? 8 : size < 1000f ? 3 : 2));
+        static int Holds(float size) => size < 100f ? 8 : size < 1000f ? 3 : 2;
+        return SetFile.Round(v, Math.Min(decimals - 4 + Math.Min(Holds(worldAlong), 4), Holds(MathF.Abs(v))));
     }
 }
