@@ -71,10 +71,20 @@ public static class SetLoader
                     var shade = obj.AddComponent<BlobShadow>();
                     shade.Size = new Vector2(width, depth);
                     shade.Opacity = opacity;
+                    // A loose prop's mesh is centred on its piece: its shadow lies under its foot, not inside it.
+                    if (piece.Kind is SetKinds.Mesh or SetKinds.Solid) shade.GroundY = obj.Transform.Position.Y - 0.5f * UprightHeight(obj);
                 }
                 Children(obj, piece.Pieces, at);
                 if (piece.Hidden == true) obj.SetActive(false);
             }
+        }
+
+        /// <summary>The world height of an upright unit mesh scaled by the object and its parents.</summary>
+        private static float UprightHeight(SceneObject obj)
+        {
+            float height = 1f;
+            for (var o = obj; o is not null; o = o.Parent) height *= o.Transform.LocalScale.Y;
+            return height;
         }
 
         private SceneObject? Piece(SceneObject parent, SetPiece p, string path)

@@ -178,7 +178,7 @@ public sealed class SetRecorder
         }
         if (p.Kind == SetKinds.Group && t.LocalScale != Vector3.One) p.Size = Arr(t.LocalScale);
         if (p.Kind is SetKinds.Group or SetKinds.Person or SetKinds.Talker && o.Tag != "Untagged") p.Tag = o.Tag;
-        if (p.Kind is not (SetKinds.Person or SetKinds.Talker) && o.GetComponent<BlobShadow>() is { GroundY: null } shade)
+        if (p.Kind is not (SetKinds.Person or SetKinds.Talker) && o.GetComponent<BlobShadow>() is { } shade)
             p.Shadow = [SetFile.Round(shade.Size.X), SetFile.Round(shade.Size.Y), SetFile.Round(shade.Opacity)];
         NoteBehaviour(o, p.Kind, path);
 

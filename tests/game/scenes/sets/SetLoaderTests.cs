@@ -105,4 +105,20 @@ public class SetLoaderTests
         Assert.Equal(file.Write(), SetFile.Parse(file.Write()).Write());
         Assert.Contains("\n    { \"kind\": \"group\", \"name\": \"Canteen\", \"pieces\": [\n", file.Write(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("a group stands on its origin", """{ "kind": "group", "name": "Tree", "at": [0, 2, 0], "shadow": [2, 2, 0.3] }""", 2f)]
+    [InlineData("a bucket's mesh is centred on its piece", """{ "kind": "mesh", "name": "Bucket", "at": [0, 2.22, 0], "size": [0.4, 0.44, 0.4], "shadow": [0.6, 0.6, 0.3] }""", 2f)]
+    [InlineData("a crate in a group scaled twice", """{ "kind": "group", "name": "Big", "at": [0, 2, 0], "size": [2, 2, 2], "pieces": [ { "kind": "solid", "name": "Crate", "at": [0, 0.25, 0], "size": [0.5, 0.5, 0.5], "shadow": [1, 1, 0.3] } ] }""", 2f)]
+    public void A_shadow_lies_on_the_ground_under_its_piece(string label, string piece, float groundY)
+    {
+        _ = label;
+        var file = SetFile.Parse($$"""{ "set": "test", "anchor": { "at": [0, 0, 0] }, "pieces": [ {{piece}} ] }""");
+        var (set, f) = Loaded(file);
+        using var _f = f;
+        var shades = new List<Platform.Rendering.BlobShadow>();
+        set.Root.GetComponentsInChildren(shades);
+        var shade = Assert.Single(shades);
+        Assert.Equal(groundY, shade.GroundY ?? shade.Object.Transform.Position.Y, 3);
+    }
 }
