@@ -70,7 +70,7 @@ public static class BasketballCourtBuilder
         player.Destination_Clothes = Destination(root, nameof(Player_Handler.Destination_Clothes), "clothesChange",
             Along(6.4f), new Vector3(2.4f, 2f, 1.2f), DoorStep, Arrival);
         // The shared campus washroom block, its door facing where Emma stands after the talk.
-        var washroom = CampusWashroom.Build(root, "Washroom", Along(7.5f), ArrivalYaw + 180f, nav);
+        var washroom = CampusWashroom.Build(root, Along(7.5f), ArrivalYaw + 180f, nav);
         player.WashRoom_Door ??= washroom.Door;
         player.DustPart ??= washroom.Dust;
         ChangingScenes(root, player, emma);

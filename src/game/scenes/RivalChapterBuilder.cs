@@ -56,7 +56,7 @@ public static class RivalChapterBuilder
         var campus = Group(root, "Campus", Vector3.Zero);
         Grounds(campus, nav);
         // The trial chapter has a washroom of its own: on this level the door and dust slots are this one's.
-        var washroom = CampusWashroom.Build(campus, "Washroom", WashroomDoorway, -90f, nav);
+        var washroom = CampusWashroom.Build(campus, WashroomDoorway, -90f, nav);
         if (level == Level) (player.WashRoom_Door, player.DustPart) = (washroom.Door, washroom.Dust);
 
         JakesTeam(root, player, emma, lineText, next);

@@ -36,11 +36,21 @@ public static class SetLoader
     public static LoadedSet Load(SceneObject parent, string name, HumanoidLook player, NavMeshBuilder? nav = null) =>
         Build(parent, Embedded(name), player, nav);
 
-    public static LoadedSet Build(SceneObject parent, SetFile file, HumanoidLook player, NavMeshBuilder? nav = null)
+    /// <summary>
+    /// Loads the embedded set <paramref name="name"/> with its anchor at <paramref name="at"/> turned by
+    /// <paramref name="yaw"/> degrees instead of the file's: a set that stands in more than one place.
+    /// </summary>
+    public static LoadedSet Load(SceneObject parent, string name, HumanoidLook player, NavMeshBuilder? nav, Vector3 at, float yaw) =>
+        Build(parent, Embedded(name), player, nav, (at, yaw));
+
+    public static LoadedSet Build(SceneObject parent, SetFile file, HumanoidLook player, NavMeshBuilder? nav = null) =>
+        Build(parent, file, player, nav, null);
+
+    private static LoadedSet Build(SceneObject parent, SetFile file, HumanoidLook player, NavMeshBuilder? nav, (Vector3 At, float Yaw)? placed)
     {
         var anchor = parent.CreateChild(file.Set);
-        anchor.Transform.Position = Vec(file.Anchor.At);
-        anchor.Transform.Rotation = Yaw(file.Anchor.Yaw);
+        anchor.Transform.Position = placed?.At ?? Vec(file.Anchor.At);
+        anchor.Transform.Rotation = Yaw(placed?.Yaw ?? file.Anchor.Yaw);
         PieceNotes.Set(anchor, new(SetKinds.Set));
         var set = new LoadedSet(file.Set, anchor);
         new Builder(set, player, nav, parent.Engine.Log).Children(anchor, file.Pieces, "");
