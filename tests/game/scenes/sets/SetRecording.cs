@@ -41,6 +41,7 @@ internal static class SetRecording
         new("drive_home", "LevelRoots/Levels[16]", DrivingBuilder.DropOff with { Y = SecondSchoolBuilder.GroundY }, 0),
         new("stunt_drive", "LevelRoots/Levels[19]", DrivingBuilder.DropOff with { Y = SecondSchoolBuilder.GroundY }, 0),
         new("campus_washroom", "LevelRoots/Levels[4]/Campus", RivalChapterBuilder.WashroomDoorway, -90) { Tops = ["Washroom"] },
+        new("mall", "LevelRoots/Levels[8]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
     ];
 
