@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Animation;
@@ -100,28 +101,11 @@ public static class MainMenuSceneBuilder
         return card.Object;
     }
 
-    /// <summary>A lawn in front of a house with Emma waving on the right of the screen; the lowest camera, seen whenever no shot is on.</summary>
+    /// <summary>The set "menu_garden": a lawn in front of a house with Emma waving on the right of the screen; its camera is the lowest, seen whenever no shot is on.</summary>
     private static void GardenBackdrop(Scene scene)
     {
         var garden = scene.CreateObject("MenuGarden");
         garden.Transform.Position = Garden;
-        WorldBuilder.Ground(garden, 60);
-        WorldBuilder.Shape(garden, "Path", PrimitiveShape.Box, new Vector3(3, 0.03f, 6), new Vector3(1.6f, 0.04f, 10), new ColorRgba(206, 200, 190));
-        WorldBuilder.House(garden, "House", new Vector3(2.5f, 0, 14), 180, new ColorRgba(255, 228, 170), new ColorRgba(200, 80, 70));
-        WorldBuilder.House(garden, "HouseNext", new Vector3(-6.5f, 0, 17), 180, new ColorRgba(180, 214, 250), new ColorRgba(84, 104, 180));
-        WorldBuilder.Tree(garden, "Tree1", new Vector3(7.5f, 0, 10));
-        WorldBuilder.Tree(garden, "Tree2", new Vector3(-2.5f, 0, 9));
-        WorldBuilder.Tree(garden, "Tree3", new Vector3(9.5f, 0, 16));
-        var emma = HumanoidBuilder.Build(garden, "Emma", Cast.Emma);
-        emma.Root.Transform.LocalPosition = new Vector3(3.1f, 0, 5);
-        emma.Root.Transform.LocalEulerAngles = new Vector3(0, 200, 0);
-        emma.Animator.Play("Wave");
-
-        var camObj = garden.CreateChild("MenuCam");
-        camObj.Transform.Position = Garden + new Vector3(0.2f, 1.7f, -1.5f);
-        camObj.Transform.LookAt(Garden + new Vector3(1.2f, 1.35f, 6));
-        var camera = camObj.AddComponent<Camera>();
-        camera.FieldOfView = 55;
-        camera.Background = WorldBuilder.Sky;
+        SetLoader.Load(garden, "menu_garden", Cast.Emma);
     }
 }

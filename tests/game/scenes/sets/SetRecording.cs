@@ -43,7 +43,13 @@ internal static class SetRecording
         new("campus_washroom", "LevelRoots/Levels[4]/Campus", RivalChapterBuilder.WashroomDoorway, -90) { Tops = ["Washroom"] },
         new("mall", "LevelRoots/Levels[8]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
         new("second_school", "World/MorningWorld", new(-1160f, SecondSchoolBuilder.GroundY, -200f), 0) { Tops = ["SecondSchool"] },
+        new("menu_town", "CityObj", default, 0) { Scene = MenuScene },
+        new("menu_opening", "Cutscene", default, 0) { Scene = MenuScene },
+        new("menu_garden", "MenuGarden", new(400, 0, 0), 0) { Scene = MenuScene },
     ];
+
+    /// <summary>The scene of the main menu, where the opening's town and the garden behind the panels stand.</summary>
+    public const string MenuScene = "MainMenu";
 
     private static readonly Lazy<Dictionary<string, (SetFile File, List<string> Behaviour)>> Recorded = new(RecordAll);
 
@@ -69,9 +75,16 @@ internal static class SetRecording
         {
             GameplaySceneBuilder.Build(scene);
             var player = PlayableCharacters.Looks[1];
-            foreach (var place in Places) result[place.Set] = Record(scene, place, player);
+            foreach (var place in Places.Where(p => p.Scene is null)) result[place.Set] = Record(scene, place, player);
+        });
+        f.Engine.Scenes.Register("MenuSetRecording", scene =>
+        {
+            MainMenuSceneBuilder.Build(scene);
+            foreach (var place in Places.Where(p => p.Scene == MenuScene)) result[place.Set] = Record(scene, place, PlayableCharacters.Looks[1]);
         });
         f.Engine.Scenes.Load("SetRecording");
+        f.Host.Step();
+        f.Engine.Scenes.Load("MenuSetRecording");
         f.Host.Step();
         Assert.Empty(f.Log.Errors);
         return result;
@@ -97,6 +110,9 @@ internal sealed record SetPlace(string Set, string Holder, System.Numerics.Vecto
 
     /// <summary>For a set that shares its holder with others: the names of its objects there.</summary>
     public string[]? Tops { get; init; }
+
+    /// <summary>The scene the set stands in when not the level scene.</summary>
+    public string? Scene { get; init; }
 
     public bool NotTheSet(SceneObject child) =>
         RootParts.Contains(child.Name)
