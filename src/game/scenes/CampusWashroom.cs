@@ -25,16 +25,13 @@ public static class CampusWashroom
     /// </summary>
     public static Parts Build(SceneObject parent, Vector3 doorway, float facingYaw, NavMeshBuilder nav)
     {
-        float yaw = facingYaw * MathF.PI / 180f;
-        var facing = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
         var set = SetLoader.Load(parent, "campus_washroom", Cast.Jake, nav, doorway, facingYaw);
-
-        var dust = Group(parent, "DustPart", doorway + facing * 0.9f + new Vector3(0, 0.2f, 0)).AddComponent<ParticleEffect>();
+        // The dust rises just outside the doorway.
+        var dust = set["DustPart"].AddComponent<ParticleEffect>();
         dust.Kind = ParticleKind.Smoke;
         dust.Count = 40;
         dust.Duration = 1.2f;
         dust.Colors = [ColorRgba.Hex("#E8E2D6"), ColorRgba.Hex("#CFC6B6"), ColorRgba.Hex("#B8AE9C")];
-        dust.Object.SetActive(false);
         return new Parts(set["Washroom/WashRoom_Door"], dust.Object);
     }
 }

@@ -34,7 +34,7 @@ public class RivalCampusTests
             if (Slot(slot).ActiveSelf) problems.Add(slot + " is shown at the start");
         foreach (var tag in new[] { "Jackteam", "clothesChange", "Scienceclass" })
         {
-            var trigger = root.Find(tag);
+            var trigger = root.Find(RivalChapterBuilder.Set + "/" + tag);
             if (trigger is not { ActiveInHierarchy: true } || trigger.Tag != tag || trigger.GetComponent<BoxCollider>() is not { IsTrigger: true })
                 problems.Add(tag + " is not a shown trigger zone in the root");
         }
@@ -48,7 +48,7 @@ public class RivalCampusTests
         var root = Level_Manager.instance.Levels[RivalChapterBuilder.Level];
         var mesh = NavMeshHost.Find(f.Engine)!;
         var path = new NavPath();
-        Vector3 At(string name) => root.Find(name)!.Transform.Position;
+        Vector3 At(string name) => root.Find(RivalChapterBuilder.Set + "/" + name)!.Transform.Position;
         Assert.True(mesh.CalculatePath(LevelMap.Entries[4].Start, At("Jackteam"), path), "start to Jake's team");
         Assert.True(mesh.CalculatePath(At("Jackteam"), At("clothesChange"), path), "the team to the washroom");
         Assert.True(mesh.CalculatePath(new Vector3(-10.39f, -0.29f, 66.58f), At("Scienceclass"), path), "the corridor to the lab");

@@ -76,7 +76,8 @@ public sealed class SetRecorder
     private SetPiece? Piece(SceneObject o, (Vector3 Origin, Quaternion Turn, float Scale) parentFrame, string path)
     {
         var note = PieceNotes.Get(o);
-        if (note?.Kind == PieceNotes.Generated) return null;
+        // A set loaded inside another (the washroom block on a campus) is written to its own file.
+        if (note?.Kind is PieceNotes.Generated or SetKinds.Set) return null;
         // A sound on an object of its own is behaviour, which the builder adds.
         if (o.GetComponent<FirstDays.Platform.Audio.AudioSource>() is not null && o.ChildCount == 0 && o.Components.Count == 1)
         {
