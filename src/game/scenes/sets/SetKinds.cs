@@ -18,11 +18,14 @@ public static class SetKinds
     public const string Table = "table";
     public const string Shelf = "shelf";
 
+    /// <summary>A floor with walls round it: a rectangle of size x by z, walls of height y, gaps where its doorways are.</summary>
+    public const string Room = "room";
+
     /// <summary>A set's anchor, the object named after the set that holds its pieces (never a piece of a file).</summary>
     public const string Set = "set";
 
     /// <summary>Walkable ground for the navigation: a rectangle of size x by z around the piece's point, at its height.</summary>
     public const string Walk = "walk";
 
-    public static IReadOnlyList<string> All { get; } = [Group, Mesh, Solid, Floor, Wall, Trigger, Marker, Trail, Camera, Words, Person, Talker, Table, Shelf, Walk];
+    public static IReadOnlyList<string> All { get; } = [Group, Mesh, Solid, Floor, Wall, Trigger, Marker, Trail, Camera, Words, Person, Talker, Table, Shelf, Walk, Room];
 }

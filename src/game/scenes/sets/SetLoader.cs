@@ -196,6 +196,14 @@ public static class SetLoader
                     return LevelPieces.Table(parent, p.Name, local, Vec(p.Size, new Vector3(1.2f, 0.76f, 0.8f)), Color(p),
                         p.StoolColor is { } sc ? ColorRgba.Hex(sc) : ColorRgba.White, p.Stools ?? [], p.StoolOut ?? 1f, p.Blocks == false ? null : nav, localTurn);
                 }
+                case SetKinds.Room:
+                {
+                    var inside = SetRooms.Pieces(p);
+                    var room = Place(parent.CreateChild(p.Name), world, rotation);
+                    PieceNotes.Set(room, new(SetKinds.Room, Values: new SetPiece { Size = p.Size, Color = p.Color, FloorColor = p.FloorColor, Doorways = p.Doorways }));
+                    Children(room, inside, path);
+                    return room;
+                }
                 case SetKinds.Walk:
                 {
                     var size = Vec(p.Size, Vector3.One);

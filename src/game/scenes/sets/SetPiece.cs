@@ -69,6 +69,10 @@ public sealed class SetPiece
     public int? Count { get; set; }
     public float? Spacing { get; set; }
 
+    /// <summary>Room: the floor's colour (the walls take <see cref="Color"/>) and the gaps in its walls.</summary>
+    public string? FloorColor { get; set; }
+    public List<SetDoorway>? Doorways { get; set; }
+
     /// <summary>A soft round shadow on the ground under the piece: its width, its depth and how dark it is.</summary>
     public float[]? Shadow { get; set; }
 
@@ -77,4 +81,13 @@ public sealed class SetPiece
 
     [JsonPropertyOrder(100)]
     public List<SetPiece>? Pieces { get; set; }
+}
+
+/// <summary>A gap in a room's wall: the side ("south" is -z, "north" +z, "west" -x, "east" +x), where its middle lies along
+/// that side measured from the side's middle (towards +x or +z), and how wide it is.</summary>
+public sealed class SetDoorway
+{
+    public string Side { get; set; } = "south";
+    public float Offset { get; set; }
+    public float Width { get; set; } = 1f;
 }

@@ -168,6 +168,16 @@ public sealed class SetRecorder
             case SetKinds.Walk when note?.Values is { } area:
                 p.Size = area.Size;
                 break;
+            case SetKinds.Room when note?.Values is { } room:
+                p.Size = room.Size;
+                p.Color = room.Color;
+                p.FloorColor = room.FloorColor;
+                p.Doorways = room.Doorways;
+                // Its floor and walls are the room's own: what else stands in it is recorded as its pieces.
+                var own = SetRooms.Pieces(room).Select(q => q.Name).ToHashSet();
+                foreach (var child in o.Children)
+                    if (own.Contains(child.Name) && PieceNotes.Get(child)?.Kind is SetKinds.Floor or SetKinds.Wall) skip.Add(child);
+                break;
             case SetKinds.Table when note?.Values is { } values:
                 p.Size = values.Size;
                 p.Color = values.Color;

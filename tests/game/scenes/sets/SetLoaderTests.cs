@@ -88,6 +88,8 @@ public class SetLoaderTests
     [InlineData("a prop not built yet", """{ "kind": "mesh", "name": "Cup", "on": "Table" }""", "Set test: cannot build Cup: it stands on \"Table\"")]
     [InlineData("a point of two numbers", """{ "kind": "mesh", "name": "Cup", "at": [1, 2] }""", "Set test: cannot build Cup: [1, 2] is not a point")]
     [InlineData("an unknown outfit", """{ "kind": "person", "name": "Lily", "look": "Lily", "wear": ["Cape"] }""", "Set test: cannot build Lily: no outfit piece \"Cape\"")]
+    [InlineData("a doorway wider than its side", """{ "kind": "room", "name": "Hall", "size": [4, 3, 4], "doorways": [ { "side": "west", "offset": 1.5, "width": 1.2 } ] }""", "Set test: cannot build Hall: a doorway from 0.9 to 2.1 does not fit the west side (-2 to 2)")]
+    [InlineData("a doorway on no side", """{ "kind": "room", "name": "Hall", "doorways": [ { "side": "up" } ] }""", "Set test: cannot build Hall: no side \"up\" for a doorway")]
     public void A_piece_that_cannot_be_built_is_logged_with_the_set_and_its_path_and_the_rest_still_loads(string label, string piece, string logged)
     {
         _ = label;
@@ -120,5 +122,52 @@ public class SetLoaderTests
         set.Root.GetComponentsInChildren(shades);
         var shade = Assert.Single(shades);
         Assert.Equal(groundY, shade.GroundY ?? shade.Object.Transform.Position.Y, 3);
+    }
+
+    private const string Room = """
+        { "set": "test", "anchor": { "at": [10, 0.5, 20], "yaw": 90 }, "pieces": [
+          { "kind": "room", "name": "Hall", "at": [2, 0, 0], "size": [6, 2.5, 4], "color": "#F0E6D2", "floorColor": "#B48C64", "doorways": [
+            { "side": "south", "offset": 1, "width": 1.2 }, { "side": "east", "offset": -0.5, "width": 1 }, { "side": "north", "offset": -2.4, "width": 1.2 } ], "pieces": [
+            { "kind": "solid", "name": "Cupboard", "at": [0, 1, 1.5], "size": [1, 2, 0.5], "color": "#FFFFFF" } ] } ] }
+        """;
+
+    /// <summary>Each wall left between the doorways: its name, the middle of its run in the room's frame and its length.</summary>
+    [Theory]
+    [InlineData("SouthWall1", -1.3f, -2f, 3.4f)]
+    [InlineData("SouthWall2", 2.3f, -2f, 1.4f)]
+    [InlineData("NorthWall", 0.6f, 2f, 4.8f)]
+    [InlineData("WestWall", -3f, 0f, 4f)]
+    [InlineData("EastWall1", 3f, -1.5f, 1f)]
+    [InlineData("EastWall2", 3f, 1f, 2f)]
+    public void A_room_has_a_floor_and_walls_with_gaps_where_its_doorways_are(string wall, float x, float z, float length)
+    {
+        var (set, f) = Loaded(SetFile.Parse(Room));
+        using var _f = f;
+        Assert.Empty(f.Log.Errors);
+        var room = set["Hall"].Transform;
+        var t = set["Hall/" + wall].Transform;
+        var local = Vector3.Transform(t.Position - room.Position, Quaternion.Inverse(room.Rotation));
+        Assert.Equal(x, local.X, 3);
+        Assert.Equal(1.25f, local.Y, 3);
+        Assert.Equal(z, local.Z, 3);
+        bool alongX = wall.StartsWith("South", StringComparison.Ordinal) || wall.StartsWith("North", StringComparison.Ordinal);
+        Assert.Equal(length, alongX ? t.LocalScale.X : t.LocalScale.Z, 3);
+        Assert.Equal(2.5f, t.LocalScale.Y, 3);
+        // The room stands where the anchor's turn puts it, its floor's top at its point.
+        Assert.Equal(10f, room.Position.X, 3);
+        Assert.Equal(0.5f, room.Position.Y, 3);
+        Assert.Equal(18f, room.Position.Z, 3);
+        Assert.Equal(0.5f, set["Hall/Floor"].Transform.Position.Y + SetRooms.FloorThickness / 2, 4);
+        Assert.Equal(8, set["Hall"].ChildCount); // the floor, six walls and the cupboard
+    }
+
+    [Fact]
+    public void A_room_records_back_as_the_room_with_what_stands_in_it()
+    {
+        var file = SetFile.Parse(Room);
+        var (set, f) = Loaded(file);
+        using var _f = f;
+        var (recorded, _) = SetRecorder.Record(set, Player);
+        Assert.Equal(file.Write(), recorded.Write());
     }
 }
