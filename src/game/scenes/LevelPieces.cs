@@ -165,6 +165,44 @@ public static class LevelPieces
     }
 
     /// <summary>
+    /// A shelf unit standing on the local point <paramref name="feet"/>, its front towards its +z: a back of
+    /// <paramref name="size"/>'s length and height, <paramref name="boards"/> boards of its depth 0.6 m apart from 0.25 m
+    /// up, each stocked along its length with goods <paramref name="spacing"/> apart in the colours of
+    /// <paramref name="goods"/> taken in turn (each board two colours further on). With a navigation it keeps walkers off
+    /// its footprint.
+    /// </summary>
+    public static SceneObject Shelf(SceneObject parent, string name, Vector3 feet, Vector3 size, int boards, float spacing, ColorRgba board,
+        ColorRgba back, ColorRgba[] goods, NavMeshBuilder? nav = null, Quaternion? turn = null)
+    {
+        var shelf = parent.CreateChild(name);
+        shelf.Transform.LocalPosition = feet;
+        shelf.Transform.LocalRotation = turn ?? Quaternion.Identity;
+        float length = size.X, height = size.Y, depth = size.Z;
+        void Part(MeshRenderer mesh) => PieceNotes.Set(mesh.Object, new(PieceNotes.Generated));
+        Part(Mesh(shelf, "Back", PrimitiveShape.Box, new Vector3(0, height / 2f, 0.025f - depth / 2f), new Vector3(length, height, 0.08f), back));
+        for (int level = 0; level < boards; level++)
+        {
+            float y = 0.25f + level * 0.6f;
+            Part(Mesh(shelf, "Board", PrimitiveShape.Box, new Vector3(0, y, 0), new Vector3(length, 0.05f, depth), board));
+            if (goods.Length == 0 || spacing <= 0f) continue;
+            int n = 0;
+            for (float x = -length / 2f + 0.35f; x < length / 2f - 0.2f; x += spacing, n++)
+                Part(Mesh(shelf, "Goods", PrimitiveShape.Box, new Vector3(x, y + 0.16f, 0.02f), new Vector3(0.3f, 0.28f, 0.3f), goods[(n + level * 2) % goods.Length]));
+        }
+        if (nav is not null)
+        {
+            var forward = shelf.Transform.Forward;
+            nav.AddBox(shelf.Transform.Position + new Vector3(0, height / 2f, 0), new Vector3(length, height, depth + 0.05f), MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI);
+        }
+        PieceNotes.Set(shelf, new(SetKinds.Shelf, Blocks: nav is not null, Values: new SetPiece
+        {
+            Size = [length, height, depth], Count = boards, Spacing = spacing, Color = SetFile.Hex(board), BackColor = SetFile.Hex(back),
+            Colors = [.. goods.Select(SetFile.Hex)],
+        }));
+        return shelf;
+    }
+
+    /// <summary>
     /// Walkable ground for the navigation: the rectangle from <paramref name="min"/> to <paramref name="max"/> (world x, z)
     /// at the world height <paramref name="y"/>, kept as an empty object at its middle so that a set file and the
     /// viewer see it.

@@ -52,13 +52,8 @@ public static class MallBuilder
         WayHomeBuilder.HidePlaceholder(root);
         var set = SetLoader.Load(root, Set, emma, nav);
 
-        // The cars and the shelves keep walkers off a box a little larger than what is drawn.
+        // The car keeps walkers off a box a little larger than what is drawn.
         nav.AddBox(ParkedCar + new Vector3(0, 0.7f, 0), new Vector3(1.8f, 1.4f, 3.9f), 90f);
-        foreach (var (shelf, length, yaw) in new[] { ("GroceryShelf", 6f, 0f), ("WestShelf", 10f, 90f), ("EastShelf", 7f, -90f) })
-        {
-            var at = set[$"supermarket_env/{shelf}"].Transform;
-            nav.AddBox(at.Position + new Vector3(0, 0.95f, 0), new Vector3(length, 1.9f, 0.6f), yaw);
-        }
 
         // The handler rolls the door between its two places in model units: it starts exactly on the closed one.
         set["Garage/GarageDoorRig/Garage_Door"].Transform.LocalPosition = Player_Handler.GarageClosed;

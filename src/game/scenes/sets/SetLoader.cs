@@ -204,6 +204,13 @@ public static class SetLoader
                     Children(room, inside, path);
                     return room;
                 }
+                case SetKinds.Shelf:
+                {
+                    var local = parent.Transform.InverseTransformPoint(world);
+                    var localTurn = Quaternion.Inverse(parent.Transform.Rotation) * rotation;
+                    return LevelPieces.Shelf(parent, p.Name, local, Vec(p.Size, new Vector3(2f, 1.9f, 0.55f)), p.Count ?? 3, p.Spacing ?? 0.45f, Color(p),
+                        p.BackColor is { } back ? ColorRgba.Hex(back) : ColorRgba.White, [.. (p.Colors ?? []).Select(ColorRgba.Hex)], p.Blocks == false ? null : nav, localTurn);
+                }
                 case SetKinds.Walk:
                 {
                     var size = Vec(p.Size, Vector3.One);

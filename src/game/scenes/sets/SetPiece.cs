@@ -65,9 +65,11 @@ public sealed class SetPiece
     public float[]? Stools { get; set; }
     public float? StoolOut { get; set; }
 
-    /// <summary>Shelf row: how many shelves, the gap between them along x, their colour.</summary>
+    /// <summary>Shelf: how many boards, the gap between the goods along each, the back's colour and the goods' colours in turn.</summary>
     public int? Count { get; set; }
     public float? Spacing { get; set; }
+    public string? BackColor { get; set; }
+    public string[]? Colors { get; set; }
 
     /// <summary>Room: the floor's colour (the walls take <see cref="Color"/>) and the gaps in its walls.</summary>
     public string? FloorColor { get; set; }

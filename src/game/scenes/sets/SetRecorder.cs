@@ -165,6 +165,15 @@ public sealed class SetRecorder
             case SetKinds.Person or SetKinds.Talker:
                 Person(p, o, skip, note);
                 break;
+            case SetKinds.Shelf when note?.Values is { } shelf:
+                p.Size = shelf.Size;
+                p.Count = shelf.Count;
+                p.Spacing = shelf.Spacing;
+                p.Color = shelf.Color;
+                p.BackColor = shelf.BackColor;
+                p.Colors = shelf.Colors;
+                if (!note.Blocks) p.Blocks = false;
+                break;
             case SetKinds.Walk when note?.Values is { } area:
                 p.Size = area.Size;
                 break;

@@ -3,6 +3,7 @@ using FirstDays.Game.Scenes;
 using FirstDays.Game.Scenes.Sets;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Tests.Scenes.Sets;
 
@@ -169,5 +170,40 @@ public class SetLoaderTests
         using var _f = f;
         var (recorded, _) = SetRecorder.Record(set, Player);
         Assert.Equal(file.Write(), recorded.Write());
+    }
+
+    [Theory]
+    [InlineData("a 2 m shelf of three boards", 2f, 3, 0.45f, new[] { "#E65A50", "#FAC846", "#6EBE6E" }, 4)]
+    [InlineData("a long turned shelf of one board", 10f, 1, 0.45f, new[] { "#E65A50", "#FAC846" }, 21)]
+    [InlineData("goods far apart", 3f, 2, 1.2f, new[] { "#5A96E6" }, 3)]
+    [InlineData("bare boards without colours", 6f, 3, 0.45f, new string[0], 0)]
+    public void A_shelf_row_stocks_each_board_along_its_length_with_its_colours_in_turn(string label, float length, int boards, float spacing, string[] colors, int perBoard)
+    {
+        _ = label;
+        var list = string.Join(", ", colors.Select(c => $"\"{c}\""));
+        var file = SetFile.Parse($$"""
+            { "set": "test", "anchor": { "at": [5, 0, 5] }, "pieces": [ { "kind": "shelf", "name": "Row", "at": [1, 0, 2], "yaw": 90,
+              "size": [{{length}}, 1.9, 0.55], "count": {{boards}}, "spacing": {{spacing}}, "color": "#B07C52", "backColor": "#F4ECDC", "colors": [{{list}}] } ] }
+            """);
+        var (set, f) = Loaded(file);
+        using var _f = f;
+        Assert.Empty(f.Log.Errors);
+        var row = set["Row"];
+        Assert.Equal(boards, row.Children.Count(c => c.Name == "Board"));
+        Assert.Single(row.Children, c => c.Name == "Back");
+        var goods = row.Children.Where(c => c.Name == "Goods").ToList();
+        Assert.Equal(boards * perBoard, goods.Count);
+        for (int level = 0; level < boards; level++)
+        {
+            var onBoard = goods.Skip(level * perBoard).Take(perBoard).ToList();
+            for (int n = 0; n < onBoard.Count; n++)
+            {
+                // Each stands on its board, inside the shelf's ends, in the row's frame however the row is turned.
+                var at = row.Transform.InverseTransformPoint(onBoard[n].Transform.Position);
+                Assert.InRange(MathF.Abs(at.X), 0f, length / 2f - 0.15f);
+                Assert.Equal(0.25f + level * 0.6f + 0.16f, at.Y, 3);
+                Assert.Equal(ColorRgba.Hex(colors[(n + level * 2) % colors.Length]), onBoard[n].GetComponent<Platform.Rendering.MeshRenderer>()!.Color);
+            }
+        }
     }
 }
