@@ -49,7 +49,7 @@ public class MorningRushContentTests
     public void Getting_into_the_car_on_the_driveway_shows_the_road_guide_and_the_school_beacon_and_lets_the_car_go()
     {
         using var f = Opened(MorningRushBuilder.DriveLevel);
-        var drive = Level_Manager.instance.Levels[MorningRushBuilder.DriveLevel].Find("DriveToSchool")!;
+        var drive = Level_Manager.instance.Levels[MorningRushBuilder.DriveLevel].Find("drive_to_school/DriveToSchool")!;
         var car = Player_Handler.instance.PlayerCar;
         Assert.True(Vector3.Distance(PlayerRig.Driveway, car.Transform.Position) < 0.01f, $"the car waits at {car.Transform.Position}");
         Assert.True(car.GetComponent<RigidBody>()!.isKinematic, "the parked car is held");
@@ -68,7 +68,7 @@ public class MorningRushContentTests
     public void The_bathroom_door_swings_open_while_Emma_is_near_and_shuts_behind_her()
     {
         using var f = Opened(MorningRushBuilder.KeyLevel);
-        var door = f.Engine.Find("World/MorningWorld/BathDoor/Hinge")!;
+        var door = f.Engine.Find("World/MorningWorld/morning_props/BathDoor/Hinge")!;
         var swing = door.GetComponent<SwingOnBool>()!;
         var emma = Level_Manager.instance.AnimeCharacter[0];
         var closed = door.Transform.Rotation;

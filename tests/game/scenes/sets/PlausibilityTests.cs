@@ -50,7 +50,7 @@ public class PlausibilityTests
         (16, "Level10TriggerPoint1/FinishMarker", "driven to"),
         (19, "stunt_drive: FinishLine", "driven to"),
         (21, "SchoolBagSet/Level3TriggerPoint1", "marks the car's door: the car blocks the spot, its trigger beside it is walked to"),
-        (22, "Levels[22]/Finish", "driven to"),
+        (22, "drive_to_school: Finish", "driven to"),
         (22, "DriveToSchool/SchoolMarker", "driven to"),
     ];
 
