@@ -1,6 +1,7 @@
 using System.Numerics;
 using FirstDays.Game.Minigames.Basketball;
 using FirstDays.Game.Props;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
 using FirstDays.Platform.Animation;
@@ -22,6 +23,7 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class BasketballCourtBuilder
 {
+    public const string Set = "basketball_court";
     public const float CourtY = -0.29f;
     public static readonly Vector3 Start = new(-10.39f, CourtY, 66.58f);
     /// <summary>Lily waits a few steps ahead of the start, where the player looks first.</summary>
@@ -41,14 +43,7 @@ public static class BasketballCourtBuilder
     public static Vector3 DoorStep => Along(6.6f);
     public const float HoopScale = 0.7f;
 
-    private static readonly ColorRgba CourtFloor = ColorRgba.Hex("#C9743F");
-    private static readonly ColorRgba Lines = ColorRgba.Hex("#F7F1E3");
-    private static readonly ColorRgba Corridor = ColorRgba.Hex("#D9D2C5");
-    private static readonly ColorRgba Metal = ColorRgba.Hex("#8E97A8");
-    private static readonly ColorRgba Rim = ColorRgba.Hex("#F05A28");
     private static readonly ColorRgba BallColor = ColorRgba.Hex("#E8742A");
-    private static readonly HumanoidLook Lily = Cast.Lily;
-    private static readonly HumanoidLook Coach = Cast.Teacher;
 
     public static void Chapter(SceneObject levelRoot, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
     {
@@ -59,130 +54,62 @@ public static class BasketballCourtBuilder
         var nav = new NavMeshBuilder { AgentRadius = 0.35f };
         nav.AddRectangle(-15f, 58f, 14f, 76f, CourtY);
         nav.AddRectangle(4f, 120f, 30f, 146f, WashroomGroundY);
+        var set = SetLoader.Load(root, Set, emma, nav);
 
-        Floor(root, "Court", new Vector2(-0.5f, 67f), new Vector2(29f, 18f), CourtY, Corridor, thickness: 1.2f);
-        Mesh(root, "Boards", PrimitiveShape.Box, new Vector3(3.5f, CourtY + 0.005f, 65.5f), new Vector3(18f, 0.01f, 11f), CourtFloor);
-        Mesh(root, "CentreLine", PrimitiveShape.Box, new Vector3(-5.4f, CourtY + 0.012f, 65.5f), new Vector3(0.08f, 0.01f, 11f), Lines);
-        Mesh(root, "Key", PrimitiveShape.Box, new Vector3(RimAt.X - 1.2f, CourtY + 0.012f, 65.5f), new Vector3(4f, 0.01f, 3.6f), ColorRgba.Hex("#B5582C"));
-        Lawn(root);
-
-        LilyWaiting(root, player, emma, lineText, next);
-        player.Destination_Clothes = Destination(root, nameof(Player_Handler.Destination_Clothes), "clothesChange",
-            Along(6.4f), new Vector3(2.4f, 2f, 1.2f), DoorStep, Arrival);
+        LilyWaiting(set, player, lineText, next);
+        player.Destination_Clothes = set[nameof(Player_Handler.Destination_Clothes)];
         // The shared campus washroom block, its door facing where Emma stands after the talk.
         var washroom = CampusWashroom.Build(root, Along(7.5f), ArrivalYaw + 180f, nav);
         player.WashRoom_Door ??= washroom.Door;
         player.DustPart ??= washroom.Dust;
-        ChangingScenes(root, player, emma);
-
-        player.DestinationLevel3_2 = Destination(root, nameof(Player_Handler.DestinationLevel3_2), "BaskitGame",
-            TrialSpot, new Vector3(1.6f, 2f, 3f), TrialSpot, Start);
-        HoopStand(root);
-        // A low kerb across the lane in front of the shot point: balls that bounce back off the board roll up to it
-        // and stop, instead of knocking the next ball off its spot.
-        Solid(root, "BallStop", new Vector3(ShotAt.X + 3.2f, CourtY + 0.11f, 65.5f), new Vector3(0.16f, 0.22f, 7f), ColorRgba.Hex("#2E6FB0"));
-        player.basketOff_Obj = Group(root, nameof(Player_Handler.basketOff_Obj), Vector3.Zero);
-        Mesh(player.basketOff_Obj, "RestingBall", PrimitiveShape.Sphere, TrialSpot + new Vector3(1.2f, BallRadius, -1.2f), new Vector3(BallRadius * 2f), BallColor);
-        Mesh(player.basketOff_Obj, "SecondBall", PrimitiveShape.Sphere, TrialSpot + new Vector3(1.6f, BallRadius, -1.5f), new Vector3(BallRadius * 2f), BallColor);
-        BeforeAndAfter(root, player, emma);
+        ChangingScenes(set, player);
+        player.DestinationLevel3_2 = set[nameof(Player_Handler.DestinationLevel3_2)];
+        player.basketOff_Obj = set[nameof(Player_Handler.basketOff_Obj)];
+        BeforeAndAfter(set, player);
         Trial(root, player);
 
         root.CreateChild("Navigation").AddComponent<NavMeshHost>().Mesh = nav.Build();
     }
 
-    /// <summary>Grass under the washroom's approach, in case the story world's lawn is moved.</summary>
-    private static void Lawn(SceneObject root) =>
-        Floor(root, "WashroomLawn", new Vector2(17f, 133f), new Vector2(26f, 26f), WashroomGroundY + 0.01f, WorldBuilder.Lawn, thickness: 0.2f);
-
-    private static void LilyWaiting(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
+    private static void LilyWaiting(LoadedSet set, Player_Handler player, Text lineText, Button next)
     {
-        var waiting = Group(root, nameof(Player_Handler.dummyObj), Vector3.Zero);
-        Person(waiting, "Lily", Lily, LilyAt, 210f, "Wave");
-        player.dummyObj = waiting;
-        Trigger(root, "Findlily", Start + ((LilyAt - Start) * 0.6f), new Vector3(2.4f, 2f, 2.4f));
-
-        var talk = Group(root, nameof(Player_Handler.dialogue_Obj), Vector3.Zero);
+        player.dummyObj = set[nameof(Player_Handler.dummyObj)];
+        var talk = set[nameof(Player_Handler.dialogue_Obj)];
         var handler = talk.AddComponent<DialogHandler>();
         handler.typingclip = MenuOpeningBuilder.Source(talk, "typing", loop: true);
-        var emmaAt = LilyAt + new Vector3(-0.9f, 0, -1.4f);
-        var middle = (emmaAt + LilyAt) / 2f;
-        var camera = ShotCamera(talk, "DialogueCam", middle + new Vector3(3.2f, 1.8f, -1.6f), middle + new Vector3(0, 1.25f, 0), depth: 7f, fieldOfView: 45f);
-        var lines = DialogueContent.Load(root.Engine, "level3_lily");
-        IReadOnlyList<string> Lines(int i) => i < lines.Count ? lines[i].lines : [];
+        var lines = HomeScenes.Lines(talk.Scene.Engine, "level3_lily");
         handler.Setup(
-            [Speaker(talk, "Emma", emma, emmaAt, 30f, Lines(0)), Speaker(talk, "Lily", Lily, LilyAt, 210f, Lines(1))],
-            camera.GetComponent<Camera>()!, lineText, next);
-        talk.SetActive(false);
+            [HomeScenes.SpeakerOn(set.Person("dialogue_Obj/Emma"), lines(0)), HomeScenes.SpeakerOn(set.Person("dialogue_Obj/Lily"), lines(1))],
+            set["dialogue_Obj/DialogueCam"].GetComponent<Camera>()!, lineText, next);
         player.dialogue_Obj = talk;
     }
 
     /// <summary>Emma goes into the washroom with Lily waiting, then comes out in her kit.</summary>
-    private static void ChangingScenes(SceneObject root, Player_Handler player, HumanoidLook emma)
+    private static void ChangingScenes(LoadedSet set, Player_Handler player)
     {
         var door = DoorStep;
-        var view = Along(2.2f, 2.4f) + new Vector3(0, 1.7f, 0);
-
-        var goingIn = Group(root, nameof(Player_Handler.cutscenelvl3_0), Vector3.Zero);
-        ShotCamera(goingIn, "View", view, door + new Vector3(0, 1.1f, 0), fieldOfView: 55f);
-        var walker = Person(goingIn, "EmmaWalkingIn", emma, Along(3.5f), ArrivalYaw, "Walk");
-        Move(walker, 3.5f, door, Along(8.4f)).HideAtEnd = true;
-        Person(goingIn, "LilyWaiting", Lily, Along(5.6f, -1.6f), ArrivalYaw + 150f, "Wave");
+        var goingIn = set[nameof(Player_Handler.cutscenelvl3_0)];
+        Move(set["cutscenelvl3_0/EmmaWalkingIn"], 3.5f, door, Along(8.4f)).HideAtEnd = true;
         Caption(goingIn, "Emma changes into her basketball kit");
-        player.cutscenelvl3_0 = Hidden(goingIn);
+        player.cutscenelvl3_0 = goingIn;
 
-        var comingOut = Group(root, nameof(Player_Handler.cutscenelvl3_1), Vector3.Zero);
-        ShotCamera(comingOut, "View", view, door + new Vector3(0, 1.1f, 0), fieldOfView: 55f);
-        var kit = Person(comingOut, "EmmaInKit", emma, Along(8.2f), ArrivalYaw + 180f, "Walk");
-        Wear(kit, Player_Handler.BasketballOutfit);
+        var comingOut = set[nameof(Player_Handler.cutscenelvl3_1)];
         // Out of the doorway on the side away from the swung door, towards Lily.
-        Move(kit, 4f, door, Along(4.8f, -0.7f)).ArrivedState = "Victory";
-        Person(comingOut, "LilyCheering", Lily, Along(5.6f, -1.6f), ArrivalYaw + 150f, "Clap");
+        Move(set["cutscenelvl3_1/EmmaInKit"], 4f, door, Along(4.8f, -0.7f)).ArrivedState = "Victory";
         Caption(comingOut, "Ready for the trial!");
-        player.cutscenelvl3_1 = Hidden(comingOut);
-    }
-
-    /// <summary>The pole, board and painted rim over the far key: always there, the trial adds the rim's colliders.</summary>
-    private static void HoopStand(SceneObject root)
-    {
-        var stand = Group(root, "HoopStand", RimAt + new Vector3(1.25f, 0, 0));
-        Mesh(stand, "Pole", PrimitiveShape.Cylinder, new Vector3(0.5f, -(RimAt.Y - CourtY) / 2f, 0), new Vector3(0.16f, RimAt.Y - CourtY + 0.6f, 0.16f), Metal);
-        Solid(stand, "Backboard", new Vector3(0, 0.45f, 0), new Vector3(0.06f, 1.1f, 1.8f), ColorRgba.White);
-        Mesh(stand, "Square", PrimitiveShape.Box, new Vector3(-0.035f, 0.3f, 0), new Vector3(0.01f, 0.45f, 0.6f), Rim);
-        Mesh(stand, "Arm", PrimitiveShape.Box, new Vector3(-0.55f, -0.05f, 0), new Vector3(0.5f, 0.06f, 0.08f), Rim);
-        float ring = GoalHoop.RimRadius * HoopScale;
-        for (int i = 0; i < 16; i++)
-        {
-            float a = i * MathF.PI * 2f / 16f;
-            Mesh(stand, $"Rim{i}", PrimitiveShape.Sphere, new Vector3(-1.25f + (ring * MathF.Sin(a)), 0, ring * MathF.Cos(a)), new Vector3(0.07f), Rim);
-        }
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI * 2f / 8f;
-            var strand = Mesh(stand, $"Net{i}", PrimitiveShape.Box, new Vector3(-1.25f + (ring * 0.8f * MathF.Sin(a)), -0.3f, ring * 0.8f * MathF.Cos(a)), new Vector3(0.02f, 0.6f, 0.02f), Lines);
-            strand.Unlit = true;
-        }
+        player.cutscenelvl3_1 = comingOut;
     }
 
     /// <summary>Lily and the coach watch from the side line; after the fifth basket they cheer Emma on the court.</summary>
-    private static void BeforeAndAfter(SceneObject root, Player_Handler player, HumanoidLook emma)
+    private static void BeforeAndAfter(LoadedSet set, Player_Handler player)
     {
-        var before = Group(root, nameof(Player_Handler.beforetrial), Vector3.Zero);
-        Person(before, "LilyWatching", Lily, new Vector3(3f, CourtY, 61.2f), -20f, "Clap");
-        Person(before, "CoachWatching", Coach, new Vector3(4.4f, CourtY, 61f), -30f, "Idle");
-        player.beforetrial = before;
-
-        var after = Group(root, nameof(Player_Handler.aftertrial), Vector3.Zero);
-        var centre = new Vector3(3.5f, CourtY, 65.5f);
-        var star = Person(after, "EmmaCelebrating", emma, centre, -90f, "Victory");
-        Wear(star, Player_Handler.BasketballOutfit);
-        Person(after, "LilyCheering", Lily, centre + new Vector3(-0.6f, 0, 1.3f), -120f, "Jump");
-        Person(after, "CoachClapping", Coach, centre + new Vector3(-0.4f, 0, -1.4f), -60f, "Clap");
-        ShotCamera(after, "View", centre + new Vector3(-4.6f, 1.7f, 0.4f), centre + new Vector3(0, 1.1f, 0), fieldOfView: 50f);
-        var confetti = Group(after, "Confetti", centre + new Vector3(0, 2.6f, 0)).AddComponent<ParticleEffect>();
+        player.beforetrial = set[nameof(Player_Handler.beforetrial)];
+        var after = set[nameof(Player_Handler.aftertrial)];
+        var confetti = set["aftertrial/Confetti"].AddComponent<ParticleEffect>();
         confetti.Count = 120;
         confetti.Duration = 3f;
         Caption(after, "Five baskets! Emma makes the team");
-        player.aftertrial = Hidden(after);
+        player.aftertrial = after;
     }
 
     /// <summary>
@@ -294,25 +221,6 @@ public static class BasketballCourtBuilder
         return template;
     }
 
-    /// <summary>
-    /// A hidden destination holding its trigger, and under the trigger the marker and the trail to it: the next
-    /// place can only be reached once it is shown, and its glow goes when the trigger fires.
-    /// </summary>
-    private static SceneObject Destination(SceneObject root, string slot, string tag, Vector3 feet, Vector3 size, Vector3 markAt, Vector3 trailFrom)
-    {
-        var destination = Group(root, slot, Vector3.Zero);
-        var trigger = Trigger(destination, tag, feet, size);
-        Marker(trigger, "Marker", markAt, 2f);
-        Trail(trigger, "Trail", trailFrom, markAt);
-        return Hidden(destination);
-    }
-
-    private static SceneObject Hidden(SceneObject obj)
-    {
-        obj.SetActive(false);
-        return obj;
-    }
-
     /// <summary>A caption strip at the bottom of the screen while the scene is shown.</summary>
     private static void Caption(SceneObject scene, string text)
     {
@@ -334,23 +242,10 @@ public static class BasketballCourtBuilder
     private static ShotMover Move(SceneObject person, float seconds, params Vector3[] points)
     {
         var mover = person.AddComponent<ShotMover>();
-        mover.Points = [.. points];
+        mover.Points = [.. points.Select(p => InParent(person, p))];
         mover.Seconds = seconds;
         mover.FaceTravel = true;
         mover.MovingState = "Walk";
         return mover;
     }
-
-    private static void Wear(SceneObject person, int outfit)
-    {
-        var model = person.GetChild(0);
-        model.GetChild(Player_Handler.SchoolOutfit).SetActive(false);
-        model.GetChild(outfit).SetActive(true);
-    }
-
-    private static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines) =>
-        Cast.Speaker<PlayerDialog>(parent, name, look, at, yaw, lines);
-
-    private static SceneObject Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state) =>
-        Cast.Person(parent, name, look, at, yaw, state).Root;
 }

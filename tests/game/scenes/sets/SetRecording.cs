@@ -41,6 +41,7 @@ internal static class SetRecording
         new("drive_home", "LevelRoots/Levels[16]", DrivingBuilder.DropOff with { Y = SecondSchoolBuilder.GroundY }, 0),
         new("stunt_drive", "LevelRoots/Levels[19]", DrivingBuilder.DropOff with { Y = SecondSchoolBuilder.GroundY }, 0),
         new("campus_washroom", "LevelRoots/Levels[4]/rival_campus/Campus", RivalChapterBuilder.WashroomDoorway, -90) { Tops = ["Washroom"] },
+        new("basketball_court", "LevelRoots/Levels[3]/BasketballChapter", new(0, BasketballCourtBuilder.CourtY, 0), 0),
         new("rival_campus", "LevelRoots/Levels[4]", new(0, CampusRooms.FloorY, 0), 0),
         new("mall", "LevelRoots/Levels[8]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
         new("car_key", "LevelRoots/Levels[20]", new(-1333f, MorningHomeBuilder.FloorY, 191f), 0),
