@@ -84,6 +84,24 @@ public class SetLoaderTests
     }
 
     [Theory]
+    [InlineData("the file's own place", 15f, -0.29f, 58f, 270f)]
+    [InlineData("another place, turned", -4f, -1.4f, 130f, 36f)]
+    public void A_set_loaded_at_a_given_place_stands_there_turned_as_told(string label, float x, float y, float z, float yaw)
+    {
+        _ = label;
+        using var f = new GameFixture();
+        var holder = f.Engine.ActiveScene.CreateObject("Holder");
+        var at = new Vector3(x, y, z);
+        var set = SetLoader.Load(holder, "campus_washroom", Player, null, at, yaw);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        // The washroom group stands 3 m behind the doorway, the door's hinge at its right post.
+        Assert.True(Vector3.Distance(at + Vector3.Transform(new Vector3(0, 0, -3), turn), set["Washroom"].Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(at + Vector3.Transform(new Vector3(-0.6f, 0, 0.06f), turn), set["Washroom/WashRoom_Door"].Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, turn), set["Washroom/Walls"].Transform.Forward) < 1e-4f);
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Theory]
     [InlineData("an unknown kind", """{ "kind": "boulder", "name": "Rock" }""", "Set test: cannot build Rock: no piece kind \"boulder\"")]
     [InlineData("an unknown look", """{ "kind": "person", "name": "Stranger", "look": "Nobody" }""", "Set test: cannot build Stranger: no look named \"Nobody\"")]
     [InlineData("a prop not built yet", """{ "kind": "mesh", "name": "Cup", "on": "Table" }""", "Set test: cannot build Cup: it stands on \"Table\"")]
