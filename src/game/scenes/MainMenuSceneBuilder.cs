@@ -85,7 +85,7 @@ public static class MainMenuSceneBuilder
 
         // Over the fade, so that the opening can be skipped from its first frame.
         var skip = canvas.AddComponent<OpeningSkip>();
-        var button = UiBuilder.Button(canvas, "SkipOpening", texts.Skip, new Vector2(1f, 0f), new Vector2(-120, 60), new Vector2(180, 70), skip.Skip, accent: false);
+        var button = UiBuilder.Button(canvas, "SkipOpening", texts.Skip, new Vector2(1f, 0f), new Vector2(-120, 160), new Vector2(180, 70), skip.Skip, accent: false);
         button.Object.Find("Text")!.GetComponent<Text>()!.Rect.Place(UiBuilder.Middle, new Vector2(0, -9), new Vector2(170, 34));
         skip.Hint = UiBuilder.Label(button.Object, "Hint", "", 17, UiBuilder.Middle, new Vector2(0, 17), new Vector2(170, 22));
         skip.Hint.Color = UiBuilder.SoftText;
