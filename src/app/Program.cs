@@ -48,7 +48,10 @@ public static class Program
         {
             SaveDirectory = saveDir, LogToConsole = line.LogToConsole, Headless = line.Headless,
             Seed = line.Seed ?? Environment.TickCount,
+            FirstLogLine = $"First Days {CommandLine.Version} on {RuntimeInformation.OSDescription}, {RuntimeInformation.FrameworkDescription}",
         };
+        string logDir = Path.Combine(saveDir, "logs");
+        string? lastCrash = CrashReport.TakeLastCrash(logDir);
         // The engine is made and the ad settings are read on other threads while this one opens the window
         // (hidden until the host takes it, and it must be opened here): the first frame comes sooner.
         var making = Task.Run(() => EngineFactory.Create(engineOptions));
@@ -66,8 +69,10 @@ public static class Program
             return 2;
         }
         var engine = making.GetAwaiter().GetResult();
+        using var crash = CrashReport.Watch(logDir, error, () => (engine.Log as Platform.Logging.IRecentLog)?.RecentLines ?? []);
         try
         {
+            if (lastCrash is not null) TellLastCrash(engine, lastCrash, error);
             AdServices.Install(engine, saveDir, adSettings, adPlan, remoteConfig);
             var settings = DesktopSettings.Load(line.SaveDirectory is { } dir ? Path.Combine(dir, DesktopSettings.FileName) : DesktopSettings.DefaultPath(), engine.Log);
             engine.SetService(settings);
@@ -75,6 +80,7 @@ public static class Program
             using GameHost host = line.Headless
                 ? new HeadlessHost(engine)
                 : new WindowHost(engine, new WindowOptions { AntiAliasing = line.AntiAliasing ?? SmoothingOf(settings), FixedStep = line.FixedStep, Width = settings.WindowWidth, Height = settings.WindowHeight });
+            crash.Renderer = host is WindowHost window ? window.Renderer : "none (headless)";
             using var signals = QuitOnSignals(engine);
             GameSetup.Install(engine);
             Demo.DemoScene.Register(engine);
@@ -86,12 +92,26 @@ public static class Program
             if (line.DumpFile is not null && !WriteDump(engine, line.DumpFile, error)) return 2;
             return runner?.ExitCode ?? 0;
         }
+        catch (Exception fault)
+        {
+            engine.Log.Error($"the game crashed: {fault}");
+            crash.Report(fault);
+            return CrashReport.ExitCode;
+        }
         finally
         {
             // Whatever ended the run, what the player earned is written and the log is closed.
             engine.Prefs.Flush();
             (engine.Log as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>Says once, on screen, on the console and in the log, that the last run crashed and where its report is.</summary>
+    private static void TellLastCrash(Platform.Core.Engine engine, string report, TextWriter error)
+    {
+        engine.Log.Info($"the last run crashed; its report is {report}");
+        error.WriteLine($"FirstDays: the last run crashed; its report is {report}");
+        Platform.UI.Toast.Show(engine, $"The last run crashed. Its report: {report}", 8f);
     }
 
     /// <summary>The desktop's volumes sit under the game's own sound switches, now and whenever the settings change.</summary>

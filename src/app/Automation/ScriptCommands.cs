@@ -17,6 +17,13 @@ internal static class ScriptCommands
     /// <summary>How long <c>waitfor</c> waits when the line gives no timeout, in real seconds.</summary>
     public const float DefaultTimeoutSeconds = 30f;
 
+    /// <summary>A fault on a thread of its own, which nothing catches: the process ends with its crash report.</summary>
+    private static IEnumerator? CrashOnThread()
+    {
+        new Thread(() => throw new DeliberateCrash("a crash on another thread, asked for by the script")) { IsBackground = true }.Start();
+        return Frames(600);
+    }
+
     public static IReadOnlyDictionary<string, ScriptCommand> All { get; } = Build([
         new("wait", "SECONDS", 1, 1, a => { float s = a.Seconds(0); return c => WaitReal(c, s); }),
         new("frames", "N", 1, 1, a => { int n = a.Int(0, min: 0); return _ => Frames(n); }),
@@ -52,6 +59,11 @@ internal static class ScriptCommands
         }),
         new("type", "TEXT", 1, int.MaxValue, a => { string t = a.Rest(0); return c => { c.Engine.Input.AddText(t); return Frames(1); }; }),
         new("screenshot", "FILE", 1, 1, a => { string f = a.FilePath(0); return c => Screenshot(c, f); }),
+        new("crash", "main|thread", 1, 1, a =>
+        {
+            bool onMain = a.Choice(0, "main", "thread") == 0;
+            return _ => onMain ? throw new DeliberateCrash("a crash asked for by the script") : CrashOnThread();
+        }),
         new("dump", "FILE", 1, 1, a => { string f = a.FilePath(0); return c => { StateDump.Write(c.Engine, f); return null; }; }),
         new("expect scene", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(SceneIs(c, n), $"expected scene \"{n}\", the scene is \"{c.Engine.ActiveScene.Name}\""); }),
         new("expect active", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(c.Require(n).ActiveInHierarchy, $"expected \"{n}\" to be active; {Activity(c.Require(n))}"); }),

@@ -57,6 +57,10 @@ internal sealed class ScriptRunner
             Finished = true;
             context.Engine.Quit();
         }
+        catch (DeliberateCrash)
+        {
+            throw;
+        }
         catch (ScriptException ex)
         {
             Fail($"{script.Where(current!.Number)}: {ex.Message}");

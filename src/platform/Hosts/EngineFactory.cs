@@ -16,6 +16,7 @@ public static class EngineFactory
     {
         string dir = options.SaveDirectory ?? PrefsStore.DefaultDirectory();
         var log = options.Log ?? new GameLog(Path.Combine(dir, "logs"), options.LogToConsole);
+        if (options.FirstLogLine is { } first) log.Info(first);
         var engine = new Engine(log)
         {
             Random = new Random(options.Seed),

@@ -11,6 +11,9 @@ public sealed class EngineOptions
     /// <summary>A log to use instead of the log file (tests).</summary>
     public ILog? Log { get; init; }
 
+    /// <summary>Written as the log's first line of the run (the program and its version), when given.</summary>
+    public string? FirstLogLine { get; init; }
+
     public bool LogToConsole { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
     public bool Headless { get; init; } = true;
