@@ -50,6 +50,18 @@ internal sealed class GameFixture : IDisposable
         return f;
     }
 
+    /// <summary>The main menu on a return visit (the opening seen), two frames in, with its ad manager.</summary>
+    public static GameFixture InMenu()
+    {
+        Main_Menu.instance = null!;
+        var f = new GameFixture();
+        f.Engine.Prefs.SetInt(PrefKeys.MovetoCity, 1);
+        Game.Scenes.SharedObjects.EnsureAdManager(f.Engine);
+        f.Open(GameSetup.MainMenuScene);
+        f.Frames(2);
+        return f;
+    }
+
     public void Frames(int n)
     {
         for (int i = 0; i < n; i++) Host.Step();

@@ -6,14 +6,14 @@ namespace FirstDays.Game.Scenes;
 /// <summary>
 /// Which control of a panel keys and the gamepad start on, and which one Escape presses, by the object names the
 /// builders give (one table for every scene). The focus starts on a panel's main action when it opens (Play, the
-/// story mode, the first open chapter, the answer that confirms a question, the conversation's next button), and
-/// which texts are reading texts that follow the player's text size.
+/// story mode, the first open chapter, the conversation's next button; on a question, the answer that costs nothing:
+/// the exit dialog opens on Stay), and which texts are reading texts that follow the player's text size.
 /// </summary>
 public static class NavigationMarks
 {
     private static readonly HashSet<string> Main =
     [
-        "Play", "Careermode", "ExitYes", "nextBtn", "OnClickFunction(Resume)", "OnClickFunction(Next)", "spinButton",
+        "Play", "Careermode", "ExitNo", "nextBtn", "OnClickFunction(Resume)", "OnClickFunction(Next)", "spinButton",
         "Select", "buy", "playbtn_Lvl5",
     ];
 
@@ -21,7 +21,7 @@ public static class NavigationMarks
     [
         "Mode_Selection_Back", "levelselection_back", "LevelBack", "Character_Back", "ChapterSelectionBack", "ChallengeBack",
         "Setting_Disable", "ExitNo", "CustomizationClose", "BackBtn", "exitNotEnough", "OnClickFunction(Resume)",
-        "HairPenalBack", "OutfiterPenalBack", "SettingsClose", "HistoryClose",
+        "HairPenalBack", "OutfiterPenalBack", "SettingsClose", "HistoryClose", "HideShop",
     ];
 
     // Escape pauses and the pause panel offers Home: a level's corner buttons stay out of the keys' way, so that

@@ -15,7 +15,7 @@ public class ContrastTests
     [InlineData("Gameplay")]
     public void Every_label_on_an_orange_button_reads(string scene)
     {
-        using var f = scene == "Gameplay" ? GameplayLevel.Opened(0) : Menu();
+        using var f = scene == "Gameplay" ? GameplayLevel.Opened(0) : GameFixture.InMenu();
         var poor = new List<string>();
         foreach (var (text, button) in LabelsOnButtons(f.Engine))
         {
@@ -31,7 +31,7 @@ public class ContrastTests
     [Fact]
     public void Locked_chapter_names_read_through_their_shade()
     {
-        using var f = Menu();
+        using var f = GameFixture.InMenu();
         var menu = Main_Menu.instance;
         menu.Level_SelectionPenal.SetActive(true);
         f.Frames(1);
@@ -49,15 +49,6 @@ public class ContrastTests
         }
     }
 
-    private static GameFixture Menu()
-    {
-        var f = new GameFixture();
-        f.Engine.Prefs.SetInt(PrefKeys.MovetoCity, 1);
-        SharedObjects.EnsureAdManager(f.Engine);
-        f.Open(GameSetup.MainMenuScene);
-        f.Frames(2);
-        return f;
-    }
 
     private static IEnumerable<(Text, Button)> LabelsOnButtons(Engine engine)
     {

@@ -1,10 +1,11 @@
 using FirstDays.Game.Scenes;
 using FirstDays.Game.Shell;
+using FirstDays.Platform.Input;
 using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Tests.Scenes;
 
-/// <summary>Where keys and the pad start on the level's panels: each panel's main action, and Escape's way back.</summary>
+/// <summary>Where keys and the pad start on the panels: each panel's main action, and Escape's way back.</summary>
 public class NavigationMarksTests
 {
     [Theory]
@@ -24,5 +25,51 @@ public class NavigationMarksTests
         shown.SetActive(true);
         f.Frames(2);
         Assert.Equal(expected, FocusNavigator.Of(f.Engine)!.Focused?.Object.Name);
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("east button")]
+    public void Back_on_the_shop_closes_the_shop_and_asks_nothing(string back)
+    {
+        using var f = GameFixture.InMenu();
+        f.Click("ShowShop");
+        f.Frames(1);
+        Assert.True(f.Find("Shop").ActiveInHierarchy);
+        if (back == "Escape") Tap(f, Key.Escape); else Tap(f, GamepadButton.East);
+        Assert.False(f.Find("Shop").ActiveInHierarchy);
+        Assert.False(f.Find("Exit_Penal").ActiveInHierarchy);
+        Assert.True(f.Find("Main_Penal").ActiveInHierarchy);
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
+    public void The_exit_dialog_opens_on_stay_so_that_escape_then_enter_keeps_the_game()
+    {
+        using var f = GameFixture.InMenu();
+        Tap(f, Key.Escape);
+        Assert.True(f.Find("Exit_Penal").ActiveInHierarchy);
+        Assert.Equal("ExitNo", FocusNavigator.Of(f.Engine)!.Focused?.Object.Name);
+        Tap(f, Key.Enter);
+        Assert.False(f.Engine.QuitRequested);
+        Assert.False(f.Find("Exit_Penal").ActiveInHierarchy);
+        Assert.True(f.Find("Main_Penal").ActiveInHierarchy);
+    }
+
+
+    private static void Tap(GameFixture f, Key key)
+    {
+        f.Engine.Input.SetKey(key, true);
+        f.Frames(1);
+        f.Engine.Input.SetKey(key, false);
+        f.Frames(1);
+    }
+
+    private static void Tap(GameFixture f, GamepadButton button)
+    {
+        f.Engine.Input.SetGamepadButton(button, true);
+        f.Frames(1);
+        f.Engine.Input.SetGamepadButton(button, false);
+        f.Frames(1);
     }
 }
