@@ -46,9 +46,8 @@ public class HouseAdScreen : Component, IAdPresenter
         texts = HouseAdTexts.Load(Engine);
         Engine.SetService<IAdPresenter>(this);
         AdClose.onClick.AddListener(() => CloseFullScreen());
-        // Escape, the east and the start button close the ad once its close button is up; Enter presses it too.
+        // Escape, the east and the start button close the ad once its close button is up.
         AdClose.BackAction = true;
-        AdClose.MainAction = true;
         AdCallToAction.onClick.AddListener(() => current?.OnClicked?.Invoke());
     }
 
@@ -71,8 +70,11 @@ public class HouseAdScreen : Component, IAdPresenter
         bool video = show.Format == AdFormat.Rewarded;
         AdProgress.Object.SetActive(video);
         AdProgress.SetValueWithoutNotify(0f);
-        // A video can be left at once, without its reward; a card only once its close button is up.
+        // A video can be left at once, without its reward; a card only once its close button is up. Enter presses a
+        // card's close button, while on a video nothing has the focus by itself: closing or following it forfeits the reward.
         AdClose.Object.SetActive(video);
+        AdClose.MainAction = !video;
+        AdClose.FocusOnShow = AdCallToAction.FocusOnShow = !video;
         HouseAd.SetActive(true);
         FocusNavigator.Of(Engine)?.ClaimBack(this, true);
         Tick();

@@ -13,7 +13,9 @@ namespace FirstDays.Platform.UI;
 /// buttons hold; Left and Right move a focused slider. Escape, the east and the start button press the shown
 /// <see cref="Selectable.BackAction"/>, or raise <see cref="BackPressed"/> when there is none.
 /// When controls come into view the focus goes to the best of them: a <see cref="Selectable.MainAction"/> first,
-/// then the first in reading order; a focus already on a main action stays when only other controls appear.
+/// then the first in reading order; a focus already on a main action stays when only other controls appear. Controls
+/// that are not <see cref="Selectable.FocusOnShow"/> are never given the focus by themselves: with only such controls
+/// in view nothing has the focus until Tab or a direction chooses one.
 /// </summary>
 public sealed class FocusNavigator : IEngineSystem
 {
@@ -184,7 +186,7 @@ public sealed class FocusNavigator : IEngineSystem
         Selectable? bestNew = null;
         foreach (var s in shown)
         {
-            if (before.Contains(s)) continue;
+            if (before.Contains(s) || !s.FocusOnShow) continue;
             if (bestNew is null || (s.MainAction && !bestNew.MainAction)) bestNew = s;
         }
         bool focusValid = Focused is not null && shown.Contains(Focused);
@@ -194,11 +196,14 @@ public sealed class FocusNavigator : IEngineSystem
 
     private Selectable? Default()
     {
+        Selectable? first = null;
         foreach (var s in shown)
         {
+            if (!s.FocusOnShow) continue;
             if (s.MainAction) return s;
+            first ??= s;
         }
-        return shown.Count > 0 ? shown[0] : null;
+        return first;
     }
 
     private void SetFocus(Selectable? s)
@@ -244,7 +249,7 @@ public sealed class FocusNavigator : IEngineSystem
             slider.value += step * direction.X;
             return;
         }
-        if (Focused is null) { SetFocus(Default()); return; }
+        if (Focused is null) { SetFocus(Default() ?? (shown.Count > 0 ? shown[0] : null)); return; }
         var from = CenterOf(Focused);
         Selectable? best = null;
         float bestScore = float.MaxValue;

@@ -17,6 +17,13 @@ public abstract class Selectable : Graphic
     /// <summary>The panel's main action: it takes the focus when it comes into view (Play, the confirming answer).</summary>
     public bool MainAction { get; set; }
 
+    /// <summary>
+    /// Whether the focus goes here by itself when it comes into view (true unless set). A control whose press costs the
+    /// player something (leaving a video before its reward) is off: Enter then presses nothing until Tab or an arrow
+    /// chooses it.
+    /// </summary>
+    public bool FocusOnShow { get; set; } = true;
+
     /// <summary>The panel's way back: Escape, the east and the start button press it.</summary>
     public bool BackAction { get; set; }
 
