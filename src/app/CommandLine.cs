@@ -30,7 +30,8 @@ internal sealed class CommandLine
                             post-process on a software renderer), msaa4x, fxaa or none
           --scene NAME      open a scene directly: {string.Join(", ", SceneNames)}
                             or Set:NAME, the set NAME alone in the set viewer
-          --sets DIR        the set viewer reads (and watches) the set files in DIR
+          --sets DIR        the levels and the set viewer read the set files in DIR (the viewer
+                            watches them), so that a saved edit plays without a build
                             (default: src/game/content/sets of the source tree, when found)
           --log-console     also write the log to standard error
           --ads-plan FILE   the simulated ad networks fill by the plan FILE

@@ -84,7 +84,11 @@ public static class Program
             using var signals = QuitOnSignals(engine);
             GameSetup.Install(engine);
             Demo.DemoScene.Register(engine);
-            Viewer.SetViewer.Register(engine, Viewer.SetSources.Default(line.SetsFolder));
+            // The level scene and the viewer read the same set files: the folder asked for, else the source tree's when the
+            // game runs from it, else (a shipped build) the copies built in.
+            var sets = new Game.Scenes.Sets.SetLibrary(line.SetsFolder ?? Game.Scenes.Sets.SetLibrary.FindSourceFolder());
+            engine.SetService(sets);
+            Viewer.SetViewer.Register(engine, Viewer.SetSources.Of(sets));
             if (!StartScene(engine, line, error)) return 2;
             var runner = script is null ? null : new ScriptRunner(host, script, output, error);
             host.Run(line.Frames ?? long.MaxValue);

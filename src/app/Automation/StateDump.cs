@@ -8,7 +8,7 @@ namespace FirstDays.App.Automation;
 
 /// <summary>
 /// Writes what the game is showing as indented JSON: scene, clock, every stored value, the active objects with
-/// their tags, the shown texts, and the latest log lines.
+/// their tags, every object (shown or hidden) with its world position and rotation, the shown texts, and the latest log lines.
 /// </summary>
 internal static class StateDump
 {
@@ -45,6 +45,12 @@ internal static class StateDump
         }
         w.WriteEndArray();
 
+        // Every object, shown or hidden, with where it stands in the world: what a check needs to see a set moved.
+        w.WriteStartArray("objects");
+        foreach (var root in engine.ActiveScene.Roots) WriteObjects(root, w);
+        foreach (var root in engine.KeptScene.Roots) WriteObjects(root, w);
+        w.WriteEndArray();
+
         w.WriteStartArray("texts");
         foreach (var o in active)
         {
@@ -61,6 +67,28 @@ internal static class StateDump
         foreach (var line in RecentLog(engine.Log)) w.WriteStringValue(line);
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    private static void WriteObjects(SceneObject o, Utf8JsonWriter w)
+    {
+        if (o.IsDestroyed) return;
+        w.WriteStartObject();
+        w.WriteString("path", o.Path);
+        Vector(w, "position", o.Transform.Position);
+        Vector(w, "rotation", o.Transform.EulerAngles);
+        w.WriteBoolean("shown", o.ActiveInHierarchy);
+        w.WriteEndObject();
+        foreach (var child in o.Children) WriteObjects(child, w);
+    }
+
+    private static void Vector(Utf8JsonWriter w, string name, System.Numerics.Vector3 v)
+    {
+        w.WriteStartArray(name);
+        // A tenth of a millimetre (and of a degree's hundredth): enough to see where a thing stands, no float noise.
+        w.WriteNumberValue(MathF.Round(v.X, 4));
+        w.WriteNumberValue(MathF.Round(v.Y, 4));
+        w.WriteNumberValue(MathF.Round(v.Z, 4));
+        w.WriteEndArray();
     }
 
     private static void CollectActive(SceneObject o, List<SceneObject> into)

@@ -6,38 +6,21 @@ using FirstDays.Platform.Navigation;
 namespace FirstDays.App.Viewer;
 
 /// <summary>
-/// The sets kept as data: read from their files in <see cref="Folder"/> when it holds them (so that a save shows at
-/// once), else from the copies embedded in the game. People who stand for the player wear Emma's look.
+/// The sets kept as data, read through the game's <see cref="SetLibrary"/> (the folder's files when it holds them, so
+/// that a save shows at once, else the copies embedded in the game). People who stand for the player wear Emma's look.
 /// </summary>
-internal sealed class FileSets(string? folder) : ISetSource
+internal sealed class FileSets(SetLibrary library) : ISetSource
 {
-    /// <summary>Where the set files of the source tree are, found from the program's and the working folder upwards.</summary>
-    public static string? FindSourceFolder()
-    {
-        foreach (string start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-            {
-                string candidate = Path.Combine(dir.FullName, "src", "game", "content", "sets");
-                if (Directory.Exists(candidate)) return candidate;
-            }
-        }
-        return null;
-    }
+    public FileSets(string? folder) : this(new SetLibrary(folder)) { }
 
-    public string? Folder { get; } = folder is not null && Directory.Exists(folder) ? Path.GetFullPath(folder) : null;
+    public string? Folder => library.Folder;
 
-    public IReadOnlyList<string> Names =>
-    [
-        .. SetLoader.Names.Concat(Folder is null ? [] : Directory.EnumerateFiles(Folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)))
-            .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal),
-    ];
+    public IReadOnlyList<string> Names => library.Names;
 
     public ViewedSet Build(SceneObject parent, string name)
     {
-        var file = FileOf(name) is { } path ? SetFile.Parse(File.ReadAllText(path)) : SetLoader.Embedded(name);
         var nav = new NavMeshBuilder { AgentRadius = 0.35f };
-        var set = SetLoader.Build(parent, file, Cast.Emma, nav);
+        var set = SetLoader.Build(parent, library.Read(name), Cast.Emma, nav);
         return new ViewedSet(set.Root, TryBuild(nav));
     }
 
@@ -48,10 +31,5 @@ internal sealed class FileSets(string? folder) : ISetSource
         catch (InvalidOperationException) { return null; }
     }
 
-    public string? FileOf(string name)
-    {
-        if (Folder is null) return null;
-        string path = Path.Combine(Folder, name + ".json");
-        return File.Exists(path) ? path : null;
-    }
+    public string? FileOf(string name) => library.FileOf(name);
 }

@@ -24,7 +24,7 @@ public class SetViewerWindowTests(ITestOutputHelper output)
         string sets = folder.Combine("sets");
         Directory.CreateDirectory(sets);
         string file = Path.Combine(sets, "canteen.json");
-        File.Copy(Path.Combine(FileSets.FindSourceFolder()!, "canteen.json"), file);
+        File.Copy(Path.Combine(FirstDays.Game.Scenes.Sets.SetLibrary.FindSourceFolder()!, "canteen.json"), file);
         string before = folder.Combine("before.png"), after = folder.Combine("after.png"), shot = folder.Combine("shot.png");
         string script = folder.Combine("viewer.txt");
         File.WriteAllText(script, string.Join('\n',

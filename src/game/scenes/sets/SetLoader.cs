@@ -32,16 +32,18 @@ public static class SetLoader
         .Order(StringComparer.Ordinal)
         .ToList();
 
-    /// <summary>Loads the embedded set <paramref name="name"/> under <paramref name="parent"/>.</summary>
+    /// <summary>Loads the set <paramref name="name"/> from the engine's <see cref="SetLibrary"/> under <paramref name="parent"/>.</summary>
     public static LoadedSet Load(SceneObject parent, string name, HumanoidLook player, NavMeshBuilder? nav = null) =>
-        Build(parent, Embedded(name), player, nav);
+        Build(parent, Read(parent, name), player, nav);
 
     /// <summary>
-    /// Loads the embedded set <paramref name="name"/> with its anchor at <paramref name="at"/> turned by
+    /// Loads the set <paramref name="name"/> with its anchor at <paramref name="at"/> turned by
     /// <paramref name="yaw"/> degrees instead of the file's: a set that stands in more than one place.
     /// </summary>
     public static LoadedSet Load(SceneObject parent, string name, HumanoidLook player, NavMeshBuilder? nav, Vector3 at, float yaw) =>
-        Build(parent, Embedded(name), player, nav, (at, yaw));
+        Build(parent, Read(parent, name), player, nav, (at, yaw));
+
+    private static SetFile Read(SceneObject parent, string name) => SetLibrary.Of(parent.Engine).Read(name, parent.Engine.Log);
 
     public static LoadedSet Build(SceneObject parent, SetFile file, HumanoidLook player, NavMeshBuilder? nav = null) =>
         Build(parent, file, player, nav, null);
