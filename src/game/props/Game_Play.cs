@@ -71,13 +71,15 @@ public partial class Game_Play : Component
 
     /// <summary>
     /// Runs the panel command named exactly <paramref name="Name"/>: "Pause", "Resume", "Restart", "Home" or "Next";
-    /// any other name does nothing.
+    /// any other name does nothing, and neither does "Pause" once a load was asked for.
     /// </summary>
     public void OnClickFunction(string Name)
     {
         switch (Name)
         {
             case "Pause":
+                // A scene on its way out cannot be paused: the loading panel would hide the pause panel's Resume.
+                if (LoadingBase.Leaving(Engine)) return;
                 buttonClicked();
                 Pause_Penal.SetActive(true);
                 Silence(true);

@@ -112,9 +112,14 @@ public class Level_Manager : Component
         AdManager.instance.CustomBannerShow();
     }
 
-    /// <summary>The level is lost: the panel stops the game.</summary>
+    /// <summary>The level is lost: the panel stops the game. A fail falling due while the scene is being left does nothing.</summary>
     public void Fail()
     {
+        if (LoadingBase.Leaving(Engine))
+        {
+            Engine.Log.Info("Level_Manager: the scene is being left; Fail ignored");
+            return;
+        }
         if (!TryEnd())
         {
             Engine.Log.Info("Level_Manager: the level has already ended; Fail ignored");

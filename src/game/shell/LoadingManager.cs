@@ -5,8 +5,8 @@ using FirstDays.Platform.Core;
 namespace FirstDays.Game.Shell;
 
 /// <summary>
-/// Changes scenes behind a full-screen loading panel: one second of waiting, then ten seconds of bar, with the
-/// medium-rectangle ad shown while it loads. The menu and the level scene each hold one.
+/// Changes scenes behind a full-screen loading panel: one second of waiting, then ten seconds of bar (both in real
+/// time), with the medium-rectangle ad shown while it loads. The menu and the level scene each hold one.
 /// </summary>
 public class LoadingManager : LoadingBase
 {
@@ -22,7 +22,7 @@ public class LoadingManager : LoadingBase
 
     private IEnumerator LoadSceneNow(string Scene)
     {
-        yield return Wait.Seconds(1f);
+        yield return Wait.RealSeconds(1f);
         AdManager.instance.CustomBannerShow();
         StartRoutine(LoadNewScene(Scene));
     }

@@ -11,7 +11,7 @@ internal static class SceneLoading
     /// <summary>A held-back load stops at this progress until it is allowed to activate.</summary>
     public const float HeldProgress = 0.9f;
 
-    /// <summary>How much of the bar one second of frame time fills.</summary>
+    /// <summary>How much of the bar one real second fills.</summary>
     public const float BarFillPerSecond = 0.1f;
 
     /// <summary>The splash bar's value: 0 until the load reports 0.9, then 1.</summary>
@@ -34,8 +34,9 @@ internal static class SceneLoading
     }
 
     /// <summary>
-    /// Loads with activation held back and fills the bar by frame time; the scene may activate only once the bar
-    /// is exactly full, so the bar alone takes ten seconds however fast the scene loads.
+    /// Loads with activation held back and fills the bar by real frame time (a stopped clock does not hold it); the
+    /// scene may activate only once the bar is exactly full, so the bar alone takes ten seconds however fast the
+    /// scene loads.
     /// <paramref name="onActivationAllowed"/> runs in every frame in which activation is allowed.
     /// </summary>
     public static IEnumerator HeldLoad(Engine engine, string sceneName, Slider sliderBar, Action? onActivationAllowed)
@@ -44,7 +45,7 @@ internal static class SceneLoading
         engine.Log.Info("Pro :" + operation.Progress.ToString(CultureInfo.InvariantCulture));
         while (!operation.IsDone)
         {
-            sliderBar.value += engine.Time.DeltaTime * BarFillPerSecond;
+            sliderBar.value += engine.Time.UnscaledDeltaTime * BarFillPerSecond;
             if (operation.Progress >= HeldProgress && sliderBar.value == 1f)
             {
                 operation.AllowSceneActivation = true;
@@ -56,14 +57,14 @@ internal static class SceneLoading
 
     public const float DotSeconds = 0.5f;
 
-    /// <summary>Shows the dots one by one every half second; after the last, all vanish and the first shows again in the same frame.</summary>
+    /// <summary>Shows the dots one by one every real half second; after the last, all vanish and the first shows again in the same frame.</summary>
     public static IEnumerator CycleDots(List<SceneObject> dots)
     {
         int i = 0;
         while (i < dots.Count)
         {
             dots[i].SetActive(true);
-            yield return Wait.Seconds(DotSeconds);
+            yield return Wait.RealSeconds(DotSeconds);
             if (i == dots.Count - 1)
             {
                 HideAll(dots);

@@ -8,7 +8,8 @@ namespace FirstDays.Game.Minigames.Stunt;
 
 /// <summary>
 /// The finish line of the stunt drive. When the player's car crosses it the car is frozen, the celebration plays,
-/// and 4 game seconds later the game is stopped and silent with the stunt's own completion panel on screen. The
+/// and 4 game seconds later (unless the level is being left by then) the game is stopped and silent with the
+/// stunt's own completion panel on screen. The
 /// marker reached is kept in "Unlock" (1 to 10), where the menu's stunt stars read it: a level 1 to 10 stands for
 /// itself; a challenge level past the story (the stunt drive) stands for the story chapter the player has reached,
 /// so the stars open as the story goes on.
@@ -60,6 +61,8 @@ public sealed class Level_CompleteStunt : Component
         particals.SetActive(true);
         completesound.Play();
         yield return Wait.Seconds(CelebrationSeconds);
+        // Left meanwhile (Home or Again on the pause panel): the load must not be stopped or covered.
+        if (LoadingBase.Leaving(Engine)) yield break;
         Time.TimeScale = 0f;
         AudioSystem.Of(Engine).Volume = 0f;
         complete.SetActive(true);
