@@ -189,6 +189,52 @@ public class FortuneWheelTests
         Assert.True(stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
     }
 
+    // Target 3 on eight parts rests on part 3; the spin lasts six seconds, so two seconds in it is still turning.
+    [Theory]
+    [InlineData("the panel is left")]
+    [InlineData("the game is killed")]
+    [InlineData("the application is paused")]
+    public void A_spin_cut_short_has_stored_its_prize_with_the_used_spin_and_pays_it_once(string cut)
+    {
+        using var stage = new WheelStage().Show();
+        stage.Engine.Random = new StopOn(3);
+        int prize = FortuneWheelBuilder.Prizes[3];
+        Assert.True(stage.Wheel.spinButton.Click());
+        stage.Game.Host.RunFor(2f);
+        Assert.True(stage.Wheel.IsSpinning);
+
+        switch (cut)
+        {
+            case "the panel is left":
+                stage.Hide();
+                stage.Game.Host.RunFor(1f);
+                stage.Show();
+                Assert.Equal(135f, stage.WheelAngle, 0.01);
+                break;
+            case "the game is killed":
+                // What a kill right now leaves is the file as written at the end of the frame; the next start reads it.
+                var left = new PrefsStore(stage.Engine.Prefs.FilePath);
+                Assert.Equal((1000 + prize, 1), (left.GetInt(FortuneWheel.COINS_COUNT), left.GetInt(FortuneWheel.EnableRewardKey)));
+                stage.Game.Open("WheelStage");
+                stage.Show();
+                break;
+            case "the application is paused":
+                stage.Engine.SetApplicationPaused(true);
+                stage.Engine.SetApplicationPaused(false);
+                break;
+        }
+
+        var onDisk = new PrefsStore(stage.Engine.Prefs.FilePath);
+        Assert.Equal((1000 + prize, 1), (onDisk.GetInt(FortuneWheel.COINS_COUNT), onDisk.GetInt(FortuneWheel.EnableRewardKey)));
+        stage.Game.Host.RunFor(10f);
+        Assert.False(stage.Wheel.IsSpinning);
+        Assert.Equal(1000 + prize, stage.Wheel.Coins);
+        Assert.Equal(1000 + prize, stage.Engine.Prefs.GetInt(FortuneWheel.COINS_COUNT));
+        Assert.False(stage.Wheel.spinButton.Object.ActiveSelf);
+        Assert.True(stage.Wheel.RewardUnlockSpin_btn.Object.ActiveSelf);
+        Assert.Empty(stage.Game.Log.Errors);
+    }
+
     [Fact]
     public void The_balance_stops_at_the_largest_integer()
     {

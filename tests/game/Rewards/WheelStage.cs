@@ -47,6 +47,9 @@ internal sealed class WheelStage : IDisposable
         return this;
     }
 
+    /// <summary>Leaves the panel, as its back button does in the menu.</summary>
+    public void Hide() => panel.SetActive(false);
+
     /// <summary>Clicks spin and runs until the prize is given; returns the coins shown each frame on the way.</summary>
     public List<string> Spin()
     {

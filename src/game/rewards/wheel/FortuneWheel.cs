@@ -13,6 +13,9 @@ namespace Sorvell;
 /// The prize wheel: a spin turns the wheel several full turns along the config's curve and stops it on one of
 /// twelve angles; the prize under the pointer counts up into the wheel's own coin balance ("COINS_COUNT").
 /// After each spin a rewarded video unlocks the next. The light ring blinks while idle and chases while spinning.
+/// The prize is drawn with the stop angle when the spin starts and stored at once with the used-up spin, so a
+/// spin cut short (the panel left, the game killed) has paid its prize: left mid-spin, the wheel stands at rest
+/// on that prize with the watch-video button when it is shown again.
 /// </summary>
 public class FortuneWheel : Component
 {
@@ -38,6 +41,11 @@ public class FortuneWheel : Component
     private DotLight[] lightObjs = [];
     private WheelSprite[] dots = new WheelSprite[2];
     private bool spinning;
+    private bool shownBefore;
+
+    /// <summary>The balance with the running spin's prize, stored when the spin started.</summary>
+    private int banked;
+    private float restAngle;
     private float anglePerReward;
     private float anglePerLight;
     private DotForSound[] pegs = [];
@@ -70,6 +78,7 @@ public class FortuneWheel : Component
         set
         {
             _coins = value;
+            if (!spinning) banked = value;
             coinsText.text = FortuneWheelConfig.GetValueFormated(value);
         }
     }
@@ -158,7 +167,37 @@ public class FortuneWheel : Component
         if (spinning) return;
         int t = targetToStopOn;
         AnimateWheel(false);
-        StartRoutine(Rotate(Config.duration, Config.speedMultiplier * 360 + anglePerReward * t));
+        restAngle = Config.speedMultiplier * 360 + anglePerReward * t;
+        banked = CoinBalance.Add(_coins, Config.prizes[PartAt(restAngle)]);
+        Prefs.SetInt(COINS_COUNT, banked);
+        StartRoutine(Rotate(Config.duration, restAngle));
+    }
+
+    /// <summary>
+    /// The part under the pointer when the wheel rests at <paramref name="angle"/> degrees: the pointer stands over
+    /// the first part at rest, and part i lies i shares of a turn round from it.
+    /// </summary>
+    public int PartAt(float angle)
+    {
+        float share = 360f / rewardCount;
+        float rest = ((angle % 360) + 360) % 360;
+        return (int)MathF.Round(rest / share) % rewardCount;
+    }
+
+    // Shown again after being left mid-spin: the idle lights come back (they stop while hidden).
+    protected override void OnEnable()
+    {
+        if (shownBefore) AnimateWheel(true);
+        shownBefore = true;
+    }
+
+    // Left mid-spin: the spin ends where it was going to, with its prize (stored when it began).
+    protected override void OnDisable()
+    {
+        if (!spinning) return;
+        wheelToRotate.EulerAngles = new(0, 0, restAngle);
+        winParticles.SetActive(false);
+        SettlePrize();
     }
 
     /// <summary>Restarts the light show: the idle blinking (true) or the spin chase (false).</summary>
@@ -192,7 +231,7 @@ public class FortuneWheel : Component
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused) return;
-        Prefs.SetInt(COINS_COUNT, _coins);
+        Prefs.SetInt(COINS_COUNT, banked);
         Prefs.Flush();
     }
 
@@ -211,7 +250,7 @@ public class FortuneWheel : Component
         }
         wheelToRotate.EulerAngles = new(0, 0, finalAngle);
         StartRoutine(Celebrate());
-        StartRoutine(CountUp(coinsText, _coins, CoinBalance.Add(_coins, Config.prizes[_selectReward])));
+        StartRoutine(CountUp(coinsText, _coins, banked));
     }
 
     private IEnumerator Celebrate()
@@ -239,11 +278,15 @@ public class FortuneWheel : Component
     private void GivePrize()
     {
         AnimateWheel(true);
+        SettlePrize();
+    }
+
+    // The balance shown takes the prize already stored; the next spin waits for a video.
+    private void SettlePrize()
+    {
         spinning = false;
         spinButton.interactable = _coins >= cost;
-        Coins = CoinBalance.Add(_coins, Config.prizes[_selectReward]);
-        // Saved in the frame it is won, so neither a quit nor a kill loses it.
-        Prefs.SetInt(COINS_COUNT, _coins);
+        Coins = banked;
         SelectedReward = 0;
         spinButton.Object.SetActive(false);
         RewardUnlockSpin_btn.Object.SetActive(true);
