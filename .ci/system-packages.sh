@@ -1,6 +1,7 @@
-# Sourced by ./play, ./test and .ci/run: the system packages the game needs, and the few more its window tests use.
+# Sourced by ./play, ./test and .ci/run: the system packages the game needs, and the few more its window tests and
+# the release check (the menu entry's and the metainfo's validators) use.
 game_packages=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2 fonts-dejavu-core fontconfig)
-test_packages=(x11-utils xdotool)
+test_packages=(x11-utils xdotool desktop-file-utils appstream)
 
 # install_missing WHO PACKAGE...: installs the missing ones with apt-get when root or password-less sudo allow it,
 # otherwise says in one line what to install. Never fails the caller.

@@ -112,16 +112,14 @@ public sealed partial class WindowHost
         settings.Save(Engine.Log);
     }
 
-    /// <summary>A small sun over a green hill on the game's orange, drawn once at start-up.</summary>
-    private static void SetIcon()
+    /// <summary>The game's icon on the window, painted once at start-up.</summary>
+    private static unsafe void SetIcon()
     {
         const int size = 64;
-        var icon = GenImageColor(size, size, new Color(0, 0, 0, 0));
-        ImageDrawCircle(ref icon, size / 2, size / 2, size / 2 - 1, new Color(255, 153, 51, 255));
-        ImageDrawCircle(ref icon, size / 2, size / 2 - 6, 12, new Color(255, 245, 200, 255));
-        ImageDrawRectangle(ref icon, 10, size / 2 + 10, size - 20, 8, new Color(40, 120, 60, 255));
-        ImageDrawRectangle(ref icon, 16, size / 2 + 18, size - 32, 6, new Color(20, 24, 44, 255));
-        SetWindowIcon(icon);
-        UnloadImage(icon);
+        fixed (byte* pixels = Rendering.AppIcon.Pixels(size))
+        {
+            // The window library copies the pixels before it returns.
+            SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 }
