@@ -7,6 +7,8 @@ namespace FirstDays.Platform.Input;
 /// Input as the game sees it in one frame. Hosts and tests feed raw events (<see cref="SetKey"/>,
 /// <see cref="SetPointer"/>, <see cref="AddText"/>); <see cref="BeginFrame"/> turns them into per-frame
 /// down, up and held states, so a press and release that both land inside one frame still count once each.
+/// A chord is read from the events themselves (<see cref="GetKeyDownWithAlt"/>): a whole Alt+Enter inside one frame
+/// leaves no key held, yet its Enter went down while Alt was.
 /// The pointer (mouse or first touch) is in window pixels.
 /// </summary>
 public sealed class InputState
@@ -16,6 +18,9 @@ public sealed class InputState
     private readonly bool[] upNow = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] pendingDown = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] pendingUp = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] eventHeld = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] pendingWithAlt = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] downWithAlt = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] padHeld = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly bool[] padDown = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly bool[] padUp = new bool[Enum.GetValues<GamepadButton>().Length];
@@ -55,13 +60,20 @@ public sealed class InputState
     public bool GetKey(Key key) => held[(int)key];
     public bool GetKeyDown(Key key) => downNow[(int)key];
     public bool GetKeyUp(Key key) => upNow[(int)key];
+
+    /// <summary>Whether <paramref name="key"/> went down this frame while an Alt key was held, as the events came in.</summary>
+    public bool GetKeyDownWithAlt(Key key) => downWithAlt[(int)key];
     public bool GetButton(GamepadButton b) => padHeld[(int)b];
     public bool GetButtonDown(GamepadButton b) => padDown[(int)b];
     public bool GetButtonUp(GamepadButton b) => padUp[(int)b];
 
+    /// <summary>A key event; events are applied in the order given, so a modifier set down first holds for the keys after it.</summary>
     public void SetKey(Key key, bool down)
     {
-        if (down) pendingDown[(int)key] = true; else pendingUp[(int)key] = true;
+        int i = (int)key;
+        if (down && (eventHeld[(int)Key.LeftAlt] || eventHeld[(int)Key.RightAlt])) pendingWithAlt[i] = true;
+        if (down) pendingDown[i] = true; else pendingUp[i] = true;
+        eventHeld[i] = down;
     }
 
     /// <summary>A gamepad button event; like keys, a press and release inside one frame count once each.</summary>
@@ -102,9 +114,9 @@ public sealed class InputState
             keys |= pendingDown[i];
             downNow[i] = pendingDown[i] && !held[i];
             upNow[i] = pendingUp[i] && (held[i] || pendingDown[i]);
-            if (pendingDown[i]) held[i] = true;
-            if (pendingUp[i]) held[i] = false;
-            pendingDown[i] = pendingUp[i] = false;
+            downWithAlt[i] = downNow[i] && pendingWithAlt[i];
+            held[i] = eventHeld[i];
+            pendingDown[i] = pendingUp[i] = pendingWithAlt[i] = false;
         }
         AnyKeyDown = keys;
         for (int i = 0; i < padDown.Length; i++)

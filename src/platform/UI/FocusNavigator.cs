@@ -113,7 +113,7 @@ public sealed class FocusNavigator : IEngineSystem
         if (direction != Vector2.Zero) MoveOrSlide(direction);
 
         // Alt+Enter belongs to the window (fullscreen).
-        bool enter = input.GetKeyDown(Key.Enter) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt);
+        bool enter = input.GetKeyDown(Key.Enter) && !input.GetKeyDownWithAlt(Key.Enter);
         bool down = enter || (confirmFree && (input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South)));
         bool up = input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space) || input.GetButtonUp(GamepadButton.South);
         if (down && keyPressed is null && Focused is { } f && f is not Slider)

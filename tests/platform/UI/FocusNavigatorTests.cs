@@ -136,6 +136,21 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_quick_alt_enter_inside_one_frame_belongs_to_the_window_and_presses_nothing()
+    {
+        var f = new UIFixture();
+        var (_, main, _, _) = Grid(f);
+        var log = new ButtonLog(main);
+        f.Core.Frames(1);
+        f.Engine.Input.SetKey(Platform.Input.Key.LeftAlt, true);
+        f.Engine.Input.SetKey(Platform.Input.Key.Enter, true);
+        f.Engine.Input.SetKey(Platform.Input.Key.Enter, false);
+        f.Engine.Input.SetKey(Platform.Input.Key.LeftAlt, false);
+        f.Core.Frames(2);
+        Assert.Equal((0, 0, 0), (log.Downs, log.Ups, log.Clicks));
+    }
+
+    [Fact]
     public void Escape_presses_the_back_action_in_view_and_without_one_asks_the_game()
     {
         var f = new UIFixture();

@@ -26,8 +26,10 @@ internal sealed class InputPoller
         (GamepadButton.DPadLeft, RlPad.LeftFaceLeft), (GamepadButton.DPadRight, RlPad.LeftFaceRight),
     ];
 
+    private static readonly int[] KeyIndex = BuildKeyIndex();
     private readonly bool[] keyWasDown = new bool[Keys.Length];
     private readonly bool[] queued = new bool[512];
+    private readonly int[] pressOrder = new int[Keys.Length];
     private readonly bool[] padWasDown = new bool[Pad.Length];
     private bool pointerWasDown;
     private Vector2 lastMouse = new(float.NaN);
@@ -35,18 +37,31 @@ internal sealed class InputPoller
     public void Poll(InputState input)
     {
         Array.Clear(queued);
+        int pressCount = 0;
         int k;
         while ((k = GetKeyPressed()) != 0)
         {
-            if (k > 0 && k < queued.Length) queued[k] = true;
+            if (k <= 0 || k >= queued.Length || queued[k]) continue;
+            queued[k] = true;
+            if (KeyIndex[k] >= 0 && pressCount < pressOrder.Length) pressOrder[pressCount++] = KeyIndex[k];
+        }
+        // Presses first, in the order they came, so that Alt pressed before Enter holds for it even when the whole
+        // chord came and went inside one frame; then the presses seen only as held, then the releases.
+        for (int p = 0; p < pressCount; p++)
+        {
+            int i = pressOrder[p];
+            if (!keyWasDown[i]) input.SetKey(Keys[i].key, true);
+        }
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (key, rl) = Keys[i];
+            if (IsKeyDown(rl) && !keyWasDown[i] && !queued[(int)rl]) input.SetKey(key, true);
         }
         for (int i = 0; i < Keys.Length; i++)
         {
             var (key, rl) = Keys[i];
             bool down = IsKeyDown(rl);
-            bool tapped = queued[(int)rl];
-            if ((down || tapped) && !keyWasDown[i]) input.SetKey(key, true);
-            if (!down && (keyWasDown[i] || tapped)) input.SetKey(key, false);
+            if (!down && (keyWasDown[i] || queued[(int)rl])) input.SetKey(key, false);
             keyWasDown[i] = down;
         }
 
@@ -91,6 +106,14 @@ internal sealed class InputPoller
                 padWasDown[i] = down;
             }
         }
+    }
+
+    private static int[] BuildKeyIndex()
+    {
+        var index = new int[512];
+        Array.Fill(index, -1);
+        for (int i = 0; i < Keys.Length; i++) index[(int)Keys[i].rl] = i;
+        return index;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

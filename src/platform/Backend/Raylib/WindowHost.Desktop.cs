@@ -85,8 +85,7 @@ public sealed partial class WindowHost
     private void DesktopKeys()
     {
         var input = Engine.Input;
-        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter))) ToggleFullscreen();
+        if (input.GetKeyDown(Key.F11) || input.GetKeyDownWithAlt(Key.Enter)) ToggleFullscreen();
         if (input.GetKeyDown(Key.F12) && pendingScreenshot is null)
         {
             pendingScreenshot = DesktopFolders.NewScreenshotPath(DesktopFolders.Pictures());
