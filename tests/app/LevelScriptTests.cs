@@ -24,6 +24,7 @@ public class LevelScriptTests
     [InlineData("level14.txt", 14)]
     [InlineData("level15.txt", 15)]
     [InlineData("level16.txt", 16)]
+    [InlineData("drive_pad.txt", 16)]
     [InlineData("level17.txt", 17)]
     [InlineData("level18.txt", 18)]
     [InlineData("level19.txt", 19)]

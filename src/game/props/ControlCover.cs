@@ -7,8 +7,8 @@ using FirstDays.Platform.UI;
 namespace FirstDays.Game.Props;
 
 /// <summary>
-/// Keeps the walking stick out of the way whenever nobody can walk: under an end panel (complete, fail, stunt), in a
-/// talk, and while another camera than the walking one has the screen (cutscenes, stations, contests).
+/// Keeps the walking stick out of the way whenever nobody can walk: under the pause panel and the end panels
+/// (complete, fail, stunt), in a talk, and while another camera than the walking one has the screen (cutscenes, stations, contests).
 /// It switches the stick's component and images off rather than hiding its object, so the level's own showing and
 /// hiding of the stick is left as it is; the end panels lie on their own canvas above the HUD and take the pointer.
 /// </summary>
@@ -46,6 +46,7 @@ public class ControlCover : Component
     private bool ShouldCover()
     {
         if (CompletePenal.ActiveInHierarchy || FailPenal.ActiveInHierarchy || complete.ActiveInHierarchy) return true;
+        if (Game_Play.Instance is { IsDestroyed: false, Pause_Penal.ActiveInHierarchy: true }) return true;
         if (Player_Handler.instance is not { IsDestroyed: false } story) return false;
         return !story.PlayerCamera.ActiveInHierarchy
             || Game_Play.Instance is { Dialogue_Panel.ActiveInHierarchy: true }

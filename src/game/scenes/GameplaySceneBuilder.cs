@@ -94,7 +94,7 @@ public static class GameplaySceneBuilder
         UiBuilder.Button(canvas, "Home", ui.Home, UiBuilder.TopLeft, new Vector2(110, 78), new Vector2(170, 72),
             () => play.OnClickFunction("Home"), accent: false).Object.Find("Text")!.GetComponent<Text>()!.FontSize = UiBuilder.BodySize;
 
-        EndPanels(scene, manager, player);
+        EndPanels(scene, manager, player, play);
 
         SharedObjects.LoadingManager(scene, ui);
         GameAudio.SoundManager(scene);
@@ -103,15 +103,18 @@ public static class GameplaySceneBuilder
     }
 
     /// <summary>
-    /// The complete, fail and stunt panels move onto a canvas of their own above every HUD control (under the fade),
-    /// so that while one shows nothing of the HUD, the driving buttons or a mini-game's canvas draws over it or takes
-    /// the pointer; the stick, which reads the pointer itself, is covered by <see cref="ControlCover"/>.
+    /// The pause, complete, fail and stunt panels move onto a canvas of their own above every HUD control (under the
+    /// fade), so that while one shows nothing of the HUD, the driving buttons or a mini-game's canvas draws over it or
+    /// takes the pointer; the stick, which reads the pointer itself, is covered by <see cref="ControlCover"/>. The canvas
+    /// is modal: while one of its panels shows, the keys and the pad work the panel and neither the stick nor the car
+    /// hears them.
     /// </summary>
-    private static void EndPanels(Scene scene, Level_Manager manager, Story.Player_Handler player)
+    private static void EndPanels(Scene scene, Level_Manager manager, Story.Player_Handler player, Game_Play play)
     {
         var panels = UiBuilder.Canvas(scene, "PanelCanvas", sortOrder: 40);
+        panels.GetComponent<Canvas>()!.Modal = true;
         var stunt = scene.Find($"Canvas/{nameof(Minigames.Stunt.Level_CompleteStunt.complete)}")!;
-        foreach (var panel in new[] { manager.CompletePenal, manager.FailPenal, stunt }) panel.SetParent(panels);
+        foreach (var panel in new[] { play.Pause_Penal, manager.CompletePenal, manager.FailPenal, stunt }) panel.SetParent(panels);
         var cover = panels.AddComponent<ControlCover>();
         cover.CompletePenal = manager.CompletePenal;
         cover.FailPenal = manager.FailPenal;

@@ -8,7 +8,8 @@ namespace FirstDays.Platform.Characters;
 /// An on-screen walking stick: a round base (the <see cref="Image"/> on this object, under a <see cref="Canvas"/>) and a
 /// knob that follows the pointer within the base's radius once the pointer went down inside the base. While no drag is
 /// active the direction comes from <see cref="VirtualInput"/> when set (automation steers through it), else from the
-/// movement keys and the gamepad stick. A hidden joystick gives no direction at all.
+/// movement keys and the gamepad stick. A hidden joystick, or one under a panel that has the input
+/// (<see cref="FocusNavigator.PanelInFront"/>), gives no direction at all.
 /// </summary>
 public sealed class Joystick : Component
 {
@@ -27,12 +28,12 @@ public sealed class Joystick : Component
     /// <summary>True while a pointer that went down on the base is held.</summary>
     public bool IsDragging => dragging;
 
-    /// <summary>The current direction, each part -1..1, length at most 1, up = +Y; zero while hidden or released.</summary>
+    /// <summary>The current direction, each part -1..1, length at most 1, up = +Y; zero while hidden, released or under a panel.</summary>
     public Vector2 Direction
     {
         get
         {
-            if (!IsActiveAndEnabled) return Vector2.Zero;
+            if (!IsActiveAndEnabled || FocusNavigator.PanelHasInput(Engine)) return Vector2.Zero;
             if (dragging) return drag;
             if (VirtualInput is { } v) return MoveInput.ClampUnit(v);
             return ReadKeys ? MoveInput.Read(Engine.Input) : Vector2.Zero;

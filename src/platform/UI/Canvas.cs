@@ -16,6 +16,12 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReference;
 
+    /// <summary>
+    /// A canvas of panels that stop play (pause, level end): while a control of it is in view, keys and the gamepad are
+    /// the panel's (<see cref="FocusNavigator.PanelInFront"/>), and whatever walks or drives gets no input.
+    /// </summary>
+    public bool Modal { get; set; }
+
     public int SortOrder
     {
         get => sortOrder;

@@ -14,6 +14,8 @@ namespace FirstDays.Platform.UI;
 /// <see cref="Selectable.BackAction"/>, or raise <see cref="BackPressed"/> when there is none.
 /// When controls come into view the focus goes to the best of them: a <see cref="Selectable.MainAction"/> first,
 /// then the first in reading order; a focus already on a main action stays when only other controls appear. Controls
+/// While a control of a <see cref="Canvas.Modal"/> canvas is in view the claims of walking and driving lapse, so that
+/// the arrows, the stick, Space and the south button work the panel. Controls
 /// that are not <see cref="Selectable.FocusOnShow"/> are never given the focus by themselves: with only such controls
 /// in view nothing has the focus until Tab or a direction chooses one.
 /// </summary>
@@ -41,6 +43,15 @@ public sealed class FocusNavigator : IEngineSystem
 
     /// <summary>The control that keys and the gamepad act on; null when none is shown.</summary>
     public Selectable? Focused { get; private set; }
+
+    /// <summary>
+    /// True while a control of a <see cref="Canvas.Modal"/> canvas is in view (as of this frame's input stage): the
+    /// panel has the keys and the gamepad, and walking sticks and cars read no input.
+    /// </summary>
+    public bool PanelInFront { get; private set; }
+
+    /// <summary>Whether a panel in front of play has the input in <paramref name="engine"/>.</summary>
+    public static bool PanelHasInput(Engine engine) => Of(engine) is { PanelInFront: true };
 
     /// <summary>The ring is drawn while keys or the gamepad were used last.</summary>
     public bool RingShown { get; private set; }
@@ -99,8 +110,8 @@ public sealed class FocusNavigator : IEngineSystem
 
         // Typing into a field keeps Space and the arrows for the text.
         bool typing = engine.GetSystem<UISystem>()?.Focused is not null;
-        bool directionsFree = directionClaims.Count == 0 && !typing;
-        bool confirmFree = confirmClaims.Count == 0 && !typing;
+        bool directionsFree = (directionClaims.Count == 0 || PanelInFront) && !typing;
+        bool confirmFree = (confirmClaims.Count == 0 || PanelInFront) && !typing;
 
         if (input.GetKeyDown(Key.Tab)) Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
 
@@ -165,6 +176,7 @@ public sealed class FocusNavigator : IEngineSystem
         before.Clear();
         foreach (var s in shown) before.Add(s);
         shown.Clear();
+        PanelInFront = false;
         var ui = engine.GetSystem<UISystem>();
         if (ui is null) { SetFocus(null); return; }
         ui.CollectTargets(engine, targets);
@@ -177,7 +189,9 @@ public sealed class FocusNavigator : IEngineSystem
             {
                 covered = targets[j].Owner != s && targets[j].ScreenRect.Contains(center);
             }
-            if (!covered) shown.Add(s);
+            if (covered) continue;
+            shown.Add(s);
+            if (s.Rect.Canvas is { Modal: true }) PanelInFront = true;
         }
         shown.Sort(ReadingOrderComparison);
         // A click moves the focus too, so that keys go on from where the pointer left off.

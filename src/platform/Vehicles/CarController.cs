@@ -8,7 +8,8 @@ namespace FirstDays.Platform.Vehicles;
 /// Drives an arcade car on its object's <see cref="RigidBody"/>: gas, brake (then reverse), steering and handbrake,
 /// read every frame from the keys, the gamepad, <see cref="Controls"/> and the engine's <see cref="VirtualInput"/>.
 /// The ride itself (four ray-cast springs at the <see cref="CarWheel"/> mounts, sideways grip, staying upright, the
-/// wheels' look) keeps running while this component is disabled: a disabled car takes no input and coasts to a stop.
+/// wheels' look) keeps running while this component is disabled: a disabled car, or one under a panel that has the
+/// input (<see cref="UI.FocusNavigator.PanelInFront"/>), takes no input and coasts to a stop.
 /// A kinematic body is left where scripts put it; made dynamic again, the car drives on from there.
 /// </summary>
 public sealed class CarController : Component
@@ -51,6 +52,7 @@ public sealed class CarController : Component
 
     protected internal override void Update()
     {
+        if (UI.FocusNavigator.PanelHasInput(Engine)) { Input = CarInput.None; return; }
         var virtualInput = Engine.GetService<VirtualInput>();
         Input = ReadDevices ? CarInput.Read(Engine.Input, Controls, virtualInput) : CarInput.Read(null, null, virtualInput);
     }

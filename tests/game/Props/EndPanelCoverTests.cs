@@ -9,7 +9,7 @@ using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Tests.Props;
 
-/// <summary>The end panels over the HUD in the level scene as built for play, pressed with the real pointer.</summary>
+/// <summary>The pause and end panels over the HUD in the level scene as built for play, pressed with the real pointer.</summary>
 public class EndPanelCoverTests
 {
     private static void Tap(LevelRun run, Vector2 at)
@@ -27,6 +27,7 @@ public class EndPanelCoverTests
     {
         "complete panel" => run.Manager.CompletePenal,
         "fail panel" => run.Manager.FailPenal,
+        "pause panel" => Game_Play.Instance.Pause_Penal,
         _ => run.F.Find("PanelCanvas/complete"),
     };
 
@@ -34,7 +35,8 @@ public class EndPanelCoverTests
     [InlineData("complete panel")]
     [InlineData("fail panel")]
     [InlineData("stunt panel")]
-    public void Under_an_end_panel_pause_home_and_the_stick_take_no_input(string which)
+    [InlineData("pause panel")]
+    public void Under_a_panel_pause_home_and_the_stick_take_no_input(string which)
     {
         using var run = LevelRun.Open(3, cleared: 3, coins: 0);
         run.F.Frames(2);
@@ -43,11 +45,12 @@ public class EndPanelCoverTests
         var home = CentreOf(run, "Canvas/Home");
         var stickCentre = UISystem.ScreenCenterOf(stick.Object.GetComponent<Image>()!);
 
-        Panel(run, which).SetActive(true);
+        if (which == "pause panel") Game_Play.Instance.OnClickFunction("Pause");
+        else Panel(run, which).SetActive(true);
         run.F.Frames(1);
         float scale = run.F.Engine.Time.TimeScale;
         Tap(run, pause);
-        Assert.False(Game_Play.Instance.Pause_Penal.ActiveInHierarchy, $"the pause opened through the {which}");
+        Assert.True(Game_Play.Instance.Pause_Penal.ActiveInHierarchy == (which == "pause panel"), $"the pause button answered through the {which}");
         Assert.Equal(scale, run.F.Engine.Time.TimeScale);
         Tap(run, home);
         Assert.Equal(GameSetup.GameplayScene, run.F.ActiveScene);
