@@ -40,7 +40,7 @@ public class SignalTests
         Assert.Contains("\"MovetoCity\": 1", File.ReadAllText(folder.Combine("prefs.json")));
     }
 
-    private static bool LogSays(string logs, string text)
+    internal static bool LogSays(string logs, string text)
     {
         if (!Directory.Exists(logs)) return false;
         foreach (var file in Directory.GetFiles(logs))
@@ -52,12 +52,12 @@ public class SignalTests
     }
 
     /// <summary>Whether this process ignores <paramref name="signal"/> (its children start ignoring it too).</summary>
-    private static bool IgnoredHere(int signal)
+    internal static bool IgnoredHere(int signal)
     {
         string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
         return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
+    internal static extern int Kill(int pid, int signal);
 }
