@@ -46,7 +46,8 @@ internal sealed class CommandLine
         Desktop settings (volumes, window, text size, skip key): {Platform.Services.DesktopSettings.DefaultPath()}
 
         Exit codes: 0 done; 1 the script failed, or the game ended before it did;
-        2 bad options, an unknown scene, or no display without --headless;
+        2 bad options, an unknown scene, a script or dump path that cannot be used, another copy
+        of the game already running on the same save folder, or no display without --headless;
         3 the game crashed (a crash report is written beside the logs).
 
         Without a display, run it under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" ./FirstDays

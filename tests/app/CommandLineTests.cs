@@ -90,6 +90,7 @@ public class CommandLineTests
         Assert.Contains("Boot, MainMenu, Gameplay, Demo", output);
         Assert.Contains(Platform.Prefs.PrefsStore.DefaultDirectory(), output);
         Assert.Contains("Exit codes: 0", output);
+        Assert.Matches(@"2 bad options[^.]*another copy\s+of the game already running on the same save folder", output);
     }
 
     [Fact]
