@@ -221,6 +221,8 @@ public static class Program
     {
         if (line.Level is int level) { GameSetup.StartAtLevel(engine, level); return true; }
         string scene = line.Scene ?? GameSetup.BootScene;
+        // The set viewer is a tool, not play: no ad layer lies over its panel.
+        if (scene.StartsWith(Viewer.SetViewer.ScenePrefix, StringComparison.Ordinal) && engine.Scenes.IsRegistered(scene)) { engine.Scenes.Load(scene); return true; }
         if (engine.Scenes.IsRegistered(scene)) { GameSetup.OpenScene(engine, scene); return true; }
         error.WriteLine($"FirstDays: no scene named \"{scene}\"; the scenes are {string.Join(", ", engine.Scenes.RegisteredNames.Order())}");
         return false;

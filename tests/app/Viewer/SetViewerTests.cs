@@ -23,6 +23,18 @@ public class SetViewerTests
         Assert.Empty(f.Log.Errors);
     }
 
+    [Fact]
+    public void The_viewer_opened_from_the_command_line_has_no_ad_layer_over_its_panel()
+    {
+        using var folder = new TempFolder("first-days-viewer-ads");
+        string script = folder.Combine("viewer.txt");
+        // The banner would be loaded and on show by then; the ad layer is not there at all.
+        File.WriteAllText(script, "frames 240\nexpect active SetViewer\nexpect inactive AdManager\nexpect inactive HouseBanner\nexpect inactive NativeADPenal\n");
+        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Combine("save"), "--seed", "1", "--scene", "Set:canteen", "--script", script);
+        Assert.Equal((0, ""), (code, error));
+        AppRun.AssertNoLoggedErrors(folder.Combine("save"));
+    }
+
     public static TheoryData<Overlay, Key, bool, int> Overlays => new()
     {
         { Overlay.Triggers, Key.T, true, 1 },
