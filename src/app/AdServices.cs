@@ -2,6 +2,7 @@ using FirstDays.Game.Ads;
 using FirstDays.Platform.Ads;
 using FirstDays.Platform.Ads.Simulated;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Files;
 using FirstDays.Platform.Logging;
 using FirstDays.Platform.Services.Analytics;
 using FirstDays.Platform.Services.RemoteConfig;
@@ -17,12 +18,15 @@ internal static class AdServices
 {
     public const string SettingsFile = "settings.json";
 
+    /// <summary>The largest settings or plan file read: a few KB is what one holds.</summary>
+    public const int MaxFileBytes = 256 << 10;
+
     /// <summary>Reads what the run needs; a bad settings or plan file or address is a <see cref="FormatException"/>.</summary>
     public static (AdSettings Settings, AdFillPlan Plan, Uri? RemoteConfig) Read(CommandLine line)
     {
         string path = Path.Combine(AppContext.BaseDirectory, SettingsFile);
-        var settings = File.Exists(path) ? Parse(path, AdSettings.Parse) : new AdSettings();
-        var plan = line.AdsPlanFile is { } planFile ? Parse(planFile, AdFillPlan.Parse) : settings.AdsPlan;
+        var settings = Parse(path, AdSettings.Parse, missingIsDefault: true) ?? new AdSettings();
+        var plan = line.AdsPlanFile is { } planFile ? Parse(planFile, AdFillPlan.Parse, missingIsDefault: false)! : settings.AdsPlan;
         plan.Validate();
         string url = line.RemoteConfigUrl ?? settings.RemoteConfigUrl;
         Uri? remote = null;
@@ -44,11 +48,15 @@ internal static class AdServices
             engine.SetService<IRemoteConfigClient>(new HttpRemoteConfigClient(remoteConfig, Path.Combine(saveDirectory, "remote-config"), engine.Log));
     }
 
-    private static T Parse<T>(string path, Func<string, T> parse)
+    private static T? Parse<T>(string path, Func<string, T> parse, bool missingIsDefault) where T : class
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new FormatException($"cannot read {path}: {ex.Message}"); }
+        string? text;
+        try { text = SafeFile.TryReadAllText(path, MaxFileBytes); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new FormatException($"cannot read {path}: {ex.Message.ReplaceLineEndings(" ")}");
+        }
+        if (text is null) return missingIsDefault ? null : throw new FormatException($"cannot read {path}: there is no such file");
         try { return parse(text); }
         catch (FormatException ex) { throw new FormatException($"{path}: {ex.Message}"); }
     }

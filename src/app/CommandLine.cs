@@ -115,7 +115,7 @@ internal sealed class CommandLine
                 case "--dump": line.DumpFile = Path(name, Value(), "a file"); break;
                 case "--scene": line.Scene = Value(); break;
                 case "--sets": line.SetsFolder = Value(); break;
-                case "--ads-plan": line.AdsPlanFile = Value(); break;
+                case "--ads-plan": line.AdsPlanFile = Path(name, Value(), "a file"); break;
                 case "--remote-config": line.RemoteConfigUrl = Value(); break;
                 case "--seed": line.Seed = Int(name, Value(), int.MinValue); break;
                 case "--level": line.Level = Int(name, Value(), 0, LastLevel); break;

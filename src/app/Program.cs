@@ -3,6 +3,7 @@ using FirstDays.Game;
 using FirstDays.Platform.Backend.Raylib;
 using System.Runtime.InteropServices;
 using FirstDays.Platform.Audio;
+using FirstDays.Platform.Files;
 using FirstDays.Platform.Hosts;
 using FirstDays.Platform.Prefs;
 using FirstDays.Platform.Services;
@@ -70,6 +71,7 @@ public static class Program
         }
         var engine = making.GetAwaiter().GetResult();
         using var crash = CrashReport.Watch(logDir, error, () => (engine.Log as Platform.Logging.IRecentLog)?.RecentLines ?? []);
+        if (folderLock.Report is { } lockReport) engine.Log.Info(lockReport);
         try
         {
             if (lastCrash is not null) TellLastCrash(engine, lastCrash, error);
@@ -165,14 +167,9 @@ public static class Program
     {
         try
         {
-            if (Directory.Exists(path)) throw new IOException("it is a folder");
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Read at most one byte past the limit: a device or a huge file never stalls the start.
-            var buffer = new byte[MaxScriptBytes + 1];
-            int length = 0, read;
-            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
-            if (length > MaxScriptBytes) throw new IOException($"it is larger than {MaxScriptBytes / (1 << 20)} MiB");
-            return Script.Parse(path, System.Text.Encoding.UTF8.GetString(buffer, 0, length));
+            // A folder, a device, a pipe or a huge file is refused before anything is read: nothing stalls the start.
+            string text = SafeFile.TryReadAllText(path, MaxScriptBytes) ?? throw new FileNotFoundException("there is no such file");
+            return Script.Parse(path, text);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -187,7 +184,12 @@ public static class Program
         try
         {
             string full = Path.GetFullPath(path);
-            if (Directory.Exists(full)) return "it is a folder";
+            switch (SafeFile.KindOf(full))
+            {
+                case SafeFile.Kind.Folder: return "it is a folder";
+                // A device or a pipe is never replaced (the dump goes in by rename); a link is replaced, not followed.
+                case SafeFile.Kind.Other: return "it is not a regular file (a device, a pipe or a socket)";
+            }
             for (var dir = Path.GetDirectoryName(full); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
             {
                 if (File.Exists(dir)) return $"{dir} is a file, not a folder";

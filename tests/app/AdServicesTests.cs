@@ -35,6 +35,8 @@ public class AdServicesTests
     [InlineData("a plan that does not read", "--ads-plan", "{ not json", "does not read")]
     [InlineData("a share above 1", "--ads-plan", """{"mediation": {"default": {"fill": 2}}}""", "shares from 0 to 1")]
     [InlineData("a missing plan", "--ads-plan", null, "cannot read")]
+    [InlineData("a plan with a null network", "--ads-plan", """{"mediation": null}""", "must be objects, not null")]
+    [InlineData("a close button that never comes", "--ads-plan", """{"closeButtonSeconds": 3.4e38}""", "closeButtonSeconds must be from 0 to 60 s")]
     [InlineData("an address that is no web address", "--remote-config", "ftp://example.org/", "not an http or https address")]
     public void A_bad_plan_or_address_is_a_clear_error(string label, string option, string? content, string message)
     {
@@ -47,5 +49,17 @@ public class AdServicesTests
 
         Assert.Equal(2, code);
         Assert.Contains(message, error);
+        Assert.Single(error.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void An_empty_plan_name_is_a_bad_option_in_both_spellings()
+    {
+        using var folder = new TempFolder("first-days-ads");
+        foreach (string[] args in new[] { new[] { "--ads-plan", "" }, ["--ads-plan="] })
+        {
+            var (code, _, error) = AppRun.Run(["--headless", "--save-dir", folder.Path, "--frames", "2", .. args]);
+            Assert.Equal((2, "FirstDays: --ads-plan needs a file, not an empty text. See --help."), (code, error.Trim()));
+        }
     }
 }

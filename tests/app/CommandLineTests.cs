@@ -58,6 +58,7 @@ public class CommandLineTests
     [InlineData("--save-dir=", "--save-dir needs a folder, not an empty text")]
     [InlineData("--script= ", "--script needs a file, not an empty text")]
     [InlineData("--dump=", "--dump needs a file, not an empty text")]
+    [InlineData("--ads-plan=", "--ads-plan needs a file, not an empty text")]
     [InlineData("--aa 4", "--aa needs auto, msaa4x, fxaa or none, not \"4\"")]
     [InlineData("--aa smooth", "--aa needs auto, msaa4x, fxaa or none, not \"smooth\"")]
     public void Bad_options_are_named(string args, string message)

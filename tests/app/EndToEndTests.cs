@@ -95,7 +95,8 @@ public class EndToEndTests
         { "a script that is a folder", "--script", "dir|cannot read the script {0}: it is a folder" },
         { "a missing script", "--script", "none.txt|cannot read the script {0}:" },
         { "a script past the size limit", "--script", "big.txt|larger than 1 MiB" },
-        { "a device as the script", "--script", "/dev/zero|larger than 1 MiB" },
+        { "a device as the script", "--script", "/dev/zero|it is not a regular file" },
+        { "a dangling link as the script", "--script", "dangling.txt|it is a link to nothing" },
         { "a dump that is a folder", "--dump", "dir|cannot write the dump {0}: it is a folder" },
         { "a dump below a file", "--dump", "file.txt/state.json|is a file, not a folder" },
     };
@@ -107,6 +108,7 @@ public class EndToEndTests
         using var folder = new TempFolder("first-days-e2e");
         Directory.CreateDirectory(folder.Combine("dir"));
         File.WriteAllText(folder.Combine("file.txt"), "");
+        File.CreateSymbolicLink(folder.Combine("dangling.txt"), folder.Combine("gone.txt"));
         File.WriteAllBytes(folder.Combine("big.txt"), new byte[Program.MaxScriptBytes + 1]);
         string[] parts = pathAndWhy.Split('|');
         string path = parts[0].StartsWith('/') ? parts[0] : folder.Combine(parts[0]);

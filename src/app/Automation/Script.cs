@@ -23,14 +23,13 @@ internal sealed class Script
 
     public string Where(int line) => $"{Name}:{line}";
 
-    public static Script Load(string path) => Parse(path, File.ReadAllText(path));
-
     public static Script Parse(string name, string text, IReadOnlyDictionary<string, ScriptCommand>? commands = null)
     {
         commands ??= ScriptCommands.All;
         var lines = new List<ScriptLine>();
         var errors = new List<string>();
-        string[] rows = text.ReplaceLineEndings("\n").Split('\n');
+        // A byte-order mark, as some editors write one, is not part of the first line.
+        string[] rows = text.TrimStart('\uFEFF').ReplaceLineEndings("\n").Split('\n');
         for (int i = 0; i < rows.Length; i++)
         {
             try

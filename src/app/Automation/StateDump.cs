@@ -14,11 +14,12 @@ internal static class StateDump
 {
     public static void Write(Engine engine, string path)
     {
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        using var stream = File.Create(path);
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        Write(engine, writer);
+        // Replaced whole through a fresh temporary file: a link at the name is replaced, never followed.
+        Platform.Files.SafeFile.Replace(path, stream =>
+        {
+            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            Write(engine, writer);
+        });
     }
 
     public static void Write(Engine engine, Utf8JsonWriter w)

@@ -63,21 +63,39 @@ public sealed class AdFillPlan
         }
     }
 
-    /// <summary>Throws a <see cref="FormatException"/> when a share, length or latency is out of range.</summary>
+    /// <summary>The longest wait a plan may set, in real seconds (a close button, a video, a network's answer).</summary>
+    public const float MaxSeconds = 60f;
+
+    /// <summary>
+    /// Throws a <see cref="FormatException"/> when a part is missing (null), a share is outside 0 to 1, a length or
+    /// latency is negative or past <see cref="MaxSeconds"/>, or a revenue is negative or not finite. A plan made in code
+    /// may wait for ever (<see cref="NeverAnswers"/>): an infinite init or latency, which JSON cannot write, is taken.
+    /// </summary>
     public void Validate()
     {
-        if (VideoSeconds is not [var least, var most] || least <= 0 || most < least)
-            throw new FormatException("the ad plan's videoSeconds must be two lengths, shortest first");
-        if (CloseButtonSeconds < 0) throw new FormatException("the ad plan's closeButtonSeconds must not be negative");
-        foreach (var network in new[] { Mediation, Fallback })
+        if (Mediation is null || Fallback is null) throw new FormatException("the ad plan's mediation and fallback must be objects, not null");
+        if (VideoSeconds is not [var least, var most] || !(least > 0) || !(most >= least) || most > MaxSeconds)
+            throw new FormatException($"the ad plan's videoSeconds must be two lengths, shortest first, above 0 and at most {MaxSeconds:0} s");
+        if (!Seconds(CloseButtonSeconds, allowNever: false))
+            throw new FormatException($"the ad plan's closeButtonSeconds must be from 0 to {MaxSeconds:0} s");
+        foreach (var (network, which) in new[] { (Mediation, "mediation"), (Fallback, "fallback") })
         {
-            foreach (var f in network.Formats.Values.Append(network.Default))
+            if (network.Default is null || network.Formats is null)
+                throw new FormatException($"the ad plan's {which} default and formats must be objects, not null");
+            if (!Seconds(network.InitSeconds, allowNever: true))
+                throw new FormatException($"the ad plan's {which} initSeconds must be from 0 to {MaxSeconds:0} s");
+            foreach (var (format, f) in network.Formats.Select(p => (p.Key.ToString(), p.Value)).Append(("default", network.Default)))
             {
-                if (f.Fill is < 0 or > 1 || f.DisplayFailure is < 0 or > 1)
+                if (f is null) throw new FormatException($"the ad plan's {which} format {format} must be an object, not null");
+                if (f.Network is null) throw new FormatException($"the ad plan's {which} format {format} must name its network, not null");
+                if (f.Fill is not (>= 0 and <= 1) || f.DisplayFailure is not (>= 0 and <= 1))
                     throw new FormatException("the ad plan's fill and displayFailure are shares from 0 to 1");
-                if (f.LatencySeconds < 0 || f.Revenue < 0)
-                    throw new FormatException("the ad plan's latencySeconds and revenue must not be negative");
+                if (!Seconds(f.LatencySeconds, allowNever: true) || !double.IsFinite(f.Revenue) || f.Revenue < 0)
+                    throw new FormatException($"the ad plan's latencySeconds must be from 0 to {MaxSeconds:0} s and its revenue finite and not negative");
             }
         }
     }
+
+    private static bool Seconds(float value, bool allowNever) =>
+        value is >= 0 and <= MaxSeconds || (allowNever && float.IsPositiveInfinity(value));
 }

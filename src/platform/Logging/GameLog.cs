@@ -1,13 +1,17 @@
 using Serilog;
 using Serilog.Core;
 using Serilog.Events;
+using Serilog.Formatting.Display;
 
 namespace FirstDays.Platform.Logging;
 
 /// <summary>
 /// The game's log: a daily rolling file (<c>first-days-yyyyMMdd.log</c>, the last 7 kept) in a given folder,
 /// optionally standard error, and the most recent lines in memory for the automation dump.
-/// Registered secrets are masked as "***" before a line goes anywhere. Safe to call from any thread.
+/// Registered secrets are masked as "***" before a line goes anywhere, and every line is one line: control characters
+/// in a message (a line break in a text that came from outside) are written as escapes, see <see cref="Escape"/>.
+/// A folder that cannot be written does not silence the console: the file begins once the folder can be written
+/// (see <see cref="SafeRollingFile"/>). Safe to call from any thread.
 /// </summary>
 public sealed class GameLog : ILog, IRecentLog, IDisposable
 {
@@ -26,6 +30,7 @@ public sealed class GameLog : ILog, IRecentLog, IDisposable
     private readonly int _recentCapacity;
     private readonly List<string> _secrets = [];
     private readonly Logger? _logger;
+    private readonly SafeRollingFile? _file;
     private bool _disposed;
 
     /// <param name="logDirectory">Folder of the rolling log files (created if missing); null writes no file.</param>
@@ -41,12 +46,8 @@ public sealed class GameLog : ILog, IRecentLog, IDisposable
             var config = new LoggerConfiguration().MinimumLevel.Information();
             if (logDirectory is not null)
             {
-                Directory.CreateDirectory(logDirectory);
-                config.WriteTo.File(
-                    Path.Combine(logDirectory, "first-days-.log"),
-                    outputTemplate: FileTemplate,
-                    rollingInterval: RollingInterval.Day,
-                    retainedFileCountLimit: RetainedFileCount);
+                _file = new SafeRollingFile(logDirectory, new MessageTemplateTextFormatter(FileTemplate, System.Globalization.CultureInfo.InvariantCulture), RetainedFileCount);
+                config.WriteTo.Sink(_file);
             }
 
             if (toConsole)
@@ -106,12 +107,39 @@ public sealed class GameLog : ILog, IRecentLog, IDisposable
         }
     }
 
-    public void Info(string message) => Write(LogEventLevel.Information, message);
+    public void Info(string message) => Write(LogEventLevel.Information, Escape(message));
 
-    public void Error(string message) => Write(LogEventLevel.Error, message);
+    public void Error(string message) => Write(LogEventLevel.Error, Escape(message));
 
+    /// <summary>The message, then the exception on lines of its own, each indented so that none reads as a line of the log.</summary>
     public void Error(string message, Exception exception) =>
-        Write(LogEventLevel.Error, message + Environment.NewLine + exception);
+        Write(LogEventLevel.Error, Escape(message) + string.Concat(exception.ToString().ReplaceLineEndings("\n").Split('\n')
+            .Select(l => Environment.NewLine + "    " + Escape(l))));
+
+    /// <summary>
+    /// <paramref name="text"/> with every control character written as an escape (a line break as <c>\n</c>, others as
+    /// <c>\uXXXX</c>), and the invisible marks that reorder or break lines (U+2028, U+2029, the direction overrides)
+    /// too, so that a text from outside can never start a line of its own or disguise one. A tab stays.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        if (!text.AsSpan().ContainsAny(Unsafe)) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 16);
+        foreach (char c in text)
+        {
+            if (!Unsafe.Contains(c)) sb.Append(c);
+            else if (c == '\n') sb.Append("\\n");
+            else if (c == '\r') sb.Append("\\r");
+            else sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return sb.ToString();
+    }
+
+    private static readonly System.Buffers.SearchValues<char> Unsafe = System.Buffers.SearchValues.Create(
+        string.Concat(Enumerable.Range(0, 0x20).Where(c => c != '\t').Select(c => (char)c))
+        + string.Concat(Enumerable.Range(0x7F, 0x21).Select(c => (char)c))
+        + "\u2028\u2029\u202A\u202B\u202C\u202D\u202E\u2066\u2067\u2068\u2069\u200E\u200F\u061C");
 
     /// <summary>Flushes and closes the log file; later lines are kept in memory only.</summary>
     public void Dispose()
@@ -129,6 +157,7 @@ public sealed class GameLog : ILog, IRecentLog, IDisposable
         try
         {
             _logger?.Dispose();
+            _file?.Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
@@ -154,6 +183,16 @@ public sealed class GameLog : ILog, IRecentLog, IDisposable
 
         // The text goes in as a property, never as a template, so braces in it are written as they are.
         _logger?.Write(level, "{Text:l}", text);
+        while (_file?.TakeReport() is var (error, report))
+        {
+            var reportLevel = error ? LogEventLevel.Error : LogEventLevel.Information;
+            lock (_gate)
+            {
+                Remember(reportLevel, report);
+            }
+
+            _logger?.Write(reportLevel, "{Text:l}", report);
+        }
     }
 
     private string Remember(LogEventLevel level, string message)

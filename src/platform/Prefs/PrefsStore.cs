@@ -2,6 +2,7 @@ using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using FirstDays.Platform.Files;
 using FirstDays.Platform.Logging;
 
 namespace FirstDays.Platform.Prefs;
@@ -23,11 +24,15 @@ public sealed class PrefsStore
     /// <summary>How many copies of unreadable stores (<c>prefs.json.corrupt-*</c>) are kept, the newest.</summary>
     public const int KeptCorruptCopies = 3;
 
+    /// <summary>The largest store read, in bytes: far past any real one (a few KB), short of what would stall the start.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private readonly Dictionary<string, PrefsValue> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private bool _pendingMoveAside;
     private bool _changedSinceLastFlush = true;
     private string? _lastFailure;
+    private readonly HashSet<string> _textsReadAsNumbers = new(StringComparer.Ordinal);
 
     /// <summary>Opens the store at <paramref name="filePath"/>, reading it if it exists.</summary>
     public PrefsStore(string filePath, ILog? log = null)
@@ -80,12 +85,38 @@ public sealed class PrefsStore
         return Path.Combine(root, "first-days");
     }
 
-    /// <summary>The integer under <paramref name="key"/>, or 0 when absent or holding a text.</summary>
+    /// <summary>The integer under <paramref name="key"/>, or 0 when absent or holding a text that is no whole number.</summary>
     public int GetInt(string key) => GetInt(key, 0);
 
-    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or holding a text.</summary>
-    public int GetInt(string key, int defaultValue) =>
-        _values.TryGetValue(key, out var v) && !v.IsText ? v.IntValue : defaultValue;
+    /// <summary>
+    /// The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent. A text holding a plain
+    /// whole number ("500", as an older or hand-edited store may have it) reads as that number; any other text reads as
+    /// <paramref name="defaultValue"/>, said once in the log with the store as it was kept aside, since the next
+    /// write of the key replaces it.
+    /// </summary>
+    public int GetInt(string key, int defaultValue)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (!v.IsText) return v.IntValue;
+        if (int.TryParse(v.TextValue, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number)) return number;
+        if (_textsReadAsNumbers.Add(key))
+        {
+            _log.Error($"Prefs: \"{key}\" holds the text \"{v.TextValue}\" where a whole number is read; it reads as {defaultValue}");
+            byte[]? asItWas = null;
+            try
+            {
+                asItWas = SafeFile.TryReadAll(FilePath, MaxFileBytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Nothing readable to keep.
+            }
+
+            KeepCopyAside(asItWas);
+        }
+
+        return defaultValue;
+    }
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or holding an integer.</summary>
     public string GetString(string key, string defaultValue) =>
@@ -178,15 +209,13 @@ public sealed class PrefsStore
     private void Load()
     {
         RecoverTemp();
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
-
         List<string> dropped;
+        byte[]? bytes;
         try
         {
-            dropped = Parse(File.ReadAllBytes(FilePath), _values);
+            bytes = SafeFile.TryReadAll(FilePath, MaxFileBytes);
+            if (bytes is null) return;
+            dropped = Parse(bytes, _values);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
@@ -199,7 +228,7 @@ public sealed class PrefsStore
         if (dropped.Count > 0)
         {
             _log.Error($"Prefs: {FilePath} held values of the wrong kind, dropped: {string.Join("; ", dropped)}; the other values are kept");
-            KeepCopyAside();
+            KeepCopyAside(bytes);
             // The next flush writes the store without them.
             IsDirty = true;
         }
@@ -211,35 +240,32 @@ public sealed class PrefsStore
     /// </summary>
     private void RecoverTemp()
     {
+        if (!SafeFile.Stands(TempPath)) return;
         try
         {
             var temp = new FileInfo(TempPath);
-            if (!temp.Exists)
-            {
-                if (temp.LinkTarget is not null) temp.Delete(); // a dangling link
-                return;
-            }
-
-            bool isLink = temp.LinkTarget is not null;
+            bool regular = temp.Exists && temp.LinkTarget is null;
             bool newer = !File.Exists(FilePath) || temp.LastWriteTimeUtc >= File.GetLastWriteTimeUtc(FilePath);
-            if (!isLink && newer && IsCompleteStore(File.ReadAllBytes(temp.FullName)))
+            if (regular && newer && IsCompleteStore(SafeFile.TryReadAll(TempPath, MaxFileBytes)))
             {
                 File.Move(temp.FullName, FilePath, overwrite: true);
                 FolderSync.Sync(Path.GetDirectoryName(FilePath)!);
                 _log.Info($"Prefs: took up {TempPath}, written by a run that ended before replacing the store");
                 return;
             }
-
-            temp.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Info($"Prefs: left {TempPath} alone: {e.Message}");
+            // Not a store to take up: removed below like any other leftover.
         }
+
+        if (SafeFile.TryRemove(TempPath)) _log.Info($"Prefs: removed the leftover {TempPath}");
+        else _log.Info($"Prefs: left {TempPath} alone: it cannot be removed");
     }
 
-    private static bool IsCompleteStore(byte[] bytes)
+    private static bool IsCompleteStore(byte[]? bytes)
     {
+        if (bytes is null) return false;
         try
         {
             return Parse(bytes, new Dictionary<string, PrefsValue>(StringComparer.Ordinal)).Count == 0;
@@ -312,24 +338,22 @@ public sealed class PrefsStore
 
     // ---- copies aside ------------------------------------------------------------------------------
 
-    /// <summary>"prefs.json.corrupt-yyyyMMdd-HHmmss", numbered "-2", "-3" ... past every copy of the same second.</summary>
+    /// <summary>"prefs.json.corrupt-yyyyMMdd-HHmmss" (UTC), numbered "-2", "-3" ... past every taken name.</summary>
     private string NextCorruptName()
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        int last = CorruptCopies().Where(c => c.Order.Stamp == stamp).Select(c => c.Order.Number).DefaultIfEmpty(0).Max();
-        for (int n = last + 1; ; n++)
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int n = 1; ; n++)
         {
             var target = n == 1 ? $"{FilePath}.corrupt-{stamp}" : $"{FilePath}.corrupt-{stamp}-{n}";
-            if (!File.Exists(target) && !Directory.Exists(target)) return target;
+            if (!SafeFile.Stands(target)) return target;
         }
     }
 
-    private IEnumerable<(string Path, (string Stamp, int Number) Order)> CorruptCopies()
+    private IEnumerable<string> CorruptCopies()
     {
         var dir = Path.GetDirectoryName(FilePath)!;
-        string prefix = Path.GetFileName(FilePath) + ".corrupt-";
         if (!Directory.Exists(dir)) return [];
-        return Directory.GetFiles(dir, prefix + "*").Select(p => (p, CopyOrder(Path.GetFileName(p)[prefix.Length..])));
+        return Directory.GetFileSystemEntries(dir, Path.GetFileName(FilePath) + ".corrupt-*");
     }
 
     private bool TryMoveAside()
@@ -337,9 +361,12 @@ public sealed class PrefsStore
         var target = NextCorruptName();
         try
         {
-            File.Move(FilePath, target);
+            bool regular = File.Exists(FilePath) && !SafeFile.IsLinkEntry(FilePath);
+            SafeFile.MoveEntry(FilePath, target);
+            // The copy's age is the moment it was set aside (a link or a device is renamed, never touched).
+            if (regular) File.SetLastWriteTimeUtc(target, DateTime.UtcNow);
             _log.Error($"Prefs: the unreadable store was kept as {target}");
-            PruneCorruptCopies();
+            PruneCorruptCopies(target);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -349,14 +376,15 @@ public sealed class PrefsStore
         }
     }
 
-    private void KeepCopyAside()
+    private void KeepCopyAside(byte[]? bytes)
     {
+        if (bytes is null) return;
         var target = NextCorruptName();
         try
         {
-            File.Copy(FilePath, target);
+            SafeFile.Replace(target, bytes);
             _log.Info($"Prefs: the store as it was is kept as {target}");
-            PruneCorruptCopies();
+            PruneCorruptCopies(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -364,75 +392,46 @@ public sealed class PrefsStore
         }
     }
 
-    /// <summary>Keeps the newest <see cref="KeptCorruptCopies"/> copies; the name's stamp and number tell the order.</summary>
-    private void PruneCorruptCopies()
+    /// <summary>
+    /// Keeps the newest <see cref="KeptCorruptCopies"/> copies, by the time each was set aside (not by its name, whose
+    /// stamp a clock set back or an older local-time stamp would misorder); the copy just made is always kept.
+    /// </summary>
+    private void PruneCorruptCopies(string justMade)
     {
-        var copies = CorruptCopies()
-            .OrderByDescending(c => c.Order.Stamp, StringComparer.Ordinal)
-            .ThenByDescending(c => c.Order.Number)
-            .Skip(KeptCorruptCopies);
-        foreach (var (path, _) in copies)
+        var older = CorruptCopies()
+            .Where(p => p != justMade)
+            .Select(p => (Path: p, Age: SafeAge(p)))
+            .OrderByDescending(c => c.Age)
+            .ThenByDescending(c => c.Path, StringComparer.Ordinal)
+            .Skip(KeptCorruptCopies - 1);
+        foreach (var (path, _) in older)
         {
-            try
-            {
-                File.Delete(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.Info($"Prefs: cannot remove the old copy {path}: {e.Message}");
-            }
+            if (!SafeFile.TryRemove(path)) _log.Info($"Prefs: cannot remove the old copy {path}");
         }
     }
 
-    private static (string Stamp, int Number) CopyOrder(string suffix)
+    private static DateTime SafeAge(string path)
     {
-        // "yyyyMMdd-HHmmss" or "yyyyMMdd-HHmmss-N"
-        int dash = suffix.Length > 15 ? suffix.IndexOf('-', 15) : -1;
-        if (dash < 0) return (suffix, 1);
-        return (suffix[..dash], int.TryParse(suffix[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0);
+        try
+        {
+            return new FileInfo(path) is { LinkTarget: null } info ? (info.Exists ? info.LastWriteTimeUtc : Directory.GetLastWriteTimeUtc(path)) : DateTime.MinValue;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return DateTime.MinValue;
+        }
     }
 
     // ---- writing -----------------------------------------------------------------------------------
 
     private void WriteAtomically()
     {
-        var dir = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(dir);
-        var temp = TempPath;
-        // Whatever is there goes first (a link is removed, not followed); CreateNew then refuses anything planted
-        // since, links included.
-        if (File.Exists(temp) || new FileInfo(temp).LinkTarget is not null) File.Delete(temp);
-        try
+        SafeFile.Replace(FilePath, stream =>
         {
-            using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                WriteTo(writer);
-            }
-
-            stream.Flush(flushToDisk: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-
-        File.Move(temp, FilePath, overwrite: true);
+            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            WriteTo(writer);
+        }, durable: true);
         _pendingMoveAside = false;
-        FolderSync.Sync(dir);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next write, which removes it first.
-        }
     }
 
     /// <summary>Words for the player: why the store cannot be written.</summary>

@@ -1,9 +1,13 @@
+using FirstDays.Platform.Files;
+
 namespace FirstDays.Platform.Prefs;
 
 /// <summary>
 /// Keeps one copy of the game per save folder: holds "first-days.lock" in the folder open and locked for the whole
-/// run, so a second copy started on the same folder learns of the first instead of racing its writes. A folder where
-/// no lock file can be made (read-only, a file in its place) is not a reason to refuse to play: the store reports it.
+/// run, so a second copy started on the same folder learns of the first instead of racing its writes. Only a regular
+/// file is a lock: anything else found under its name (a folder, a link, a device, a pipe) is moved aside and a fresh
+/// lock file made. A folder where no lock file can be made (read-only, a file in its place) is not a reason to refuse
+/// to play: the store reports it.
 /// </summary>
 public sealed class SaveFolderLock : IDisposable
 {
@@ -11,40 +15,40 @@ public sealed class SaveFolderLock : IDisposable
 
     private readonly FileStream? stream;
 
-    private SaveFolderLock(FileStream? stream) => this.stream = stream;
+    private SaveFolderLock(FileStream? stream, string? movedAside, string? problem)
+    {
+        this.stream = stream;
+        MovedAside = movedAside;
+        Problem = problem;
+    }
 
     /// <summary>True when the folder is held by this run (false where no lock file could be made).</summary>
     public bool Held => stream is not null;
 
+    /// <summary>Where something that stood under the lock's name, not a file, was moved; null when nothing was.</summary>
+    public string? MovedAside { get; }
+
+    /// <summary>Why no lock could be made, when <see cref="Held"/> is false.</summary>
+    public string? Problem { get; }
+
+    /// <summary>What the log says of the lock: null when a plain lock file was taken.</summary>
+    public string? Report => MovedAside is not null
+        ? $"Lock: {FileName} was not a file; it was moved aside as {MovedAside} and a fresh lock taken"
+        : Problem is not null ? $"Lock: the save folder cannot hold {FileName} ({Problem}); the run goes on without it" : null;
+
     /// <summary>Takes the folder's lock; null when another run holds it.</summary>
     public static SaveFolderLock? TryTake(string folder)
     {
-        string path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            // FileShare.None is an exclusive lock on the open file that other processes see.
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new SaveFolderLock(stream);
-        }
-        catch (IOException e) when (IsLockedElsewhere(e))
-        {
-            return null;
+            var stream = SafeFile.TryLock(Path.Combine(folder, FileName), out string? aside);
+            return stream is null ? null : new SaveFolderLock(stream, aside, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new SaveFolderLock(null);
+            return new SaveFolderLock(null, null, e.Message);
         }
-    }
-
-    /// <summary>The lock is held: EWOULDBLOCK (Linux 11, macOS 35), or a sharing or lock violation (Windows 32, 33).</summary>
-    private static bool IsLockedElsewhere(IOException e)
-    {
-        const int LinuxWouldBlock = 11, MacWouldBlock = 35, SharingViolation = 32, LockViolation = 33;
-        int code = e.HResult & 0xFFFF;
-        return OperatingSystem.IsWindows()
-            ? code is SharingViolation or LockViolation
-            : code is LinuxWouldBlock or MacWouldBlock;
     }
 
     public void Dispose() => stream?.Dispose();

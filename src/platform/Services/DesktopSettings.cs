@@ -1,4 +1,5 @@
 using System.Text.Json;
+using FirstDays.Platform.Files;
 using System.Text.Json.Serialization;
 using FirstDays.Platform.Input;
 using FirstDays.Platform.Logging;
@@ -14,6 +15,9 @@ namespace FirstDays.Platform.Services;
 public sealed class DesktopSettings
 {
     public const string FileName = "desktop.json";
+
+    /// <summary>The largest settings file read: a few hundred bytes is what one holds.</summary>
+    public const int MaxFileBytes = 64 << 10;
     public const int MinWidth = 960;
     public const int MinHeight = 540;
     public static readonly float[] TextScales = [1f, 1.15f, 1.3f];
@@ -92,9 +96,9 @@ public sealed class DesktopSettings
         DesktopSettings settings;
         try
         {
-            settings = File.Exists(path) ? JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? new() : new();
+            settings = SafeFile.TryReadAllText(path, MaxFileBytes) is { } text ? JsonSerializer.Deserialize<DesktopSettings>(text, Json) ?? new() : new();
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidOperationException)
         {
             log?.Info($"desktop settings {path} unreadable, the defaults are used: {ex.Message}");
             settings = new DesktopSettings();
@@ -105,21 +109,19 @@ public sealed class DesktopSettings
         return settings;
     }
 
-    /// <summary>Writes the file through a temporary one; a failure is logged and the game goes on.</summary>
+    /// <summary>Replaces the file through a fresh temporary one (see <see cref="SafeFile.Replace(string, ReadOnlySpan{byte}, bool, bool)"/>);
+    /// a failure is logged in one line and the game goes on.</summary>
     public bool Save(ILog? log = null)
     {
         if (FilePath is null) return false;
-        string temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
-            File.Move(temp, FilePath, overwrite: true);
+            SafeFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(this, Json));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"desktop settings could not be written to {FilePath}", ex);
+            log?.Error($"desktop settings could not be written to {FilePath}: {ex.Message}");
             return false;
         }
     }

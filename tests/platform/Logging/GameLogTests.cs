@@ -82,17 +82,28 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
-    public void A_log_folder_that_cannot_be_created_leaves_a_working_memory_log()
+    public void A_log_folder_that_cannot_be_created_leaves_a_working_memory_log_and_console_and_says_so_once()
     {
         Directory.CreateDirectory(Dir);
         var blocker = Path.Combine(Dir, "not-a-folder");
         File.WriteAllText(blocker, "");
+        var console = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            using var log = new GameLog(Path.Combine(blocker, "logs"), toConsole: true);
+            log.Info("still here");
+            log.Info("and here");
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
 
-        using var log = new GameLog(Path.Combine(blocker, "logs"));
-        log.Info("still here");
-
-        Assert.Contains(log.RecentLines, l => l.Contains("[ERR] Log: cannot write logs", StringComparison.Ordinal));
-        Assert.EndsWith("still here", log.RecentLines[^1], StringComparison.Ordinal);
+        Assert.Contains("still here", console.ToString(), StringComparison.Ordinal);
+        Assert.Contains("and here", console.ToString(), StringComparison.Ordinal);
+        Assert.Single(console.ToString().Split('\n'), l => l.Contains("[ERR] Log: cannot write the log file", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -250,20 +250,18 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_fails_midway_leaves_the_old_file_whole()
+    public void A_folder_holding_the_temporary_name_does_not_stop_saving_and_is_left_as_it_is()
     {
         var saved = Open();
-        saved.SetInt("Coins", 600);
-        saved.Flush();
-        var before = File.ReadAllBytes(StorePath);
-        Directory.CreateDirectory(StorePath + ".tmp"); // the temp file cannot be created
+        Directory.CreateDirectory(StorePath + ".tmp");
+        File.WriteAllText(Path.Combine(StorePath + ".tmp", "note.txt"), "someone's");
 
         saved.SetInt("Coins", 800);
-        Assert.False(saved.Flush());
+        Assert.True(saved.Flush());
 
-        Assert.Equal(before, File.ReadAllBytes(StorePath));
-        Assert.Equal(800, saved.GetInt("Coins"));
-        Assert.True(saved.IsDirty);
+        Assert.Equal(800, Open().GetInt("Coins"));
+        Assert.Equal("someone's", File.ReadAllText(Path.Combine(StorePath + ".tmp", "note.txt")));
+        Assert.Empty(Directory.GetFiles(Dir, "*.tmp"));
     }
 
     [Fact]

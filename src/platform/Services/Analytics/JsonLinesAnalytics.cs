@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using FirstDays.Platform.Files;
 using FirstDays.Platform.Logging;
 
 namespace FirstDays.Platform.Services.Analytics;
@@ -7,7 +8,9 @@ namespace FirstDays.Platform.Services.Analytics;
 /// <summary>
 /// Analytics kept on this machine: each event is one JSON line, <c>{"time":..., "name":..., "parameters":{...}}</c> with
 /// the parameters in the order given, appended to <c>analytics-yyyyMMdd.jsonl</c> (one file a local day) in a folder.
-/// A line that cannot be written is logged and dropped.
+/// The file is appended to as <see cref="SafeFile.OpenAppend"/> does (never through a link; anything but a regular file
+/// under its name is moved aside). A line that cannot be written is dropped: the log says once when writing starts
+/// failing (a full disk, a read-only folder) and once when it works again.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsSdk
 {
@@ -18,6 +21,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
     private readonly ILog log;
     private readonly Func<DateTime> clock;
     private readonly Lock gate = new();
+    private bool failing;
 
     public JsonLinesAnalytics(string folder, ILog log, Func<DateTime>? clock = null)
     {
@@ -44,14 +48,28 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
         string line = Line(now, name, parameters);
         lock (gate)
         {
+            string file = FileFor(now);
             try
             {
-                Directory.CreateDirectory(folder);
-                File.AppendAllText(FileFor(now), line + "\n", NoMark);
+                using (var stream = SafeFile.OpenAppend(file, out string? aside))
+                {
+                    if (aside is not null) log.Info($"Analytics: {file} was not a file this game can append to; it was moved aside as {aside}");
+                    stream.Write(NoMark.GetBytes(line + "\n"));
+                }
+
+                if (failing)
+                {
+                    failing = false;
+                    log.Info($"Analytics: events are written to {file} again");
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                log.Error($"Analytics: the event \"{name}\" could not be written", ex);
+                if (!failing)
+                {
+                    failing = true;
+                    log.Error($"Analytics: events cannot be written to {file} and are dropped until writing works again (\"{name}\" was the first): {ex.Message}");
+                }
             }
         }
     }

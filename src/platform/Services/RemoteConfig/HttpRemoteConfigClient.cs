@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
+using FirstDays.Platform.Files;
 using FirstDays.Platform.Logging;
 
 namespace FirstDays.Platform.Services.RemoteConfig;
@@ -14,6 +15,9 @@ namespace FirstDays.Platform.Services.RemoteConfig;
 public sealed class HttpRemoteConfigClient : IRemoteConfigClient, IDisposable
 {
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    /// <summary>The largest cache and token files read, in bytes: past any real one, short of what would stall the start.</summary>
+    public const int MaxCacheBytes = 1 << 20, MaxTokenBytes = 16 << 10;
 
     private readonly Uri baseAddress;
     private readonly string folder;
@@ -108,7 +112,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigClient, IDisposable
 
     private RuntimeConfig? ReadCache()
     {
-        try { return File.Exists(CacheFile) ? Read(File.ReadAllText(CacheFile)) : null; }
+        try { return SafeFile.TryReadAllText(CacheFile, MaxCacheBytes) is { } text ? Read(text) : null; }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
             log.Info($"Remote configuration: the cached settings do not read ({ex.Message})");
@@ -120,12 +124,13 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigClient, IDisposable
     {
         try
         {
-            if (!File.Exists(TokenFile)) return null;
-            using var doc = JsonDocument.Parse(File.ReadAllText(TokenFile));
+            if (SafeFile.TryReadAllText(TokenFile, MaxTokenBytes) is not { } text) return null;
+            using var doc = JsonDocument.Parse(text);
             return doc.RootElement.TryGetProperty("token", out var t) && t.ValueKind == JsonValueKind.String && t.GetString() is { Length: > 0 } s ? s : null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
+            log.Info($"Remote configuration: the kept token does not read, so the player signs in again ({ex.Message})");
             return null;
         }
     }
@@ -133,27 +138,12 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigClient, IDisposable
     private void WriteToken(string value, string playerId) =>
         TryWrite(TokenFile, JsonSerializer.Serialize(new { token = value, playerId }), ownerOnly: true);
 
+    /// <summary>Replaces <paramref name="path"/> as <see cref="SafeFile.Replace(string, ReadOnlySpan{byte}, bool, bool)"/> does; a failure is logged.</summary>
     private void TryWrite(string path, string text, bool ownerOnly = false)
     {
         try
         {
-            Directory.CreateDirectory(folder);
-            string temp = path + ".tmp";
-            if (ownerOnly && !OperatingSystem.IsWindows())
-            {
-                File.Delete(temp);
-                using var stream = new FileStream(temp, new FileStreamOptions
-                {
-                    Mode = FileMode.CreateNew, Access = FileAccess.Write,
-                    UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-                });
-                stream.Write(Encoding.UTF8.GetBytes(text));
-            }
-            else
-            {
-                File.WriteAllText(temp, text);
-            }
-            File.Move(temp, path, overwrite: true);
+            SafeFile.Replace(path, Encoding.UTF8.GetBytes(text), ownerOnly && !OperatingSystem.IsWindows());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
