@@ -1,5 +1,6 @@
 using FirstDays.Game.Ads;
 using FirstDays.Platform.Services;
+using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Shell;
 
@@ -196,6 +197,13 @@ public partial class Main_Menu
 
     private void Vibrate() => Engine.GetService<IVibration>()?.Vibrate();
 
-    // The browser refuses anything but http and https addresses and never goes through a shell.
-    private void OpenAddress(string address) => Engine.GetService<IBrowser>()?.Open(address);
+    /// <summary>Seconds the address stays on screen when no browser could open it.</summary>
+    public const float LinkToastSeconds = 6f;
+
+    // The browser refuses anything but http and https addresses and never goes through a shell. Where none opens
+    // (a desktop without one), the address is shown instead, so that the player can still reach the page.
+    private void OpenAddress(string address)
+    {
+        if (Engine.GetService<IBrowser>()?.Open(address) != true) Toast.Show(Engine, $"Open {address} in your browser", LinkToastSeconds);
+    }
 }

@@ -6,7 +6,8 @@ namespace FirstDays.Platform.Services;
 /// <summary>
 /// Opens addresses with the desktop's opener (xdg-open, open, explorer), started directly without a shell and with
 /// the address as its only argument. Only absolute http and https addresses made of URI characters are accepted,
-/// so nothing in an address can reach a shell, become an option of the opener or name a local file.
+/// so nothing in an address can reach a shell, become an option of the opener or name a local file. A desktop without
+/// the opener (no xdg-open) is not a fault of the game: one info line says so, and the caller shows the address.
 /// </summary>
 public sealed class DesktopBrowser : IBrowser
 {
@@ -16,7 +17,7 @@ public sealed class DesktopBrowser : IBrowser
     private readonly ILog _log;
     private readonly Func<ProcessStartInfo, bool> _startProcess;
 
-    /// <param name="log">Receives a line for every refused address and failed start.</param>
+    /// <param name="log">Receives an error line for every refused address and an info line for an opener that did not start.</param>
     /// <param name="startProcess">Starts the opener and says whether it started; tests pass a fake.</param>
     public DesktopBrowser(ILog log, Func<ProcessStartInfo, bool>? startProcess = null)
     {
@@ -46,7 +47,11 @@ public sealed class DesktopBrowser : IBrowser
                 return true;
             }
 
-            _log.Error($"Browser: {Opener} did not start for {address}");
+            _log.Info($"Browser: {Opener} did not start for {address}");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            _log.Info($"Browser: no {Opener} to open {address} ({e.Message})");
         }
         catch (Exception e)
         {

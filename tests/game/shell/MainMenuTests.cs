@@ -262,6 +262,22 @@ public class MainMenuTests
         Assert.True(f.Engine.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("RateUs")]
+    [InlineData("More")]
+    [InlineData("Privay")]
+    public void Without_a_browser_a_link_shows_its_address_in_a_toast(string link)
+    {
+        var browser = new FakeBrowser { Succeeds = false };
+        using var f = Menu(p => p.SetInt(PrefKeys.MovetoCity, 1), browser: browser);
+        f.Click(link);
+        string address = Assert.Single(browser.Opened);
+        Assert.Contains(address, Toast.Current(f.Engine) ?? "(no toast)", StringComparison.Ordinal);
+        f.Host.RunFor(Main_Menu.LinkToastSeconds + 0.5f);
+        Assert.Null(Toast.Current(f.Engine));
+        Assert.Empty(f.Log.Errors);
+    }
+
     [Fact]
     public void The_coin_pill_gives_way_to_every_window_that_reaches_under_it()
     {

@@ -71,12 +71,13 @@ public sealed class DesktopBrowserTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_opener_that_does_not_start_is_logged_not_thrown(bool throws)
+    public void A_missing_opener_is_one_info_line_and_never_thrown(bool throws)
     {
         var browser = Browser(_ => throws ? throw new Win32Exception(2, "No such file or directory") : false);
 
         Assert.False(browser.Open("https://example.org"));
 
-        Assert.Contains("example.org", Assert.Single(_log.Errors), StringComparison.Ordinal);
+        Assert.Empty(_log.Errors);
+        Assert.Contains("example.org", Assert.Single(_log.Infos), StringComparison.Ordinal);
     }
 }
