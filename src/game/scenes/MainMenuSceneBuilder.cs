@@ -72,7 +72,7 @@ public static class MainMenuSceneBuilder
         line.Alignment = TextAlign.Left;
         var next = UiBuilder.Button(panel, "nextBtn", texts.Next, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(170, 84), () => { });
         next.onClick.RemoveAllListeners();
-        DialogueBoxBuilder.Add(panel, line, next, texts);
+        var talk = DialogueBoxBuilder.Add(panel, line, next, texts);
         menu.Dialogue_Panel = panel;
         panel.SetActive(false);
         menu.Dialogue_Obj = MenuOpeningBuilder.Dialogue(scene, menu.Cutscene, line, next);
@@ -90,6 +90,7 @@ public static class MainMenuSceneBuilder
         skip.Hint = UiBuilder.Label(button.Object, "Hint", "", 17, UiBuilder.Middle, new Vector2(0, 17), new Vector2(170, 22));
         skip.Hint.Color = UiBuilder.SoftText;
         skip.SkipButton = button.Object;
+        skip.Talk = talk;
         button.Object.SetActive(false);
     }
 

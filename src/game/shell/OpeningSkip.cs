@@ -9,7 +9,8 @@ namespace FirstDays.Game.Shell;
 /// <summary>
 /// Skipping the first visit's opening: the Skip button (or the skip key held half a second) fast-forwards it, every
 /// frame of it running as when watched, and presses through its conversation, so that the menu ends exactly where
-/// watching it to the end leaves it, with the same stored keys. The button shows only while the opening plays.
+/// watching it to the end leaves it, with the same stored keys. The button shows only while the opening plays, and
+/// meanwhile the opening's conversation box shows no Skip of its own: one Skip on screen.
 /// </summary>
 public class OpeningSkip : Component
 {
@@ -19,6 +20,9 @@ public class OpeningSkip : Component
     public SceneObject SkipButton;
     public Text Hint;
 
+    /// <summary>The opening's conversation box, whose own Skip gives way to this one while the opening plays.</summary>
+    public DialogueBox? Talk { get; set; }
+
     private bool skipping;
     private double heldSince = -1;
 
@@ -27,6 +31,7 @@ public class OpeningSkip : Component
         var menu = Main_Menu.instance;
         bool playing = menu is { IsDestroyed: false } && Prefs.GetInt(PrefKeys.MovetoCity) == 0 && !menu.Main_Penal.ActiveSelf;
         if (SkipButton.ActiveSelf != (playing && !skipping)) SkipButton.SetActive(playing && !skipping);
+        if (Talk is not null) Talk.SkipOffered = !playing;
         if (!playing)
         {
             StopSkipping();

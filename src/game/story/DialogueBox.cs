@@ -9,7 +9,8 @@ namespace FirstDays.Game.Story;
 /// The desktop's extras on a dialogue panel: the name of who is speaking, a click anywhere on the box moves on like
 /// the next button, a Skip button (or the skip key held half a second, or the pad's X held) that presses on to the
 /// end of the conversation, and a History button (H, the pad's Y) that lists what was said so far, by whom.
-/// The hints under the buttons name the keys of the device used last.
+/// The hints under the buttons name the keys of the device used last. Where a Skip of a larger whole is on screen
+/// (the opening's), the box offers none of its own (<see cref="SkipOffered"/>).
 /// </summary>
 public class DialogueBox : Component
 {
@@ -28,6 +29,9 @@ public class DialogueBox : Component
 
     private IConversation? Current => Conversations.Of(Engine).Current;
 
+    /// <summary>Whether the box shows its Skip button and answers the held skip key (true unless set).</summary>
+    public bool SkipOffered { get; set; } = true;
+
     private Key SkipKey => Engine.GetService<DesktopSettings>()?.SkipKey ?? Key.X;
 
     protected override void Update()
@@ -40,6 +44,9 @@ public class DialogueBox : Component
         {
             if (HistoryPanel.ActiveSelf) CloseHistory(); else ShowHistory();
         }
+        var skipButton = SkipHint.Object.Parent!;
+        if (skipButton.ActiveSelf != SkipOffered) skipButton.SetActive(SkipOffered);
+        if (!SkipOffered) return;
         if (SkipHold.Held(input.GetKey(SkipKey) || input.GetButton(SkipButton), Time.UnscaledTime, ref skipHeldSince)) Skip();
     }
 
