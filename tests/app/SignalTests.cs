@@ -40,6 +40,7 @@ public class SignalTests
         Assert.Contains("\"MovetoCity\": 1", File.ReadAllText(folder.Combine("prefs.json")));
     }
 
+    /// <summary>Whether a log file in <paramref name="logs"/> holds <paramref name="text"/> (read while the game writes it).</summary>
     internal static bool LogSays(string logs, string text)
     {
         if (!Directory.Exists(logs)) return false;

@@ -188,7 +188,7 @@ public class WindowRunTests(ITestOutputHelper output)
         Tool("xdotool", "windowfocus", root);
     }
 
-    private static string Tool(string name, params string[] args)
+    internal static string Tool(string name, params string[] args)
     {
         var psi = new System.Diagnostics.ProcessStartInfo(name) { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -67,7 +67,8 @@ public sealed partial class WindowHost
 
     private static (string Renderer, AntiAliasing Mode) OpenWindowCore(WindowOptions options)
     {
-        var flags = ConfigFlags.HiddenWindow;
+        // Minimised, the window's library would otherwise wait in its event poll, holding the whole loop.
+        var flags = ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         SetTraceLogLevel(TraceLogLevel.Warning);
         Init(flags | (options.AntiAliasing == AntiAliasing.Msaa4x ? ConfigFlags.Msaa4xHint : 0));

@@ -36,6 +36,13 @@ public sealed partial class WindowHost : GameHost
     private string? pendingScreenshot;
     private bool disposed;
     private bool? wasInBackground;
+    private bool minimised;
+
+    /// <summary>
+    /// Frames a second while the window is minimised: nothing is drawn, but the loop goes on, so signals, the close
+    /// and the watchdog are answered as ever.
+    /// </summary>
+    public const int MinimisedFrameRate = 20;
 
     /// <exception cref="InvalidOperationException">No display is set, or a window is already open.</exception>
     public WindowHost(Engine engine, WindowOptions? options = null) : base(engine)
@@ -100,6 +107,7 @@ public sealed partial class WindowHost : GameHost
     protected override float BeginFrame()
     {
         if (Engine.Time.TargetFrameRate != appliedFps) ApplyFrameRate();
+        FollowMinimised();
         input.Poll(Engine.Input);
         Engine.Input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         RaisePauseOnFocusChange();
@@ -117,9 +125,25 @@ public sealed partial class WindowHost : GameHost
         wasInBackground = background;
     }
 
+    private void FollowMinimised()
+    {
+        bool now = (bool)IsWindowMinimized();
+        if (now == minimised) return;
+        minimised = now;
+        Engine.Log.Info(minimised ? "The window was minimised: nothing is drawn until it is restored" : "The window was restored");
+        ApplyFrameRate();
+    }
+
     protected override void Draw()
     {
         if (disposed) return;
+        if (minimised)
+        {
+            // An empty frame still takes the window's events and keeps the pace.
+            BeginDrawing();
+            EndDrawing();
+            return;
+        }
         DesktopKeys();
         StatsKeys();
         Gfx.Counters = default;
@@ -174,7 +198,7 @@ public sealed partial class WindowHost : GameHost
     {
         appliedFps = Engine.Time.TargetFrameRate;
         // A fixed step does not wait for the clock: the frames are the same however fast they come.
-        SetTargetFPS(fixedStep ? 0 : Math.Max(0, appliedFps));
+        SetTargetFPS(minimised ? MinimisedFrameRate : fixedStep ? 0 : Math.Max(0, appliedFps));
     }
 
     public override void Dispose()
