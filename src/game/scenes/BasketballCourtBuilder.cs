@@ -45,21 +45,16 @@ public static class BasketballCourtBuilder
 
     private static readonly ColorRgba BallColor = ColorRgba.Hex("#E8742A");
 
-    public static void Chapter(SceneObject levelRoot, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
+    public static void Chapter(LevelBuild level)
     {
-        // The placeholder pad, sign and prop give way to the campus; the chapter is laid out in world coordinates
-        // (the level root is turned to face the start's way).
-        foreach (var placeholder in new[] { "Floor", "Sign", "Prop" }) levelRoot.Find(placeholder)?.SetActive(false);
-        var root = Group(levelRoot, "BasketballChapter", Vector3.Zero);
-        var nav = new NavMeshBuilder { AgentRadius = 0.35f };
+        var (root, set, player, lineText, next, nav) = (level.Root, level.Set, level.Player, level.Line, level.Next, level.Nav);
         nav.AddRectangle(-15f, 58f, 14f, 76f, CourtY);
         nav.AddRectangle(4f, 120f, 30f, 146f, WashroomGroundY);
-        var set = SetLoader.Load(root, Set, emma, nav);
 
         LilyWaiting(set, player, lineText, next);
         player.Destination_Clothes = set[nameof(Player_Handler.Destination_Clothes)];
         // The shared campus washroom block, its door facing where Emma stands after the talk.
-        var washroom = CampusWashroom.Build(root, Along(7.5f), ArrivalYaw + 180f, nav);
+        var washroom = CampusWashroom.Dress(level[CampusWashroom.Set]);
         player.WashRoom_Door ??= washroom.Door;
         player.DustPart ??= washroom.Dust;
         ChangingScenes(set, player);
@@ -67,8 +62,6 @@ public static class BasketballCourtBuilder
         player.basketOff_Obj = set[nameof(Player_Handler.basketOff_Obj)];
         BeforeAndAfter(set, player);
         Trial(root, player);
-
-        root.CreateChild("Navigation").AddComponent<NavMeshHost>().Mesh = nav.Build();
     }
 
     private static void LilyWaiting(LoadedSet set, Player_Handler player, Text lineText, Button next)

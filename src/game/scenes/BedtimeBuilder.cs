@@ -20,10 +20,9 @@ public static class BedtimeBuilder
 
     public static readonly ColorRgba Night = new(22, 28, 62);
 
-    public static void Build(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
+    public static void Build(LevelBuild level)
     {
-        WayHomeBuilder.HidePlaceholder(root);
-        var set = SetLoader.Load(root, Set, emma);
+        var (root, set, player, lineText, next) = (level.Root, level.Set, level.Player, level.Line, level.Next);
         var lines = Lines(root.Scene.Engine, "level9_bedtime");
         // The aunt waits on the sofa and is the first to speak.
         ConversationOn(set["dialoguesobjLvl_10"], player, lineText, next,

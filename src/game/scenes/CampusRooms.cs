@@ -25,19 +25,6 @@ internal static class CampusRooms
     public static readonly ColorRgba Wood = new(190, 136, 88);
     public static readonly ColorRgba Trim = new(181, 72, 59);
 
-    /// <summary>Hides the placeholder pad, sign and prop of a chapter root that now has its real room.</summary>
-    public static void ClearPlaceholder(SceneObject root)
-    {
-        foreach (var name in new[] { "Floor", "Sign", "Prop" })
-            root.Find(name)?.SetActive(false);
-    }
-
-    /// <summary>
-    /// The chapter's navigation host, made before the scene's own per-root host so that walkers find this one first.
-    /// </summary>
-    public static void Navigation(SceneObject root, NavMeshBuilder nav) =>
-        root.CreateChild("CampusNavigation").AddComponent<NavMeshHost>().Mesh = nav.Build();
-
     /// <summary>A wall of the room from <paramref name="from"/> to <paramref name="to"/> (x, z on the floor), blocking the navigation.</summary>
     public static void Wall(SceneObject room, string name, Vector2 from, Vector2 to, ColorRgba color, NavMeshBuilder nav, float height = WallHeight)
     {

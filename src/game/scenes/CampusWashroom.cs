@@ -18,14 +18,14 @@ public static class CampusWashroom
     /// <summary>The door (its hinge) and the hidden dust of a washroom.</summary>
     public readonly record struct Parts(SceneObject Door, SceneObject Dust);
 
+    public const string Set = "campus_washroom";
+
     /// <summary>
-    /// Loads the block under <paramref name="parent"/> with the middle of its doorway on the ground at
-    /// <paramref name="doorway"/>, the door facing <paramref name="facingYaw"/> (degrees, 0 = +Z); the block's
-    /// footprint joins <paramref name="nav"/>.
+    /// The block a level loaded (its anchor the middle of its doorway on the ground, turned the way the door faces):
+    /// the dust its door raises, and its door and dust for the story's slots.
     /// </summary>
-    public static Parts Build(SceneObject parent, Vector3 doorway, float facingYaw, NavMeshBuilder nav)
+    public static Parts Dress(LoadedSet set)
     {
-        var set = SetLoader.Load(parent, "campus_washroom", Cast.Jake, nav, doorway, facingYaw);
         // The dust rises just outside the doorway.
         var dust = set["DustPart"].AddComponent<ParticleEffect>();
         dust.Kind = ParticleKind.Smoke;

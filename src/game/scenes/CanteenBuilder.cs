@@ -33,19 +33,16 @@ public static class CanteenBuilder
         Hair = ColorRgba.Hex("#7A4E2A"), Accent = ColorRgba.Hex("#3FA34D"), UniformBottom = ColorRgba.Hex("#2F5E3A"), Skin = ColorRgba.Hex("#E8B48F"),
     };
 
-    public static void Build(SceneObject root, HumanoidLook emma, Text lineText, Button next)
+    public static void Build(LevelBuild level)
     {
-        ClearPlaceholder(root);
-        var nav = new NavMeshBuilder { AgentRadius = 0.35f };
         // The chain's slots (tabletry, chefs, Dialogue_Cafee, giveCash, picktry, handtry, walktry_obj, cam1, cam2,
         // playertry, playerfallen, enemy, seclast_cutscene, last_cutscene, heart_Par) are filled by name from the set.
-        var set = SetLoader.Load(root, Set, emma, nav);
+        var (set, lineText, next) = (level.Set, level.Line, level.Next);
         Ordering(set, lineText, next);
         Paying(set);
         TrayWalk(set);
         FriendsRunOver(set);
         AfterTheFall(set, lineText, next);
-        Navigation(root, nav);
     }
 
     /// <summary>The first talk: Emma and Leo at the counter; hearts when Leo is done telling her about the food.</summary>

@@ -29,9 +29,9 @@ public static class ChiliPrankBuilder
     public static void Canteen(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_canteen", Cast.Emma, nav);
 
     /// <summary>Level index 14 (the set "chili_pick"): the chili on the counter with its trigger, the trails there and on to the rival's table, its marker.</summary>
-    public static void PickChili(SceneObject root, Player_Handler player)
+    public static void PickChili(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "chili_pick", Cast.Emma);
+        var (set, player) = (level.Set, level.Player);
         // The chili and its trigger share the name: the slot holds the chili.
         player.PickChili = PoolAndPranksBuilder.NotTheTrigger(set, nameof(Player_Handler.PickChili));
     }
@@ -40,9 +40,11 @@ public static class ChiliPrankBuilder
     /// Level index 15 (the set "chili_drop"): the trigger at the rival's table, the chili on her pizza, and the prank
     /// scene. What plays here: the rival's walk round to her seat, the hot steam, the fail sound and the fade.
     /// </summary>
-    public static void DropChili(SceneObject root, Player_Handler player, HumanoidLook emma)
+    public static void DropChili(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "chili_drop", emma);
+        var (set, player) = (level.Set, level.Player);
+        // The second part starts with what the first fetched in hand.
+        if (level.Playing) player.PlayerHandChili.SetActive(true);
         // The chili on her pizza and the trigger at her table share the name: the slot holds the chili.
         player.DropChili = PoolAndPranksBuilder.NotTheTrigger(set, nameof(Player_Handler.DropChili));
         var scene = set["ChiliPrankCutScene"];

@@ -20,15 +20,12 @@ public static class ComputerLabBuilder
 {
     public const string Set = "computerlab";
 
-    public static void Build(SceneObject root, HumanoidLook emma)
+    public static void Build(LevelBuild level)
     {
-        ClearPlaceholder(root);
-        var nav = new NavMeshBuilder { AgentRadius = 0.35f };
-        var set = SetLoader.Load(root, Set, emma, nav);
+        var set = level.Set;
         Lecture(set);
         BurstOn(set["lastcutscene2/Likes"], ParticleKind.Hearts, 40, 2f);
         BurstOn(set["happycutscene/Confetti"], ParticleKind.Confetti, 140, 3f);
-        Navigation(root, nav);
     }
 
     /// <summary>The teacher walks to the slide and talks, her steps heard on the way; the camera drifts in from the back.</summary>

@@ -18,12 +18,11 @@ public static class CookingBuilder
 {
     public const string Set = "cooking";
 
-    public static void Cooking(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
+    public static void Cooking(LevelBuild level)
     {
-        WayHomeBuilder.HidePlaceholder(root);
+        var (root, set, player, lineText, next) = (level.Root, level.Set, level.Player, level.Line, level.Next);
         // The tray she carries hangs on the visible model, so that it leaves with her when a scene hides her.
         player.playertrypick.SetParent(player.Model, keepWorldPosition: true);
-        var set = SetLoader.Load(root, Set, emma);
 
         var lines = Lines(root.Scene.Engine, "level6_tv");
         ConversationOn(set["dialogueLvl6"], player, lineText, next,

@@ -23,9 +23,6 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class DrivingBuilder
 {
-    public const int DriveHomeLevel = 16;
-    public const int StuntDriveLevel = 19;
-
     /// <summary>Where the car waits and which way it faces (the car station puts it there too).</summary>
     public static readonly Vector3 DropOff = new(-1201.84f, -284.2197f, -111.2251f);
     public const float DropOffYaw = 1.417f;
@@ -37,12 +34,6 @@ public static class DrivingBuilder
     private static readonly ColorRgba Post = new(60, 64, 80);
     private static readonly ColorRgba Banner = new(226, 70, 84);
 
-    public static void Build(IReadOnlyList<SceneObject> levels, Player_Handler player, SceneObject canvas)
-    {
-        DriveHome(levels[DriveHomeLevel], player);
-        StuntDrive(levels[StuntDriveLevel], player, canvas);
-    }
-
     /// <summary>The lane's x at <paramref name="z"/>: the line the car keeps when driven straight from the drop-off.</summary>
     public static float LaneX(float z) => DropOff.X + (z - DropOff.Z) * MathF.Tan(DropOffYaw * MathF.PI / 180f);
 
@@ -50,9 +41,9 @@ public static class DrivingBuilder
     /// The drive home (the set "drive_home"): the car waits at the drop-off; in the car the finish beacon and the guide
     /// along the lane show and the way to the car goes. The trail to the car is the one getting in hides.
     /// </summary>
-    private static void DriveHome(SceneObject root, Player_Handler player)
+    public static void DriveHome(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "drive_home", Cast.Emma);
+        var (set, player) = (level.Set, level.Player);
         Park(set["DriveHome"], player, driverTag: null);
         // Both drives have a trail named so; this level's is the one the car hides.
         player.FootStep10 = set["DriveHome/FootStep10"];
@@ -62,9 +53,9 @@ public static class DrivingBuilder
     /// The stunt drive (the set "stunt_drive"): into the car, over the kicker and the table-top to the chequered finish,
     /// where the confetti, the fanfare and the stunt's own completion panel wait.
     /// </summary>
-    private static void StuntDrive(SceneObject root, Player_Handler player, SceneObject canvas)
+    public static void StuntDrive(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "stunt_drive", Cast.Emma);
+        var (set, player, canvas) = (level.Set, level.Player, level.Canvas);
         var parked = Park(set["StuntDrive"], player, driverTag: "Player");
         var line = set["FinishLine"];
         var confetti = set["FinishLine/particals"].AddComponent<ParticleEffect>();

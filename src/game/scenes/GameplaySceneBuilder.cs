@@ -19,8 +19,8 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class GameplaySceneBuilder
 {
-    /// <summary>Time limit in seconds of each level slot ("Levels" mod 10): generous, 10 to 20 minutes.</summary>
-    public static IReadOnlyList<int> TimeLimitsSeconds { get; } = [900, 720, 720, 900, 720, 900, 900, 600, 1200, 600];
+    /// <summary>Time limit in seconds of each level slot ("Levels" mod 10), from the level table: generous, 10 to 20 minutes.</summary>
+    public static IReadOnlyList<int> TimeLimitsSeconds => LevelTable.Default.TimeLimits;
 
     /// <summary>The characters the player can play, by "SelectedCharacter" (<see cref="PlayableCharacters"/>).</summary>
     public static IReadOnlyList<HumanoidLook> PlayableLooks => PlayableCharacters.Looks;
@@ -42,8 +42,8 @@ public static class GameplaySceneBuilder
         var morningNav = new NavMeshBuilder { AgentRadius = 0.35f };
         var storyNav = new NavMeshBuilder { AgentRadius = 0.35f };
         Worlds(scene, morningNav, storyNav);
-        manager.Levels = LevelSets.Roots(scene);
-        manager.StartPosition = LevelSets.StartPoints(scene);
+        manager.Levels = LevelSets.Roots(scene, LevelMap.Count);
+        manager.StartPosition = LevelSets.StartPoints(scene, LevelMap.Count);
         manager.AnimeCharacter = Characters(scene, selected);
 
         var canvas = UiBuilder.Canvas(scene, "Canvas");
@@ -64,31 +64,17 @@ public static class GameplaySceneBuilder
         follow.LookHeight = 1.3f;
         var player = PlayerRig.Build(scene, canvas, character, camera);
 
-        var look = PlayableLooks[selected];
-        SecondSchoolBuilder.FirstDay(manager.Levels[0], player, look, line, next);
-        WayHomeBuilder.WayHome(manager.Levels[5], player, look, line, next, canvas, manager);
-        CookingBuilder.Cooking(manager.Levels[6], player, look, line, next);
-        ComputerLabBuilder.Build(manager.Levels[1], look);
-        CanteenBuilder.Build(manager.Levels[2], look, line, next);
-        BasketballCourtBuilder.Chapter(manager.Levels[3], player, look, line, next);
-        QuizAndDanceBuilder.MathQuiz(manager.Levels[QuizAndDanceBuilder.MathQuizLevel], player, look);
-        QuizAndDanceBuilder.DanceOff(manager.Levels[QuizAndDanceBuilder.DanceOffLevel], look);
-        DrivingBuilder.Build(manager.Levels, player, canvas);
-        RivalChapterBuilder.Build(manager.Levels[RivalChapterBuilder.Level], player, look, line, next);
-        PoolAndPranksBuilder.Build(manager.Levels, player, look, morningNav);
-        VisitorBuilder.Build(manager.Levels[7], player, look, line, next);
-        MallBuilder.Build(manager.Levels[MallBuilder.Level], player, look, line, next, storyNav);
-        BedtimeBuilder.Build(manager.Levels[9], player, look, line, next);
-        MorningRushBuilder.Build(manager.Levels, player, morningNav);
+        var levels = new LevelScene(player, PlayableLooks[selected], line, next, canvas, manager);
+        var ownGround = Levels(levels, morningNav, storyNav);
         AmbientPropsBuilder.Build(scene.Find("World/MorningWorld")!, character);
-        Navigation(manager.Levels, morningNav.Build(), storyNav.Build());
+        Navigation(manager.Levels, ownGround, morningNav.Build(), storyNav.Build());
 
         // The panels come last on the canvas, so that they draw over the banner and the countdown; the HUD takes their buttons over.
         manager.CompletePenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.CompletePenal), texts.LevelComplete, texts.CompleteLineFor(scene.Engine.Prefs.GetInt(PrefKeys.Levels)), won: true, texts, SendToHud);
         manager.FailPenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.FailPenal), texts.LevelFailed, texts.FailLine, won: false, texts, SendToHud);
         timer.FailPenal = manager.FailPenal;
         var play = HudBuilder.Build(canvas, texts, manager, camera.Transform);
-        MallBuilder.Shop(play, manager.Levels[MallBuilder.Level]);
+        levels.HudMade(play);
         GuideBuilder.Build(scene, canvas, follow, canvas.Find(nameof(Minigames.Stunt.Level_CompleteStunt.complete))!);
         GuideBuilder.Dock(canvas, player.InstructionPanel, player.basketball_Obj);
         UiBuilder.Button(canvas, "Home", ui.Home, UiBuilder.TopLeft, new Vector2(110, 78), new Vector2(170, 72),
@@ -140,15 +126,40 @@ public static class GameplaySceneBuilder
     }
 
     /// <summary>
-    /// A navigation host in every level root, so that the shown level's is the one walkers find: the first chapter
-    /// walks the morning world (Emma's upper floor and the second school), the others their own floor pad.
+    /// Every row of the level table, built the same way: its sets loaded into its root (joining the navigation it
+    /// walks), its start point put on its start spot, then its builder adding the behaviour. Returns the levels that
+    /// walk ground of their own, with the navigation their sets made.
     /// </summary>
-    private static void Navigation(IReadOnlyList<SceneObject> roots, NavMesh morning, NavMesh story)
+    private static Dictionary<int, NavMeshBuilder> Levels(LevelScene scene, NavMeshBuilder morningNav, NavMeshBuilder storyNav)
     {
-        for (int i = 0; i < roots.Count; i++)
+        var manager = scene.Manager;
+        var own = new Dictionary<int, NavMeshBuilder>();
+        foreach (var row in LevelTable.Default.Levels)
         {
-            var host = roots[i].CreateChild("Navigation").AddComponent<NavMeshHost>();
-            host.Mesh = i == 0 || QuizAndDanceBuilder.Owns(i) || MorningRushBuilder.Owns(i) || PoolAndPranksBuilder.WalksTheSchool(i) ? morning : AuntHouseBuilder.Walks(i) ? story : LevelSets.PadMesh(roots[i]);
+            var root = manager.Levels[row.Level];
+            var nav = row.Navigation switch
+            {
+                LevelRow.MorningWorld => morningNav,
+                LevelRow.StoryWorld => storyNav,
+                _ => own[row.Level] = new NavMeshBuilder { AgentRadius = 0.35f },
+            };
+            var sets = LevelSets.Load(root, row, scene.Look, nav);
+            LevelSets.PlaceStart(manager.StartPosition[row.Level], LevelSets.Piece(sets, row.Start, row));
+            LevelBuilders.Of(row.Builder)(new LevelBuild(row, root, sets, scene, nav));
+        }
+        return own;
+    }
+
+    /// <summary>
+    /// A navigation host in every level root, so that the shown level's is the one walkers find: the mesh of the
+    /// world the level walks, or the one its own sets made.
+    /// </summary>
+    private static void Navigation(IReadOnlyList<SceneObject> roots, Dictionary<int, NavMeshBuilder> own, NavMesh morning, NavMesh story)
+    {
+        foreach (var row in LevelTable.Default.Levels)
+        {
+            var host = roots[row.Level].CreateChild("Navigation").AddComponent<NavMeshHost>();
+            host.Mesh = own.TryGetValue(row.Level, out var ground) ? ground.Build() : row.Navigation == LevelRow.StoryWorld ? story : morning;
         }
     }
 
@@ -164,6 +175,7 @@ public static class GameplaySceneBuilder
         SetLoader.Load(morning, "morning_ground", Cast.Emma);
         MorningHomeBuilder.House(morning, morningNav);
         SecondSchoolBuilder.School(morning, morningNav);
+        PoolAndPranksBuilder.Buildings(morning, morningNav);
     }
 
     /// <summary>The playable characters; only the chosen one is shown (it becomes the player).</summary>

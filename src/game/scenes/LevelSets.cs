@@ -1,60 +1,72 @@
 using System.Numerics;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Game.Shell;
+using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Navigation;
-using FirstDays.Platform.Physics;
-using FirstDays.Platform.Rendering;
-using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Scenes;
 
 /// <summary>
-/// The level roots "Levels[i]", built hidden at each level's start point, and the start points "StartPosition[i]"
-/// apart; a navigation mesh over the rectangle around a start point for the levels that walk on no set of their own.
+/// The level roots "Levels[i]" (hidden, each holding the sets its row loads) and the start points "StartPosition[i]",
+/// which stand where the row's start spot does once its sets are loaded.
 /// </summary>
 public static class LevelSets
 {
-    public static List<SceneObject> Roots(Scene scene)
+    public static List<SceneObject> Roots(Scene scene, int count)
     {
         var holder = scene.CreateObject("LevelRoots");
-        var roots = new List<SceneObject>(LevelMap.Count);
-        for (int i = 0; i < LevelMap.Count; i++)
+        var roots = new List<SceneObject>(count);
+        for (int i = 0; i < count; i++)
         {
-            var spot = LevelMap.Entries[i];
-            var root = AtStart(holder, $"{nameof(Level_Manager.Levels)}[{i}]", spot);
+            var root = holder.CreateChild($"{nameof(Level_Manager.Levels)}[{i}]");
             root.SetActive(false);
             roots.Add(root);
         }
         return roots;
     }
 
-    private static readonly Vector3 PadCenter = new(0, -0.1f, 2f);
-    private static readonly Vector3 PadSize = new(10, 0.2f, 12);
-
-    /// <summary>A navigation mesh over a 10 m by 12 m rectangle ahead of <paramref name="root"/>'s start point.</summary>
-    public static NavMesh PadMesh(SceneObject root)
-    {
-        var t = root.Transform;
-        var a = t.Position + Vector3.Transform(PadCenter - PadSize / 2f, t.Rotation);
-        var b = t.Position + Vector3.Transform(PadCenter + PadSize / 2f, t.Rotation);
-        return new NavMeshBuilder { AgentRadius = 0.35f }
-            .AddRectangle(MathF.Min(a.X, b.X) + 0.1f, MathF.Min(a.Z, b.Z) + 0.1f, MathF.Max(a.X, b.X) - 0.1f, MathF.Max(a.Z, b.Z) - 0.1f, t.Position.Y)
-            .Build();
-    }
-
-    public static List<SceneObject> StartPoints(Scene scene)
+    public static List<SceneObject> StartPoints(Scene scene, int count)
     {
         var holder = scene.CreateObject("StartPositions");
-        return Enumerable.Range(0, LevelMap.Count)
-            .Select(i => AtStart(holder, $"{nameof(Level_Manager.StartPosition)}[{i}]", LevelMap.Entries[i]))
-            .ToList();
+        return [.. Enumerable.Range(0, count).Select(i => holder.CreateChild($"{nameof(Level_Manager.StartPosition)}[{i}]"))];
     }
 
-    private static SceneObject AtStart(SceneObject holder, string name, LevelSpot spot)
+    /// <summary>
+    /// Loads the sets of <paramref name="row"/> into <paramref name="root"/>, in order, each at its file's anchor or at
+    /// the row's place for it in the frame of the piece it stands on; their walkable pieces and solids join <paramref name="nav"/>.
+    /// </summary>
+    public static Dictionary<string, LoadedSet> Load(SceneObject root, LevelRow row, HumanoidLook player, NavMeshBuilder nav)
     {
-        var obj = holder.CreateChild(name);
-        obj.Transform.Position = spot.Start;
-        obj.Transform.EulerAngles = new Vector3(0, spot.YawDegrees, 0);
-        return obj;
+        var sets = new Dictionary<string, LoadedSet>(StringComparer.Ordinal);
+        foreach (var use in row.Sets)
+        {
+            if (use.On is null && use.At is null)
+            {
+                sets[use.Set] = SetLoader.Load(root, use.Set, player, nav);
+                continue;
+            }
+            var on = use.On is null ? root : Piece(sets, use.On, row);
+            var at = on.Transform.TransformPoint(SetLoader.Vec(use.At));
+            float yaw = EulerMath.ToEuler(on.Transform.Rotation).Y + (use.Yaw ?? 0f);
+            sets[use.Set] = SetLoader.Load(on, use.Set, player, nav, at, yaw);
+        }
+        return sets;
+    }
+
+    /// <summary>The piece a row names by its set and its path in it ("canteen/Start"), or the set's anchor for a set's name alone.</summary>
+    public static SceneObject Piece(IReadOnlyDictionary<string, LoadedSet> sets, string path, LevelRow row)
+    {
+        int slash = path.IndexOf('/');
+        string name = slash < 0 ? path : path[..slash];
+        if (!sets.TryGetValue(name, out var set)) throw new InvalidOperationException($"Level {row.Level} names \"{path}\", but loads no set \"{name}\" before it");
+        return slash < 0 ? set.Root : set[path[(slash + 1)..]];
+    }
+
+    /// <summary>Puts a start point where the row's start spot stands, turned its way.</summary>
+    public static void PlaceStart(SceneObject start, SceneObject spot)
+    {
+        start.Transform.Position = spot.Transform.Position;
+        start.Transform.Rotation = spot.Transform.Rotation;
     }
 }

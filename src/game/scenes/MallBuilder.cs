@@ -22,7 +22,6 @@ namespace FirstDays.Game.Scenes;
 public static class MallBuilder
 {
     public const string Set = "mall";
-    public const int Level = 8;
     public const float FloorY = House.FloorY;
 
     /// <summary>Where the car stands in the garage, its nose to the east (the door).</summary>
@@ -46,11 +45,11 @@ public static class MallBuilder
 
     public static HumanoidLook CashierLook => Cast.Teacher with { Accent = MallTrim, UniformTop = MallTrim };
 
-    /// <param name="nav">the story world's navigation, which the mall joins</param>
-    public static void Build(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next, NavMeshBuilder nav)
+    /// <summary>The mall joins the story world's navigation (<see cref="LevelBuild.Nav"/>); the HUD's shop slots name its pieces.</summary>
+    public static void Build(LevelBuild level)
     {
-        WayHomeBuilder.HidePlaceholder(root);
-        var set = SetLoader.Load(root, Set, emma, nav);
+        var (root, set, player, lineText, next, nav) = (level.Root, level.Set, level.Player, level.Line, level.Next, level.Nav);
+        level.WhenHud(play => Shop(play, set));
 
         // The car keeps walkers off a box a little larger than what is drawn.
         nav.AddBox(ParkedCar + new Vector3(0, 0.7f, 0), new Vector3(1.8f, 1.4f, 3.9f), 90f);
@@ -78,9 +77,9 @@ public static class MallBuilder
     }
 
     /// <summary>The HUD's shop pieces: the groceries and the items that move into the basket and across the counter.</summary>
-    public static void Shop(Game_Play play, SceneObject root)
+    private static void Shop(Game_Play play, LoadedSet set)
     {
-        SceneObject Named(string path) => root.Find($"{Set}/{path}") ?? throw new InvalidOperationException($"no {path} in {root.Name}");
+        SceneObject Named(string path) => set[path];
         play.grocery_0 = Named("Pickobj/grocery_0");
         play.grocery_1 = Named("Pickobj/EmmaShopping/grocery_1");
         play.grocery_2 = Named("Pickobj/grocery_2");

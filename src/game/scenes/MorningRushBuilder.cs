@@ -21,13 +21,6 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class MorningRushBuilder
 {
-    public const int KeyLevel = 20;
-    public const int BagLevel = 21;
-    public const int DriveLevel = 22;
-
-    /// <summary>Whether the level is laid out here, on the morning world's own ground (no placeholder set).</summary>
-    public static bool Owns(int level) => level is >= KeyLevel and <= DriveLevel;
-
     /// <summary>Where the key lies (its table's top, against the living room's west wall).</summary>
     public static readonly Vector3 KeyTable = new(-1332.55f, FloorY, 199.8f);
     public static readonly Vector3 KeyStep = new(-1331.5f, FloorY, 199.8f);
@@ -47,17 +40,10 @@ public static class MorningRushBuilder
     public static readonly Vector3 RoadBend = new(-1202f, SecondSchoolBuilder.GroundY, -76f);
     public static readonly Vector3 SchoolFinish = DrivingBuilder.DropOff with { Y = SecondSchoolBuilder.GroundY };
 
-    public static void Build(IReadOnlyList<SceneObject> levels, Player_Handler player, NavMeshBuilder morningNav)
-    {
-        CarKey(levels[KeyLevel], player, morningNav);
-        SchoolBag(levels[BagLevel], player, morningNav);
-        DriveToSchool(levels[DriveLevel], player, morningNav);
-    }
-
     /// <summary>Level index 20 (the set "car_key"): the key spins over its table; the footprints light up the way to it.</summary>
-    private static void CarKey(SceneObject root, Player_Handler player, NavMeshBuilder nav)
+    public static void CarKey(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "car_key", Cast.Emma, nav);
+        var (set, player) = (level.Set, level.Player);
         // The key spins a hand above the table so that it catches the eye from the doorway.
         var key = set["CarKeySet/PickCarKey"];
         key.AddComponent<Rotates>();
@@ -66,9 +52,9 @@ public static class MorningRushBuilder
     }
 
     /// <summary>Level index 21 (the set "school_bag"): the bag on the desk chair, the way to it, then the way on to the car.</summary>
-    private static void SchoolBag(SceneObject root, Player_Handler player, NavMeshBuilder nav)
+    public static void SchoolBag(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "school_bag", Cast.Emma, nav);
+        var (set, player) = (level.Set, level.Player);
         player.PickSchoolBag = set["SchoolBagSet/PickSchoolBag"];
         player.Level3FootSetup1 = set["SchoolBagSet/Level3FootSetup1"];
         // Once the bag is on her back: out through the living room towards the garage below, and the car's marker.
@@ -80,9 +66,9 @@ public static class MorningRushBuilder
     /// Level index 22 (the set "drive_to_school"): the car parked on the driveway; getting in hides the way to it and
     /// shows the guide along the road and the beacon at the drop-off.
     /// </summary>
-    private static void DriveToSchool(SceneObject root, Player_Handler player, NavMeshBuilder nav)
+    public static void DriveToSchool(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "drive_to_school", Cast.Emma);
+        var (set, player, nav) = (level.Set, level.Player, level.Nav);
         // The garden path round the car: the driveway's ground is walkable up to the rise.
         nav.AddRectangle(-1352f, 190f, -1334.4f, 203.5f, SecondSchoolBuilder.GroundY);
 

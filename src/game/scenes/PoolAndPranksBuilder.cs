@@ -19,36 +19,12 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class PoolAndPranksBuilder
 {
-    public const int First = 10, Last = 15;
-
-    public static bool WalksTheSchool(int level) => level is >= First and <= Last;
-
-    public static void Build(IReadOnlyList<SceneObject> levels, Player_Handler player, HumanoidLook emma, NavMeshBuilder nav)
+    /// <summary>The courtyard, the pool and the canteen the challenges play in join the morning world and its navigation.</summary>
+    public static void Buildings(SceneObject world, NavMeshBuilder nav)
     {
-        var world = levels[0].Scene.Find("World/MorningWorld") ?? levels[0].Scene.CreateObject("MorningWorld");
-        int level = levels[0].Engine.Prefs.GetInt(PrefKeys.Levels);
-        for (int i = First; i <= Last; i++) ClearPad(levels[i]);
-
         WaterPrankBuilder.Courtyard(world, nav);
-        WaterPrankBuilder.FetchWater(levels[10], player);
-        WaterPrankBuilder.DropWater(levels[11], player, emma);
         PoolBuilder.Pool(world, nav);
-        PoolBuilder.SwimDay(levels[12], player);
-        PoolBuilder.Race(levels[13], player, emma);
         ChiliPrankBuilder.Canteen(world, nav);
-        ChiliPrankBuilder.PickChili(levels[14], player);
-        ChiliPrankBuilder.DropChili(levels[15], player, emma);
-
-        // The part-2 levels start with what part 1 fetched in hand.
-        if (level == 11) player.PlayerHandWater.SetActive(true);
-        if (level == 15) player.PlayerHandChili.SetActive(true);
-        if (level == 10) player.DialougText.GetComponent<Text>()!.text = WaterPrankBuilder.CarryLine;
-    }
-
-    /// <summary>The placeholder floor pad, sign and prop give way to the school itself.</summary>
-    private static void ClearPad(SceneObject root)
-    {
-        foreach (var name in (ReadOnlySpan<string>)["Floor", "Sign", "Prop"]) root.Find(name)?.SetActive(false);
     }
 
     internal static Humanoid Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state) =>

@@ -38,17 +38,17 @@ public static class PoolBuilder
     /// <summary>The pool with its rim, lanes and blocks, the lifeguard's chair and the changing cabin (the set "school_pool").</summary>
     public static void Pool(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_pool", Cast.Emma, nav);
 
-    /// <summary>Level index 12 (the set "swim_day"): the trail to the cabin, its "BaskitDress" trigger, the trail and marker on to the pool.</summary>
-    public static void SwimDay(SceneObject root, Player_Handler player) => SetLoader.Load(root, "swim_day", Cast.Emma);
+    /// <summary>Level index 12 (the set "swim_day"): the trail to the cabin, its "BaskitDress" trigger, the trail and marker on to the pool; nothing moves there.</summary>
+    public static void SwimDay(LevelBuild level) { }
 
     /// <summary>
     /// Level index 13 (the set "swim_race"): the "Swaming" trigger at the start end, the four swimmers, the turn wall
     /// and the finish. What plays here: the swimmers' strokes and contacts, the rivals' pace, the swim button driving
     /// the turns, the result card and the confetti. The swimmers fill the story's slots by name.
     /// </summary>
-    public static void Race(SceneObject root, Player_Handler player, HumanoidLook emma)
+    public static void Race(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "swim_race", emma);
+        var (set, player) = (level.Set, level.Player);
         var swimmer = Swimmer(set.Person("Race/CutSceneGirl"));
         var body = swimmer.CreateChild("Body");
         body.Tag = "Player";

@@ -18,15 +18,9 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class QuizAndDanceBuilder
 {
-    public const int MathQuizLevel = 17;
-    public const int DanceOffLevel = 18;
-
-    /// <summary>Whether the level is laid out here, on the school's own ground (no placeholder set).</summary>
-    public static bool Owns(int level) => level is MathQuizLevel or DanceOffLevel;
-
-    public static void MathQuiz(SceneObject root, Player_Handler player, HumanoidLook emma)
+    public static void MathQuiz(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "math_quiz", emma);
+        var (set, player) = (level.Set, level.Player);
         // Each talk opens on a wide shot of its own: the level's start and the way to class move the talk camera there while it is hidden.
         OpenOn(set["MathQuiz"], player.AnimeCameraView, set["MathQuiz/FriendsOpening"]);
         OpenOn(set["MathQuiz/Level4TriggerPoint1"], player.AnimeCameraView, set["MathQuiz/TeacherOpening"]);
@@ -58,9 +52,9 @@ public static class QuizAndDanceBuilder
         questions.Girl = set["MathQuiz/AnimeBoard/Girl"];
     }
 
-    public static void DanceOff(SceneObject root, HumanoidLook emma)
+    public static void DanceOff(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "dance_off", emma);
+        var set = level.Set;
         var stage = set["DanceStage"];
         var dance = stage.AddComponent<Dance>();
         dance.PlayerDance = set["DanceStage/EmmaDancing"];

@@ -23,7 +23,6 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class RivalChapterBuilder
 {
-    public const int Level = 4;
     private const float F = -0.29f;
 
     /// <summary>Where Jake's team waits and where Emma meets them.</summary>
@@ -43,26 +42,20 @@ public static class RivalChapterBuilder
     public static HumanoidLook Teammate1 => Cast.Jake with { Skin = ColorRgba.Hex("#F0C8A8"), Hair = ColorRgba.Hex("#C9873A"), Sport = ColorRgba.Hex("#D63A3A") };
     public static HumanoidLook Teammate2 => Cast.Jake with { Skin = ColorRgba.Hex("#8D5B3E"), Hair = ColorRgba.Hex("#15100C"), Sport = ColorRgba.Hex("#D63A3A"), HeightScale = 1.08f };
 
-    public static void Build(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
+    public static void Build(LevelBuild level)
     {
-        int level = root.Engine.Prefs.GetInt(PrefKeys.Levels);
-        var nav = new NavMeshBuilder { AgentRadius = 0.35f };
-        // The level's own pad, sign and prop give way to the campus.
-        foreach (var placeholder in new[] { "Floor", "Sign", "Prop" }) root.Find(placeholder)?.SetActive(false);
+        var (root, set, player, lineText, next, nav) = (level.Root, level.Set, level.Player, level.Line, level.Next, level.Nav);
         // The story world's little school house would stand in the middle of the court.
-        if (level == Level) root.Scene.Find("World/StoryWorld/story_ground/School")?.SetActive(false);
+        if (level.Playing) root.Scene.Find("World/StoryWorld/story_ground/School")?.SetActive(false);
         // The paved campus the players walk on, the corridor, the court, the science lab and a few trees and benches.
         nav.AddRectangle(-18.6f, 49.4f, 22.6f, 88.6f, F);
-        var set = SetLoader.Load(root, Set, emma, nav);
         // The trial chapter has a washroom of its own: on this level the door and dust slots are this one's.
-        var washroom = CampusWashroom.Build(set["Campus"], WashroomDoorway, -90f, nav);
-        if (level == Level) (player.WashRoom_Door, player.DustPart) = (washroom.Door, washroom.Dust);
+        var washroom = CampusWashroom.Dress(level[CampusWashroom.Set]);
+        if (level.Playing) (player.WashRoom_Door, player.DustPart) = (washroom.Door, washroom.Dust);
 
         JakesTeam(set, player, lineText, next);
         Changing(set, player);
         ScienceClass(set, player);
-        // Found before the pad's host that the scene adds to every level root.
-        root.CreateChild("CampusNavigation").AddComponent<NavMeshHost>().Mesh = nav.Build();
     }
 
     /// <summary>Jake's team waiting in the "Jackteam" trigger, their scene, Emma's thought, the talk with Jake and the rival's reaction.</summary>

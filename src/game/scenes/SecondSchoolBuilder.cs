@@ -43,10 +43,10 @@ public static class SecondSchoolBuilder
     /// scenes up to the board and the last scene. What plays here: the talk, the friends' walk to class and the
     /// board's sparkle; the chain's slots are filled by name from the set.
     /// </summary>
-    public static void FirstDay(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
+    public static void FirstDay(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "first_day", emma);
-        var lines = HomeScenes.Lines(root.Engine, "level0_friends");
+        var (set, player, lineText, next) = (level.Set, level.Player, level.Line, level.Next);
+        var lines = HomeScenes.Lines(level.Root.Engine, "level0_friends");
         HomeScenes.ConversationOn(set["Dialogue_Obj"], player, lineText, next,
             Cast.SpeakerOn<PlayerDialog>(set.Person("Dialogue_Obj/Emma"), lines(0)),
             Cast.SpeakerOn<PlayerDialog>(set.Person("Dialogue_Obj/Mia"), lines(1)),

@@ -24,10 +24,9 @@ public static class VisitorBuilder
 
     public static HumanoidLook Mia => SecondSchoolBuilder.Mia;
 
-    public static void Build(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next)
+    public static void Build(LevelBuild level)
     {
-        WayHomeBuilder.HidePlaceholder(root);
-        var set = SetLoader.Load(root, Set, emma);
+        var (root, set, player, lineText, next) = (level.Root, level.Set, level.Player, level.Line, level.Next);
         // The bell rings: Mia walks up the yard to the door; Emma comes from the hall to open it.
         Vector3 At(float x, float z) => set.Root.Transform.TransformPoint(new Vector3(x, 0, z));
         WalkOn(set["cutsceneLvl7_0/Mia"], 3f, "Wave", At(17.5f, 9.6f), At(15.8f, 10f));

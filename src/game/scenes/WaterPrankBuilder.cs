@@ -33,9 +33,10 @@ public static class WaterPrankBuilder
     public static void Courtyard(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_garden", Cast.Emma, nav);
 
     /// <summary>Level index 10 (the set "water_fetch"): the bucket at the tap with its trigger, the trails there and on to the arch, the arch's marker.</summary>
-    public static void FetchWater(SceneObject root, Player_Handler player)
+    public static void FetchWater(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "water_fetch", Cast.Emma);
+        var (set, player) = (level.Set, level.Player);
+        if (level.Playing) player.DialougText.GetComponent<Text>()!.text = CarryLine;
         // The bucket and its trigger share the name: the slot holds the bucket.
         player.PickWater = PoolAndPranksBuilder.NotTheTrigger(set, nameof(Player_Handler.PickWater));
     }
@@ -45,9 +46,11 @@ public static class WaterPrankBuilder
     /// Level index 11 (the set "water_drop"): the trigger under the arch, the bucket set on the beam, and the prank
     /// scene. What plays here: the rival's walk down the garden path into the trap, Emma's laugh, the splash and its sound.
     /// </summary>
-    public static void DropWater(SceneObject root, Player_Handler player, HumanoidLook emma)
+    public static void DropWater(LevelBuild level)
     {
-        var set = SetLoader.Load(root, "water_drop", emma);
+        var (set, player) = (level.Set, level.Player);
+        // The second part starts with what the first fetched in hand.
+        if (level.Playing) player.PlayerHandWater.SetActive(true);
         // The bucket on the beam and the trigger under it share the name: the slot holds the bucket.
         player.DropWater = PoolAndPranksBuilder.NotTheTrigger(set, nameof(Player_Handler.DropWater));
         var scene = set["CutSceneWaterPranks"];

@@ -25,11 +25,10 @@ public static class WayHomeBuilder
     private static readonly Vector3 WashroomFront = new(-90.9f, Y, House.WashroomDoor.Z);
     private static readonly Vector3 InWashroom = new(-94.2f, Y, House.WashroomDoor.Z);
 
-    public static void WayHome(SceneObject root, Player_Handler player, HumanoidLook emma, Text lineText, Button next, SceneObject canvas, Level_Manager manager)
+    public static void WayHome(LevelBuild level)
     {
-        HidePlaceholder(root);
-        PlayButton(canvas, manager, root.Scene.Engine.Prefs.GetInt(PrefKeys.Levels) == 5);
-        var set = SetLoader.Load(root, Set, emma);
+        var (root, set, player, lineText, next) = (level.Root, level.Set, level.Player, level.Line, level.Next);
+        PlayButton(level.Canvas, level.Manager, level.Playing);
 
         // The last bell: her friends walk back in, she turns to the gate.
         var at = new Vector3(0, House.SchoolFloorY, 38f);
@@ -45,12 +44,6 @@ public static class WayHomeBuilder
         // Into the washroom in the school uniform, out of it in home clothes.
         WalkOn(set["cutscenesec/Emma"], 4f, "Idle", WashroomFront, InWashroom).GetComponent<ShotMover>()!.HideAtEnd = true;
         WalkOn(set["cutscenelast/Emma"], 4f, "Happy", WashroomFront, WashroomFront + new Vector3(1.6f, 0, -1.2f));
-    }
-
-    /// <summary>The chapter's real places replace the placeholder set of its root.</summary>
-    public static void HidePlaceholder(SceneObject root)
-    {
-        foreach (var name in new[] { "Floor", "Sign", "Prop" }) root.Find(name)?.SetActive(false);
     }
 
     /// <summary>The button the chapter waits for before its first scene; shown on this chapter only, gone once pressed.</summary>

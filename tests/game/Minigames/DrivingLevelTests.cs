@@ -27,7 +27,7 @@ public class DrivingLevelTests
     [Fact]
     public void The_drive_home_reaches_the_finish_through_the_relay_and_completes_the_level_once()
     {
-        using var level = new ChallengeLevel(DrivingBuilder.DriveHomeLevel);
+        using var level = new ChallengeLevel(16);
         var car = GetIn(level);
         Assert.False(level.Story.PlayerAnime.ActiveSelf);
         Assert.True(level.Story.Level10TriggerPoint1.ActiveInHierarchy);
@@ -49,7 +49,7 @@ public class DrivingLevelTests
     [Fact]
     public void The_stunt_drive_climbs_its_ramps_and_ends_on_its_own_panel_without_the_level_manager()
     {
-        using var level = new ChallengeLevel(DrivingBuilder.StuntDriveLevel);
+        using var level = new ChallengeLevel(19);
         var car = GetIn(level);
         Assert.Equal("Player", car.Object.Tag);
         var finish = level.Find("FinishLine").GetComponent<Level_CompleteStunt>()!;

@@ -47,7 +47,7 @@ public class CampusChapterContentTests
         // No placeholder pad, and the campus mesh leads from the start point to the trigger and deep into the room.
         Assert.False(root.Find("Floor")?.ActiveSelf ?? false);
         var mesh = NavMeshHost.Find(f.Engine)!;
-        var start = LevelMap.Entries[level].Start;
+        var start = Level_Manager.instance.StartPosition[level].Transform.Position;
         Assert.True(mesh.CalculatePath(start, trigger.Transform.Position, new NavPath()));
         Assert.True(mesh.CalculatePath(start, new System.Numerics.Vector3(deepX, start.Y, deepZ), new NavPath()));
     }

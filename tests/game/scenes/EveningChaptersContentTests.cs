@@ -49,7 +49,7 @@ public class EveningChaptersContentTests
         var root = Level_Manager.instance.Levels[level];
         Vector3 At(string name) => name switch
         {
-            "start" => LevelMap.Entries[level].Start,
+            "start" => Level_Manager.instance.StartPosition[level].Transform.Position,
             "mall entrance" => Player_Handler.MallEntrance,
             _ => Trigger(root, name).Object.Transform.Position,
         };

@@ -50,7 +50,7 @@ public class HomeChaptersContentTests
         var root = Level_Manager.instance.Levels[level];
         Vector3 At(string name) => name switch
         {
-            "start" => LevelMap.Entries[level].Start,
+            "start" => Level_Manager.instance.StartPosition[level].Transform.Position,
             "front door" => Player_Handler.AuntFrontDoor,
             _ => root.Scene.Find(root.Path + "/" + Path(root, name))!.Transform.Position,
         };

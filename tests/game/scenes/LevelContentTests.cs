@@ -37,7 +37,7 @@ public class LevelContentTests
         Assert.NotNull(chosen.GetComponent<RigidBody>());
         Assert.Same(chosen, CharacterMotor.FindPlayer(f.Engine)!.Object);
         Assert.Equal(1, Level_Manager.instance.AnimeCharacter.Count(c => c.ActiveSelf));
-        Assert.Equal(LevelMap.Entries[0].Start.X, chosen.Transform.Position.X, 3);
+        Assert.Equal(Level_Manager.instance.StartPosition[0].Transform.Position.X, chosen.Transform.Position.X, 3);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class LevelContentTests
         using var f = Opened(level: 0);
         var mesh = NavMeshHost.Find(f.Engine)!;
         var path = new FirstDays.Platform.Navigation.NavPath();
-        Assert.True(mesh.CalculatePath(LevelMap.Entries[0].Start, MorningHomeBuilder.Mat, path));
+        Assert.True(mesh.CalculatePath(Level_Manager.instance.StartPosition[0].Transform.Position, MorningHomeBuilder.Mat, path));
         Assert.True(mesh.CalculatePath(SecondSchoolBuilder.MeetingPoint, SecondSchoolBuilder.ClassDoor, path));
     }
 }

@@ -17,9 +17,9 @@ namespace FirstDays.Game.Tests.Scenes;
 public class MorningRushContentTests
 {
     [Theory]
-    [InlineData(MorningRushBuilder.KeyLevel, "PickCarKey", "Carkey")]
-    [InlineData(MorningRushBuilder.BagLevel, "PickSchoolBag,Level3FootSetup1,Level3FootSetup2,Level3TriggerPoint1", "Bag")]
-    [InlineData(MorningRushBuilder.DriveLevel, "", "Car7,Finish")]
+    [InlineData(20, "PickCarKey", "Carkey")]
+    [InlineData(21, "PickSchoolBag,Level3FootSetup1,Level3FootSetup2,Level3TriggerPoint1", "Bag")]
+    [InlineData(22, "", "Car7,Finish")]
     public void Each_challenge_holds_its_pieces_and_triggers_in_its_root_and_the_walk_to_its_trigger_has_a_path(int level, string slots, string tags)
     {
         using var f = Opened(level);
@@ -32,15 +32,16 @@ public class MorningRushContentTests
         }
         var nav = NavMeshHost.Find(f.Engine)!;
         var trigger = Trigger(root, tags.Split(',')[0]);
-        Assert.True(nav.CalculatePath(LevelMap.Entries[level].Start, trigger.Object.Transform.Position, new NavPath()), "no path from the start to the trigger");
+        Assert.True(nav.CalculatePath(Level_Manager.instance.StartPosition[level].Transform.Position, trigger.Object.Transform.Position, new NavPath()), "no path from the start to the trigger");
         foreach (var tag in tags.Split(',')) Assert.NotNull(Trigger(root, tag));
     }
 
     [Fact]
     public void The_level_list_the_menu_and_the_instructions_reach_the_last_challenge()
     {
-        Assert.Equal(MorningRushBuilder.DriveLevel + 1, LevelMap.Count);
-        Assert.Equal(LevelMap.Count, LevelMap.Entries.Count);
+        // One row per level index, each index once, each naming a builder there is.
+        Assert.Equal(Enumerable.Range(0, LevelMap.Count), LevelTable.Default.Levels.Select(r => r.Level));
+        Assert.All(LevelTable.Default.Levels, r => Assert.Contains(r.Builder, LevelBuilders.Names));
         Assert.Equal(LevelMap.Count, Level_Manager.InstructionTexts.Count);
         Assert.All(Level_Manager.InstructionTexts, line => Assert.False(string.IsNullOrWhiteSpace(line)));
     }
@@ -48,8 +49,8 @@ public class MorningRushContentTests
     [Fact]
     public void Getting_into_the_car_on_the_driveway_shows_the_road_guide_and_the_school_beacon_and_lets_the_car_go()
     {
-        using var f = Opened(MorningRushBuilder.DriveLevel);
-        var drive = Level_Manager.instance.Levels[MorningRushBuilder.DriveLevel].Find("drive_to_school/DriveToSchool")!;
+        using var f = Opened(22);
+        var drive = Level_Manager.instance.Levels[22].Find("drive_to_school/DriveToSchool")!;
         var car = Player_Handler.instance.PlayerCar;
         Assert.True(Vector3.Distance(PlayerRig.Driveway, car.Transform.Position) < 0.01f, $"the car waits at {car.Transform.Position}");
         Assert.True(car.GetComponent<RigidBody>()!.isKinematic, "the parked car is held");
@@ -67,7 +68,7 @@ public class MorningRushContentTests
     [Fact]
     public void The_bathroom_door_swings_open_while_Emma_is_near_and_shuts_behind_her()
     {
-        using var f = Opened(MorningRushBuilder.KeyLevel);
+        using var f = Opened(20);
         var door = f.Engine.Find("World/MorningWorld/morning_props/BathDoor/Hinge")!;
         var swing = door.GetComponent<SwingOnBool>()!;
         var emma = Level_Manager.instance.AnimeCharacter[0];

@@ -16,9 +16,9 @@ public class QuizAndDanceLayoutTests
     [Fact]
     public void The_quiz_level_holds_its_stations_talk_places_and_board_in_its_own_root()
     {
-        using var f = Opened(QuizAndDanceBuilder.MathQuizLevel);
+        using var f = Opened(17);
         var player = Player_Handler.instance;
-        var root = Level_Manager.instance.Levels[QuizAndDanceBuilder.MathQuizLevel];
+        var root = Level_Manager.instance.Levels[17];
 
         foreach (var obj in new[] { player.Level4FootSetup1, player.Level4FootSetup2, player.Level4TriggerPoint1, player.Level5FootSetup1, player.BoardCamera, player.AnimeBoard })
             Assert.True(IsUnder(obj, root), obj.Path);
@@ -36,7 +36,7 @@ public class QuizAndDanceLayoutTests
     [Fact]
     public void Each_question_has_one_right_option_wired_to_the_right_answer()
     {
-        using var f = Opened(QuizAndDanceBuilder.MathQuizLevel);
+        using var f = Opened(17);
         var board = Player_Handler.instance.AnimeBoard;
         board.SetActive(true);
         f.Frames(1);
@@ -62,8 +62,8 @@ public class QuizAndDanceLayoutTests
     [Fact]
     public void The_dance_buttons_hold_their_styles_and_the_stage_is_in_the_dance_level()
     {
-        using var f = Opened(QuizAndDanceBuilder.DanceOffLevel);
-        var root = Level_Manager.instance.Levels[QuizAndDanceBuilder.DanceOffLevel];
+        using var f = Opened(18);
+        var root = Level_Manager.instance.Levels[18];
         var dance = root.Find("dance_off/DanceStage")!.GetComponent<Dance>()!;
         var rows = new (SceneObject Button, Func<bool> Held)[]
         {

@@ -21,8 +21,8 @@ public class RivalCampusTests
     [Fact]
     public void The_chapters_scenes_and_markers_are_laid_out_hidden_in_its_root_and_its_triggers_wait_there()
     {
-        using var f = Opened(RivalChapterBuilder.Level);
-        var root = Level_Manager.instance.Levels[RivalChapterBuilder.Level];
+        using var f = Opened(4);
+        var root = Level_Manager.instance.Levels[4];
         var problems = new List<string>();
         foreach (var slot in Slots.Append("WashRoom_Door").Append("DustPart"))
         {
@@ -44,12 +44,12 @@ public class RivalCampusTests
     [Fact]
     public void Emma_can_walk_from_the_start_to_the_team_from_there_to_the_washroom_and_from_the_corridor_to_the_lab()
     {
-        using var f = Opened(RivalChapterBuilder.Level);
-        var root = Level_Manager.instance.Levels[RivalChapterBuilder.Level];
+        using var f = Opened(4);
+        var root = Level_Manager.instance.Levels[4];
         var mesh = NavMeshHost.Find(f.Engine)!;
         var path = new NavPath();
         Vector3 At(string name) => root.Find(RivalChapterBuilder.Set + "/" + name)!.Transform.Position;
-        Assert.True(mesh.CalculatePath(LevelMap.Entries[4].Start, At("Jackteam"), path), "start to Jake's team");
+        Assert.True(mesh.CalculatePath(Level_Manager.instance.StartPosition[4].Transform.Position, At("Jackteam"), path), "start to Jake's team");
         Assert.True(mesh.CalculatePath(At("Jackteam"), At("clothesChange"), path), "the team to the washroom");
         Assert.True(mesh.CalculatePath(new Vector3(-10.39f, -0.29f, 66.58f), At("Scienceclass"), path), "the corridor to the lab");
     }
@@ -57,7 +57,7 @@ public class RivalCampusTests
     [Fact]
     public void The_washroom_door_swings_out_of_its_doorway_towards_the_corridor_and_shuts_flush()
     {
-        using var f = Opened(RivalChapterBuilder.Level);
+        using var f = Opened(4);
         var door = Slot("WashRoom_Door");
         var panel = door.Find("Panel")!.Transform;
         Assert.Equal(Quaternion.Identity, door.Transform.LocalRotation);
@@ -77,7 +77,7 @@ public class RivalCampusTests
     [InlineData("EnemyReaction", true, "Jake talks to the new girl now? She won't get in my team!")]
     public void Each_thought_scene_opens_its_bubble_with_its_thought(string scene, bool rivals, string thought)
     {
-        using var f = Opened(RivalChapterBuilder.Level);
+        using var f = Opened(4);
         var hud = Game_Play.Instance;
         var bubble = rivals ? hud.thinkpanel_enemy : hud.thinkpanel;
         var other = rivals ? hud.thinkpanel : hud.thinkpanel_enemy;
@@ -96,6 +96,6 @@ public class RivalCampusTests
     public void Other_levels_keep_their_own_washroom_door(int level)
     {
         using var f = Opened(level);
-        Assert.False(IsUnder(Slot("WashRoom_Door"), Level_Manager.instance.Levels[RivalChapterBuilder.Level]));
+        Assert.False(IsUnder(Slot("WashRoom_Door"), Level_Manager.instance.Levels[4]));
     }
 }

@@ -27,5 +27,8 @@ public static class SetKinds
     /// <summary>Walkable ground for the navigation: a rectangle of size x by z around the piece's point, at its height.</summary>
     public const string Walk = "walk";
 
-    public static IReadOnlyList<string> All { get; } = [Group, Mesh, Solid, Floor, Wall, Trigger, Marker, Trail, Camera, Words, Person, Talker, Table, Shelf, Walk, Room];
+    /// <summary>A named place and the way it faces, drawn as nothing: where a level starts, where a walk or a ball begins.</summary>
+    public const string Spot = "spot";
+
+    public static IReadOnlyList<string> All { get; } = [Group, Mesh, Solid, Floor, Wall, Trigger, Marker, Trail, Camera, Words, Person, Talker, Table, Shelf, Walk, Room, Spot];
 }

@@ -151,6 +151,12 @@ public static class SetLoader
                     obj.Name = p.Name;
                     return Place(obj, world, rotation);
                 }
+                case SetKinds.Spot:
+                {
+                    var spot = Place(parent.CreateChild(p.Name), world, rotation);
+                    PieceNotes.Set(spot, new(SetKinds.Spot));
+                    return spot;
+                }
                 case SetKinds.Marker:
                     return Place(LevelPieces.Marker(parent, p.Name, world, p.Diameter ?? 1.6f), world, rotation);
                 case SetKinds.Trail:

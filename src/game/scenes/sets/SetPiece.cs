@@ -8,7 +8,7 @@ namespace FirstDays.Game.Scenes.Sets;
 /// </summary>
 public sealed class SetPiece
 {
-    /// <summary>group, mesh, solid, floor, wall, trigger, marker, trail, camera, words, person, talker, table, shelf, room.</summary>
+    /// <summary>group, mesh, solid, floor, wall, trigger, marker, trail, camera, words, person, talker, table, shelf, room, walk, spot.</summary>
     public string Kind { get; set; } = SetKinds.Group;
     public string Name { get; set; } = "";
 

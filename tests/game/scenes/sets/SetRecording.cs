@@ -41,7 +41,7 @@ internal static class SetRecording
         new("drive_home", "LevelRoots/Levels[16]", DrivingBuilder.DropOff with { Y = SecondSchoolBuilder.GroundY }, 0),
         new("stunt_drive", "LevelRoots/Levels[19]", DrivingBuilder.DropOff with { Y = SecondSchoolBuilder.GroundY }, 0),
         new("campus_washroom", "LevelRoots/Levels[4]/rival_campus/Campus", RivalChapterBuilder.WashroomDoorway, -90) { Tops = ["Washroom"] },
-        new("basketball_court", "LevelRoots/Levels[3]/BasketballChapter", new(0, BasketballCourtBuilder.CourtY, 0), 0),
+        new("basketball_court", "LevelRoots/Levels[3]", new(0, BasketballCourtBuilder.CourtY, 0), 0),
         new("rival_campus", "LevelRoots/Levels[4]", new(0, CampusRooms.FloorY, 0), 0),
         new("mall", "LevelRoots/Levels[8]", new(AuntHouseBuilder.West, AuntHouseBuilder.FloorY, AuntHouseBuilder.South), 0),
         new("car_key", "LevelRoots/Levels[20]", new(-1333f, MorningHomeBuilder.FloorY, 191f), 0),
@@ -92,7 +92,7 @@ internal static class SetRecording
         f.Host.Step();
         f.Engine.Scenes.Load("MenuSetRecording");
         f.Host.Step();
-        Assert.Empty(f.Log.Errors);
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
         return result;
     }
 
@@ -112,7 +112,7 @@ internal static class SetRecording
 /// <summary>A set in the level scene: its file name, the path of the object holding it, the anchor for a first recording.</summary>
 internal sealed record SetPlace(string Set, string Holder, System.Numerics.Vector3 Anchor, float AnchorYaw)
 {
-    private static readonly string[] RootParts = ["Floor", "Sign", "Prop", "Navigation", "CampusNavigation"];
+    private static readonly string[] RootParts = ["Navigation"];
 
     /// <summary>For a set that shares its holder with others: the names of its objects there.</summary>
     public string[]? Tops { get; init; }
