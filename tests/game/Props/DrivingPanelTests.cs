@@ -15,7 +15,7 @@ public class DrivingPanelTests
     [InlineData("complete panel", "OnClickFunction(Next)")]
     public void Over_the_car_the_pad_works_the_panel_and_the_car_hears_nothing(string which, string main)
     {
-        using var level = new ChallengeLevel(DrivingBuilder.DriveHomeLevel);
+        using var level = new ChallengeLevel(16);
         var car = level.Story.PlayerCar.GetComponent<CarController>()!;
         level.Touch("Car");
         level.RunUntil(() => !car.Body!.isKinematic, 6f);

@@ -43,7 +43,7 @@ public class LeavingLevelTests
     [Fact]
     public void The_stunt_celebration_does_not_stop_a_load_asked_for_after_the_finish()
     {
-        using var level = new ChallengeLevel(DrivingBuilder.StuntDriveLevel);
+        using var level = new ChallengeLevel(19);
         var car = level.Story.PlayerCar;
         level.Touch("Car");
         level.RunUntil(() => !car.GetComponent<RigidBody>()!.isKinematic, 6f);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Files;
 using FirstDays.Platform.Logging;
 
 namespace FirstDays.Game.Scenes.Sets;
@@ -48,9 +49,15 @@ public sealed class SetLibrary(string? folder)
         return File.Exists(path) ? path : null;
     }
 
+    /// <summary>The largest set file read: far past any real one (the largest is some tens of kilobytes).</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     /// <summary>The set <paramref name="name"/> as the folder holds it; throws when its file cannot be read or is no set.</summary>
-    public SetFile Read(string name) =>
-        FileOf(name) is { } path ? SetFile.Parse(File.ReadAllText(path)) : SetLoader.Embedded(name);
+    public SetFile Read(string name)
+    {
+        if (FileOf(name) is not { } path) return SetLoader.Embedded(name);
+        return SetFile.Parse(SafeFile.TryReadAllText(path, MaxFileBytes) ?? throw new FileNotFoundException($"{path} is gone"));
+    }
 
     /// <summary>The set <paramref name="name"/>; a folder's file that cannot be read is logged and the built-in copy read instead.</summary>
     public SetFile Read(string name, ILog log)
