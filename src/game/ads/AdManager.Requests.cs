@@ -87,7 +87,8 @@ public partial class AdManager
     protected override void OnApplicationPause(bool paused)
     {
         Info("app paused");
-        if (paused || interstitialBool || ScreenChangeBool) return;
+        // Closing a full-screen ad lowers the pause it raised: that is coming back from the ad, not to the game.
+        if (paused || interstitialBool || ScreenChangeBool || Engine.CoveredDuringPause) return;
         Info("showing appopen");
         ShowAdIfReady();
     }

@@ -5,7 +5,8 @@ namespace FirstDays.Game.Props;
 
 /// <summary>
 /// The level on a desktop: Escape and the gamepad's start button pause (the pause panel's Resume is their way back),
-/// and a window that loses its focus pauses the level the same way, so nothing runs on while the player is away.
+/// and a window that loses its focus pauses the level the same way, so nothing runs on while the player is away; so
+/// does a full-screen ad, which pauses the application while it is up.
 /// </summary>
 public partial class Game_Play
 {
@@ -19,9 +20,20 @@ public partial class Game_Play
         if (FocusNavigator.Of(Engine) is { } navigator) navigator.BackPressed -= PauseFromKeys;
     }
 
+    // An application pause the level could not follow at once (a cutscene had the pause button hidden, or the level
+    // came up under a full-screen ad left open over its load): the level pauses as soon as it can, while it lasts.
+    private bool pauseOwed;
+
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) PauseFromKeys();
+        pauseOwed = paused;
+        if (paused) FollowApplicationPause();
+    }
+
+    private void FollowApplicationPause()
+    {
+        PauseFromKeys();
+        if (Pause_Penal.ActiveInHierarchy) pauseOwed = false;
     }
 
     /// <summary>Pauses while the pause button is offered and no end panel is up; does nothing otherwise.</summary>

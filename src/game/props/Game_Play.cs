@@ -61,10 +61,15 @@ public partial class Game_Play : Component
     {
         Time.TimeScale = 1f;
         Instance = this;
+        pauseOwed = Engine.ApplicationPaused;
     }
 
-    // The post shows the caption while it is typed.
-    protected override void Update() => post_txt.text = input_txt.text;
+    protected override void Update()
+    {
+        // The post shows the caption while it is typed.
+        post_txt.text = input_txt.text;
+        if (pauseOwed) FollowApplicationPause();
+    }
 
     /// <summary>The click sound, from the audio source on the controller's own object.</summary>
     public void buttonClicked() => Object.GetComponent<AudioSource>()?.Play();

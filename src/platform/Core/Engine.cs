@@ -66,7 +66,19 @@ public sealed class Engine
     /// <summary>Set when the game asked to quit; the host ends its loop after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The application is paused: in the background (<see cref="SetApplicationPaused"/>) or covered (<see cref="SetApplicationCovered"/>).</summary>
     public bool ApplicationPaused { get; private set; }
+
+    /// <summary>A screen of another program lies over the game (a full-screen ad), as on a phone; see <see cref="SetApplicationCovered"/>.</summary>
+    public bool ApplicationCovered { get; private set; }
+
+    /// <summary>
+    /// The application pause going on (or the last one) had another screen over the game at some time: coming back
+    /// from it is coming back from that screen, not from somewhere else.
+    /// </summary>
+    public bool CoveredDuringPause { get; private set; }
+
+    private bool inBackground, notifyingPause;
 
     /// <summary>Number of components with a frame hook that ran this frame (statistics).</summary>
     public int UpdateCount => updates.Count;
@@ -464,9 +476,41 @@ public sealed class Engine
     /// </summary>
     public void SetApplicationPaused(bool paused)
     {
-        if (ApplicationPaused == paused) return;
-        ApplicationPaused = paused;
-        ForEachActiveComponent(c => c.OnApplicationPause(paused));
+        inBackground = paused;
+        ApplyApplicationPause();
+    }
+
+    /// <summary>
+    /// A full-screen screen of another program comes over the game (true) or goes (false), as a phone's full-screen
+    /// ad does: the application is paused while it lies over the game, whatever the window does meanwhile.
+    /// </summary>
+    public void SetApplicationCovered(bool covered)
+    {
+        ApplicationCovered = covered;
+        ApplyApplicationPause();
+    }
+
+    // Both sources make one pause. A script that changes a source while the pause is being told waits for the end of
+    // that round; every script then hears the state that holds, in order.
+    private void ApplyApplicationPause()
+    {
+        if (ApplicationPaused && ApplicationCovered) CoveredDuringPause = true;
+        if (notifyingPause) return;
+        notifyingPause = true;
+        try
+        {
+            while (ApplicationPaused != (inBackground || ApplicationCovered))
+            {
+                bool paused = !ApplicationPaused;
+                ApplicationPaused = paused;
+                if (paused) CoveredDuringPause = ApplicationCovered;
+                ForEachActiveComponent(c => c.OnApplicationPause(paused));
+            }
+        }
+        finally
+        {
+            notifyingPause = false;
+        }
     }
 
     /// <summary>Tells every active script the application is ending.</summary>

@@ -19,9 +19,11 @@ internal sealed class LevelRun : IDisposable
 
     public int Pref(string key) => F.Engine.Prefs.GetInt(key);
 
-    public static LevelRun Open(int level, int cleared, int coins, int character = 0, bool audioPaused = false)
+    /// <summary>With <paramref name="ads"/> the simulated networks serve on that plan; without, nothing ever fills.</summary>
+    public static LevelRun Open(int level, int cleared, int coins, int character = 0, bool audioPaused = false, Platform.Ads.AdFillPlan? ads = null)
     {
         var f = new GameFixture();
+        if (ads is not null) Platform.Ads.Simulated.SimulatedAdNetworks.Install(f.Engine, ads);
         SoundManager.instance = null!;
         Level_Manager.instance = null!;
         var audio = new RecordingAudio();

@@ -153,7 +153,13 @@ public class LifecycleTests
     private sealed class PauseProbe : Component
     {
         public List<string> Journal = null!;
-        protected internal override void OnApplicationPause(bool paused) => Journal.Add(paused ? "pause" : "resume");
+        public Action<bool>? OnHeard;
+        protected internal override void OnApplicationPause(bool paused)
+        {
+            Journal.Add(paused ? "pause" : "resume");
+            OnHeard?.Invoke(paused);
+        }
+
         protected internal override void OnApplicationQuit() => Journal.Add("quit");
     }
 
@@ -177,5 +183,46 @@ public class LifecycleTests
         Assert.Equal(["pause", "resume", "pause", "quit"], heard);
         Assert.Empty(hiddenHeard);
         Assert.True(f.Engine.ApplicationPaused);
+    }
+
+    // Steps: "away"/"back" are the window's (SetApplicationPaused), "cover"/"uncover" a full-screen ad's.
+    [Theory]
+    [InlineData("an ad over the game", "cover uncover", "pause resume", true)]
+    [InlineData("the window leaves and comes back under an ad", "cover away back uncover", "pause resume", true)]
+    [InlineData("an ad comes while the window is away", "away cover back uncover", "pause resume", true)]
+    [InlineData("the window alone", "away back", "pause resume", false)]
+    [InlineData("an ad, then the window alone", "cover uncover away back", "pause resume pause resume", false)]
+    public void A_covering_screen_and_the_window_make_one_pause(string label, string steps, string heardWords, bool covered)
+    {
+        Assert.NotEmpty(label);
+        var f = new EngineFixture();
+        var heard = new List<string>();
+        f.Scene.CreateObject("Shown").AddComponent<PauseProbe>().Journal = heard;
+        foreach (string step in steps.Split(' '))
+        {
+            if (step is "away" or "back") f.Engine.SetApplicationPaused(step == "away");
+            else f.Engine.SetApplicationCovered(step == "cover");
+        }
+        Assert.Equal(heardWords.Split(' '), heard);
+        Assert.False(f.Engine.ApplicationPaused);
+        Assert.Equal(covered, f.Engine.CoveredDuringPause);
+    }
+
+    [Fact]
+    public void A_cover_raised_while_the_resume_is_told_comes_after_it_to_every_script()
+    {
+        var f = new EngineFixture();
+        var first = new List<string>();
+        var second = new List<string>();
+        f.Scene.CreateObject("First").AddComponent<PauseProbe>().OnHeard = paused => { if (!paused) f.Engine.SetApplicationCovered(true); };
+        f.Scene.Find("First")!.GetComponent<PauseProbe>()!.Journal = first;
+        f.Scene.CreateObject("Second").AddComponent<PauseProbe>().Journal = second;
+
+        f.Engine.SetApplicationPaused(true);
+        f.Engine.SetApplicationPaused(false); // the first script puts up an ad as it hears the resume
+
+        Assert.Equal(["pause", "resume", "pause"], first);
+        Assert.Equal(["pause", "resume", "pause"], second);
+        Assert.True(f.Engine.ApplicationPaused && f.Engine.CoveredDuringPause);
     }
 }

@@ -7,6 +7,7 @@ namespace FirstDays.Platform.Ads.Simulated;
 /// (<see cref="Mediation"/>) and a fallback network with native ads (<see cref="Fallback"/>). Answers come after the
 /// plan's latency in real time and reach the game through the engine's main-thread queue; the same plan and seed
 /// give the same answers to the same requests. Nothing is drawn here: the engine's <see cref="IAdPresenter"/> draws.
+/// While the presenter has a full-screen ad up, the application is covered (<see cref="Engine.SetApplicationCovered"/>).
 /// </summary>
 public sealed class SimulatedAdNetworks : IEngineSystem
 {
@@ -47,6 +48,8 @@ public sealed class SimulatedAdNetworks : IEngineSystem
 
     public void Run(Engine engine)
     {
+        // On a phone a full-screen ad is a screen of its own and the system pauses the game under it; so here.
+        engine.SetApplicationCovered(Presenter?.IsShowingFullScreen == true);
         if (timers.Count == 0) return;
         double now = engine.Time.UnscaledTime;
         for (int i = 0; i < timers.Count; i++)
