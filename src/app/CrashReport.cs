@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using FirstDays.Platform.Files;
 
 namespace FirstDays.App;
 
@@ -80,10 +81,17 @@ internal sealed class CrashReport : IDisposable
         string mark = Path.Combine(logDirectory, MarkName);
         try
         {
-            var info = new FileInfo(mark);
-            if (!info.Exists || info.LinkTarget is not null) return null;
-            string name = info.Length <= MaxMarkBytes ? File.ReadAllText(mark).Trim() : "";
-            File.Delete(mark);
+            if (SafeFile.IsLinkEntry(mark))
+            {
+                SafeFile.TryRemove(mark);
+                return null;
+            }
+            string? text;
+            try { text = SafeFile.TryReadAllText(mark, MaxMarkBytes); }
+            catch (IOException) { text = ""; }
+            if (text is null) return null;
+            string name = text.Trim();
+            SafeFile.TryRemove(mark);
             // Only a plain file name of ours, never a path somewhere else.
             if (!name.StartsWith("crash-", StringComparison.Ordinal) || name != Path.GetFileName(name)) return null;
             string report = Path.Combine(logDirectory, name);
@@ -130,8 +138,8 @@ internal sealed class CrashReport : IDisposable
                 .FirstOrDefault();
             if (newest is not null)
             {
-                // The log is still open for writing: share it.
-                using var stream = new FileStream(newest.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                // A regular file only, never waited on; the log is still open for writing.
+                using var stream = SafeFile.TryOpenRead(newest.FullName) ?? throw new FileNotFoundException();
                 var tail = new Queue<string>(LogLines);
                 using var reader = new StreamReader(stream);
                 while (reader.ReadLine() is { } line)
@@ -168,9 +176,6 @@ internal sealed class CrashReport : IDisposable
 
     private void WriteMark(string reportName)
     {
-        string mark = Path.Combine(logDirectory, MarkName);
-        File.Delete(mark);
-        using var stream = new FileStream(mark, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        stream.Write(Encoding.UTF8.GetBytes(reportName));
+        SafeFile.Replace(Path.Combine(logDirectory, MarkName), Encoding.UTF8.GetBytes(reportName));
     }
 }

@@ -62,6 +62,27 @@ public static partial class SafeFile
         }
     }
 
+    /// <summary>
+    /// Opens the regular file at <paramref name="path"/> to read, with the same refusals as <see cref="TryReadAll"/>
+    /// but no size limit (the caller reads what it needs); null when nothing stands there.
+    /// </summary>
+    public static FileStream? TryOpenRead(string path)
+    {
+        try
+        {
+            return new FileStream(Open(path, Access.Read), FileAccess.Read, 4096);
+        }
+        catch (FileNotFoundException)
+        {
+            if (IsLinkEntry(path)) throw new IOException("it is a link to nothing");
+            return null;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
+
     /// <summary><see cref="TryReadAll"/> as UTF-8 text, a leading byte-order mark dropped.</summary>
     public static string? TryReadAllText(string path, int maxBytes)
     {

@@ -36,7 +36,8 @@ public sealed class GameLog : ILog, IRecentLog, IDisposable
     /// <param name="logDirectory">Folder of the rolling log files (created if missing); null writes no file.</param>
     /// <param name="toConsole">Also write every line to standard error.</param>
     /// <param name="recentCapacity">How many of the latest lines <see cref="RecentLines"/> keeps.</param>
-    public GameLog(string? logDirectory, bool toConsole = false, int recentCapacity = DefaultRecentCapacity)
+    /// <param name="clock">Real time, which paces the retries of a log file that cannot be written; a stopwatch by default.</param>
+    public GameLog(string? logDirectory, bool toConsole = false, int recentCapacity = DefaultRecentCapacity, Func<TimeSpan>? clock = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(recentCapacity);
         _recentCapacity = recentCapacity;
@@ -46,7 +47,8 @@ public sealed class GameLog : ILog, IRecentLog, IDisposable
             var config = new LoggerConfiguration().MinimumLevel.Information();
             if (logDirectory is not null)
             {
-                _file = new SafeRollingFile(logDirectory, new MessageTemplateTextFormatter(FileTemplate, System.Globalization.CultureInfo.InvariantCulture), RetainedFileCount);
+                _file = new SafeRollingFile(logDirectory, new MessageTemplateTextFormatter(FileTemplate, System.Globalization.CultureInfo.InvariantCulture), RetainedFileCount,
+                    clock ?? StopwatchClock());
                 config.WriteTo.Sink(_file);
             }
 
@@ -62,6 +64,12 @@ public sealed class GameLog : ILog, IRecentLog, IDisposable
             // The game runs without a log file rather than not at all.
             Remember(LogEventLevel.Error, $"Log: cannot write logs to {logDirectory}: {e.Message}");
         }
+    }
+
+    private static Func<TimeSpan> StopwatchClock()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        return () => watch.Elapsed;
     }
 
     /// <summary>The latest lines, oldest first, already masked ("HH:mm:ss.fff [INF] message").</summary>

@@ -12,10 +12,10 @@ namespace FirstDays.Platform.Logging;
 /// It is appended to as <see cref="SafeFile.OpenAppend"/> does: never through a link, and anything but a regular file
 /// under its name is moved aside. The folder is made when the first line comes; while the file cannot be opened or
 /// written (a read-only or full disk, a missing folder) lines are dropped and it is tried again every
-/// <see cref="RetrySeconds"/>, so the file begins as soon as the folder can be written. What happened to the file
+/// <see cref="RetrySeconds"/> of the given clock (real time in the game), so the file begins as soon as the folder can be written. What happened to the file
 /// is handed out once through <see cref="TakeReport"/>, for the log to write.
 /// </summary>
-internal sealed class SafeRollingFile(string folder, ITextFormatter formatter, int keep) : ILogEventSink, IDisposable
+internal sealed class SafeRollingFile(string folder, ITextFormatter formatter, int keep, Func<TimeSpan> clock) : ILogEventSink, IDisposable
 {
     public const double RetrySeconds = 5;
 
@@ -23,7 +23,6 @@ internal sealed class SafeRollingFile(string folder, ITextFormatter formatter, i
 
     private readonly Lock gate = new();
     private readonly Queue<(bool Error, string Text)> reports = new();
-    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private StreamWriter? writer;
     private string? openDay;
     private double retryAt;
@@ -71,7 +70,7 @@ internal sealed class SafeRollingFile(string folder, ITextFormatter formatter, i
 
     private bool TryOpen(string path)
     {
-        if (failure is not null && clock.Elapsed.TotalSeconds < retryAt) return false;
+        if (failure is not null && clock().TotalSeconds < retryAt) return false;
         try
         {
             var stream = SafeFile.OpenAppend(path, out string? aside);
@@ -92,7 +91,7 @@ internal sealed class SafeRollingFile(string folder, ITextFormatter formatter, i
 
     private void Fail(string path, string why)
     {
-        retryAt = clock.Elapsed.TotalSeconds + RetrySeconds;
+        retryAt = clock().TotalSeconds + RetrySeconds;
         if (failure == why) return;
         failure = why;
         reports.Enqueue((true, $"Log: cannot write the log file {path} ({why}); lines go to the console and memory only until it can"));

@@ -55,6 +55,14 @@ public class ScriptParseTests
         Assert.Equal(["s.txt:1: unknown command \"jump\"", "s.txt:3: unknown command \"fly\""], script.Errors);
     }
 
+    [Fact]
+    public void A_byte_order_mark_before_the_first_line_is_not_part_of_it()
+    {
+        var script = Script.Parse("s.txt", "\uFEFFwait 1\nclick Play\n");
+        Assert.Empty(script.Errors);
+        Assert.Equal(2, script.Lines.Count);
+    }
+
     [Theory]
     [InlineData("KEY space DOWN")]
     [InlineData("Expect Scene MainMenu")]

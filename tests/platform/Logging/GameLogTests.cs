@@ -107,6 +107,69 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void The_file_begins_once_the_folder_can_be_written()
+    {
+        Directory.CreateDirectory(_folder.Path);
+        var blocker = _folder.Combine("later");
+        File.WriteAllText(blocker, "");
+        string dir = Path.Combine(blocker, "logs");
+        var now = TimeSpan.Zero;
+        var log = new GameLog(dir, clock: () => now);
+        log.Info("before");
+        File.Delete(blocker);
+        // The file is tried again every few seconds of real time, not on every line.
+        now = TimeSpan.FromSeconds(SafeRollingFile.RetrySeconds - 1);
+        log.Info("too soon");
+        Assert.False(Directory.Exists(dir));
+        now = TimeSpan.FromSeconds(SafeRollingFile.RetrySeconds + 0.1);
+        log.Info("after");
+        log.Dispose();
+        var text = File.ReadAllText(Assert.Single(Directory.GetFiles(dir)));
+        Assert.Contains("[INF] Log: the log file", text, StringComparison.Ordinal);
+        Assert.Contains("after", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("before", text, StringComparison.Ordinal);
+        Assert.Single(log.RecentLines, l => l.Contains("[ERR] Log: cannot write the log file", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_link_at_the_day_file_is_moved_aside_and_the_target_outside_is_untouched()
+    {
+        Directory.CreateDirectory(Dir);
+        string outside = _folder.Combine("outside.txt");
+        File.WriteAllText(outside, "keep");
+        string today = Path.Combine(Dir, $"first-days-{DateTime.Now:yyyyMMdd}.log");
+        File.CreateSymbolicLink(today, outside);
+
+        using (var log = new GameLog(Dir))
+        {
+            log.Info("hello");
+        }
+
+        Assert.Equal("keep", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(today).LinkTarget);
+        Assert.Contains("moved aside as", File.ReadAllText(today), StringComparison.Ordinal);
+    }
+
+    // Text from outside (a server's reason phrase, a file's contents) cannot start a line of its own
+    [Theory]
+    [InlineData("Unauthorized\r\n2027-01-03 00:00:00.000 [INF] forged", "Unauthorized\\r\\n2027-01-03 00:00:00.000 [INF] forged")]
+    [InlineData("bell\u0007 esc\u001b[31m", "bell\\u0007 esc\\u001b[31m")]
+    [InlineData("mark\u2028line\u202eback", "mark\\u2028line\\u202eback")]
+    [InlineData("tab\tand {braces}", "tab\tand {braces}")]
+    public void Control_characters_in_a_message_are_written_as_escapes(string message, string written)
+    {
+        using (var log = new GameLog(Dir))
+        {
+            log.Info(message);
+            log.Error("failed", new InvalidOperationException(message));
+        }
+
+        var lines = File.ReadAllLines(Assert.Single(Directory.GetFiles(Dir)));
+        Assert.EndsWith("[INF] " + written, lines[0], StringComparison.Ordinal);
+        Assert.All(lines.Skip(1), l => Assert.Matches(@"^(\d{4}-\d\d-\d\d .*\[ERR\] failed|    .*)$", l));
+    }
+
+    [Fact]
     public void Lines_after_dispose_are_kept_in_memory_and_do_not_throw()
     {
         var log = new GameLog(Dir);

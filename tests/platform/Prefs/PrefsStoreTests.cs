@@ -179,6 +179,49 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void With_the_clock_set_back_the_copy_just_made_is_kept_stamped_in_utc_and_named_in_the_log()
+    {
+        // Three copies made while the clock ran a year ahead: stamped, and written, "later" than now.
+        var ahead = DateTime.UtcNow.AddYears(1);
+        for (int i = 0; i < 3; i++)
+        {
+            string copy = $"{StorePath}.corrupt-{ahead.AddMinutes(i):yyyyMMdd-HHmmss}";
+            File.WriteAllText(copy, $"ahead {i}");
+            File.SetLastWriteTimeUtc(copy, ahead.AddMinutes(i));
+        }
+
+        File.WriteAllText(StorePath, "not json");
+        Open();
+
+        var kept = CorruptCopies().Select(p => (Name: Path.GetFileName(p), Text: File.ReadAllText(p))).ToList();
+        Assert.Equal(["ahead 1", "ahead 2", "not json"], kept.Select(k => k.Text).Order());
+        string made = kept.Single(k => k.Text == "not json").Name;
+        Assert.Contains(_log.Errors, e => e.EndsWith(made, StringComparison.Ordinal));
+        var stamp = DateTime.ParseExact(made["prefs.json.corrupt-".Length..], "yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(stamp, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
+    }
+
+    // A text stored where the game reads a whole number ("Coins": "500", an older or hand-edited store)
+    [Theory]
+    [InlineData("\"500\"", 500, false)]
+    [InlineData("\"-7\"", -7, false)]
+    [InlineData("\"five hundred\"", 200, true)]
+    [InlineData("\"99999999999\"", 200, true)]
+    public void A_text_read_as_a_number_is_its_number_or_is_logged_once_with_the_store_kept_aside(string text, int read, bool kept)
+    {
+        string content = $"{{\"Coins\": {text}, \"Levels\": 2}}";
+        File.WriteAllText(StorePath, content);
+        var store = Open();
+
+        Assert.Equal(read, store.GetInt("Coins", 200));
+        Assert.Equal(read, store.GetInt("Coins", 200));
+
+        Assert.Equal(kept ? 1 : 0, _log.Errors.Count(e => e.Contains("\"Coins\" holds the text", StringComparison.Ordinal)));
+        Assert.Equal(kept ? [content] : [], CorruptCopies().Select(File.ReadAllText));
+        Assert.Equal(2, store.GetInt("Levels"));
+    }
+
+    [Fact]
     public void A_second_corruption_in_the_same_second_keeps_both_copies()
     {
         File.WriteAllText(StorePath, "first");
