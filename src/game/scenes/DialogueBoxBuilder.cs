@@ -7,8 +7,8 @@ namespace FirstDays.Game.Scenes;
 
 /// <summary>
 /// The extras of a dialogue panel, the same in the menu's opening and in the levels: the speaker's name over the
-/// line, "SkipConversation" and "ShowHistory" buttons on the panel's top edge with their key hints, and the
-/// "HistoryPenal" above the panel that lists the conversation so far.
+/// line, "SkipConversation", "ShowHistory" and "ToggleAutoAdvance" buttons on the panel's top edge with their hints,
+/// and the "HistoryPenal" above the panel (on the modal canvas "HistoryPanel") that lists the conversation so far.
 /// </summary>
 internal static class DialogueBoxBuilder
 {
@@ -33,18 +33,26 @@ internal static class DialogueBoxBuilder
 
         box.SkipHint = Small(panel, nameof(DialogueBox.Skip) + "Conversation", texts.Skip, new Vector2(-110, -34), box.Skip);
         box.HistoryHint = Small(panel, nameof(DialogueBox.ShowHistory), texts.History, new Vector2(-290, -34), box.ShowHistory);
+        box.AutoHint = Small(panel, nameof(DialogueBox.ToggleAutoAdvance), texts.Auto, new Vector2(-470, -34), box.ToggleAutoAdvance);
 
-        var history = UiBuilder.Panel(panel, "HistoryPenal", UiBuilder.TopMiddle, new Vector2(0, -290), new Vector2(1000, 400));
-        history.Color = new ColorRgba(20, 24, 44, 240);
+        // The history lies on a modal canvas of its own above the whole HUD (the timer's digits included): while it is
+        // open the keys and the pad work its Close button, and Escape closes it.
+        var historyCanvas = UiBuilder.Canvas(panel.Scene, nameof(DialogueBox.HistoryPanel), sortOrder: 30);
+        historyCanvas.GetComponent<Canvas>()!.Modal = true;
+        UiBuilder.FullScreen(historyCanvas, "Dim", new ColorRgba(10, 12, 24, 150));
+        var history = UiBuilder.Panel(historyCanvas, "HistoryPenal", UiBuilder.BottomMiddle, new Vector2(0, -480), new Vector2(1000, 360));
+        history.Color = new ColorRgba(20, 24, 44, 250);
         history.CornerRadius = 24;
         UiBuilder.Label(history.Object, "Title", texts.HistoryTitle, 30, UiBuilder.TopMiddle, new Vector2(0, 36), new Vector2(900, 44), bold: true);
-        box.HistoryText = UiBuilder.Label(history.Object, "HistoryText", "", 24, UiBuilder.Middle, new Vector2(0, 10), new Vector2(920, 290));
+        box.HistoryText = UiBuilder.Label(history.Object, "HistoryText", "", 24, UiBuilder.Middle, new Vector2(0, 0), new Vector2(920, 240));
         box.HistoryText.Alignment = TextAlign.Left;
         box.HistoryText.Wrap = true;
         box.HistoryText.BestFit = true;
-        UiBuilder.Button(history.Object, "HistoryClose", texts.Close, UiBuilder.BottomMiddle, new Vector2(0, -40), new Vector2(200, 60), box.CloseHistory, accent: false);
-        box.HistoryPanel = history.Object;
-        history.Object.SetActive(false);
+        var close = UiBuilder.Button(history.Object, "HistoryClose", texts.Close, UiBuilder.BottomMiddle, new Vector2(0, -40), new Vector2(200, 60), box.CloseHistory, accent: false);
+        close.MainAction = true;
+        close.BackAction = true;
+        box.HistoryPanel = historyCanvas;
+        historyCanvas.SetActive(false);
         return box;
     }
 

@@ -62,6 +62,10 @@ public sealed class MenuTexts
     public string SkipKey { get; set; } = "";
     public string History { get; set; } = "";
     public string HistoryTitle { get; set; } = "";
+    public string Auto { get; set; } = "";
+    public string TextSpeed { get; set; } = "";
+    public string AutoAdvance { get; set; } = "";
+    public string AutoAdvanceDelay { get; set; } = "";
 
     /// <summary>The texts, or empty texts (the failure is logged) when the record cannot be read.</summary>
     public static MenuTexts Load(Engine engine) => Records(engine).LoadRecord<MenuTexts>("menu") ?? new MenuTexts();

@@ -16,6 +16,9 @@ public interface IConversation
 
     /// <summary>Presses on to the end exactly as a player pressing next would, in one go.</summary>
     void SkipToEnd();
+
+    /// <summary>True once the line on show has typed out and the next press moves on.</summary>
+    bool LineComplete { get; }
 }
 
 /// <summary>The conversation on show in an engine (at most one at a time), for the dialogue box's extras.</summary>

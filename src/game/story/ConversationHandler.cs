@@ -1,6 +1,7 @@
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
+using FirstDays.Platform.Services;
 using FirstDays.Platform.Tweens;
 using FirstDays.Platform.UI;
 
@@ -17,6 +18,7 @@ namespace FirstDays.Game.Story;
 /// </summary>
 public abstract class ConversationHandler<TSpeaker> : Component, IConversation where TSpeaker : ConversationSpeaker
 {
+    /// <summary>Seconds a line takes to type, unless the player chose another text speed.</summary>
     private const float TypingSeconds = 4f;
     private const float CameraTurnSeconds = 0.35f;
 
@@ -61,6 +63,8 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
 
     public IReadOnlyList<ConversationLine> Said => said;
 
+    public bool LineComplete => !finished && bound == (Action)Next;
+
     /// <summary>
     /// Presses the next button until the conversation hands back to the story, each press doing what a player's
     /// would (the line completes, its count goes up, the next speaker comes in); the camera's turn ends at once.
@@ -87,13 +91,14 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
         player1.UpdateDialog();
     }
 
-    /// <summary>Types <paramref name="dialog"/> in four seconds, then runs <paramref name="callback"/> and lets the button move on.</summary>
+    /// <summary>Types <paramref name="dialog"/> in four seconds (or at the player's text speed), then runs <paramref name="callback"/> and lets the button move on.</summary>
     public void ShowDialog(string dialog, Action? callback)
     {
         currentDialog.text = "";
         said.Add(new ConversationLine(Speaker, dialog));
         typingclip.Play();
-        dialogTween = currentDialog.DoText(dialog, TypingSeconds).OnComplete(() =>
+        float seconds = Engine.GetService<DesktopSettings>()?.LineTypingSeconds ?? TypingSeconds;
+        dialogTween = currentDialog.DoText(dialog, seconds).OnComplete(() =>
         {
             typingclip.Stop();
             Engine.Log.Info("tween completed");

@@ -9,7 +9,8 @@ namespace FirstDays.Platform.Services;
 /// <summary>
 /// The desktop's own settings, kept in one JSON file of the user's config folder (<see cref="DefaultPath"/>):
 /// the master, music and effects volumes (the game's own sound switches multiply under them), fullscreen, the
-/// window's size and place, the text size, the key that skips and the edge smoothing. A missing or unreadable file gives the defaults;
+/// window's size and place, the text size, the key that skips, the conversations' text speed and auto-advance, and the
+/// edge smoothing. A missing or unreadable file gives the defaults;
 /// every value read is brought into its range. <see cref="Save"/> replaces the file whole.
 /// </summary>
 public sealed class DesktopSettings
@@ -30,7 +31,7 @@ public sealed class DesktopSettings
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    private float master = 1f, music = 1f, effects = 1f, textScale = 1f;
+    private float master = 1f, music = 1f, effects = 1f, textScale = 1f, autoAdvanceSeconds = 1.5f;
     private int width = 1280, height = 720;
 
     public float MasterVolume { get => master; set => master = Unit(value); }
@@ -61,6 +62,29 @@ public sealed class DesktopSettings
 
     /// <summary>The key that, held, skips an opening or a conversation.</summary>
     public Key SkipKey { get; set; } = Key.X;
+
+    /// <summary>How fast a conversation's line types: "normal" (four seconds a line), "fast" or "instant".</summary>
+    public string TextSpeed { get; set; } = "normal";
+
+    public static readonly string[] TextSpeeds = ["normal", "fast", "instant"];
+
+    /// <summary>A conversation moves on by itself a moment after each line has typed.</summary>
+    public bool AutoAdvance { get; set; }
+
+    /// <summary>The moment auto-advance waits after a short line, in seconds (a longer line waits longer): one of <see cref="AutoAdvanceDelays"/>.</summary>
+    public float AutoAdvanceSeconds
+    {
+        get => autoAdvanceSeconds;
+        set => autoAdvanceSeconds = float.IsFinite(value) ? AutoAdvanceDelays.MinBy(d => MathF.Abs(d - value)) : 1.5f;
+    }
+
+    public static readonly float[] AutoAdvanceDelays = [0.75f, 1.5f, 2.5f, 4f];
+
+    /// <summary>Seconds a line of the conversations takes to type at <see cref="TextSpeed"/>.</summary>
+    public float LineTypingSeconds => TextSpeed switch { "fast" => 1.5f, "instant" => 0f, _ => 4f };
+
+    /// <summary>How long auto-advance waits once a line of <paramref name="characters"/> has typed: a moment more for each word to read.</summary>
+    public float AutoAdvanceWaitSeconds(int characters) => AutoAdvanceSeconds + 0.04f * Math.Max(0, characters);
 
     /// <summary>The file this came from and goes back to; null keeps the settings in memory only.</summary>
     [JsonIgnore]
@@ -104,6 +128,7 @@ public sealed class DesktopSettings
             settings = new DesktopSettings();
         }
         if (!Enum.IsDefined(settings.SkipKey) || settings.SkipKey == Key.None) settings.SkipKey = Key.X;
+        settings.TextSpeed = TextSpeeds.FirstOrDefault(m => m.Equals(settings.TextSpeed?.Trim(), StringComparison.OrdinalIgnoreCase)) ?? "normal";
         settings.AntiAliasing = AntiAliasingModes.FirstOrDefault(m => m.Equals(settings.AntiAliasing?.Trim(), StringComparison.OrdinalIgnoreCase)) ?? "auto";
         settings.FilePath = Path.GetFullPath(path);
         return settings;
