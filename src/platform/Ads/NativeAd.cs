@@ -2,12 +2,14 @@ namespace FirstDays.Platform.Ads;
 
 /// <summary>
 /// A native ad: its texts and two textures (by name) that the game draws in its own panel. The panel registers the
-/// objects that show each part; once all six are registered the ad counts as on screen.
+/// objects that show each part; the ad is on screen once all six are registered and every one of them is shown
+/// (a panel hidden behind a banner shows nothing), and its impression counts the first time it is.
 /// </summary>
 public sealed class NativeAd
 {
-    private readonly HashSet<string> registered = [];
+    private readonly Dictionary<string, object> registered = [];
     private readonly Action? onOnScreen;
+    private bool counted;
 
     public NativeAd(string headline, string body, string callToAction, string advertiser, string iconTexture, string adChoicesTexture, Action? onOnScreen = null)
     {
@@ -41,10 +43,26 @@ public sealed class NativeAd
     public bool RegisterAdvertiserTextGameObject(object shownBy) => Register("advertiser", shownBy);
     public bool RegisterBodyTextGameObject(object shownBy) => Register("body", shownBy);
 
+    /// <summary>Whether the ad's impression has been counted.</summary>
+    public bool ImpressionCounted => counted;
+
+    /// <summary>Counts the impression (once) when the ad is on screen now; the network asks every frame until it is.</summary>
+    public bool CountImpressionIfOnScreen()
+    {
+        if (counted || registered.Count < 6) return false;
+        foreach (var shownBy in registered.Values)
+        {
+            if (shownBy is Core.SceneObject { ActiveInHierarchy: false }) return false;
+        }
+        counted = true;
+        onOnScreen?.Invoke();
+        return true;
+    }
+
     private bool Register(string part, object shownBy)
     {
         ArgumentNullException.ThrowIfNull(shownBy);
-        if (registered.Add(part) && registered.Count == 6) onOnScreen?.Invoke();
+        registered[part] = shownBy;
         return true;
     }
 }

@@ -270,11 +270,33 @@ public class AdManagerTests
     [Fact]
     public void Native_requests_rotate_through_the_units_after_each_refresh()
     {
-        using var s = new AdStage();
+        // No banner fills, so the native panel holds the banner place and each ad is seen.
+        var plan = TestAds.Plan();
+        plan.Mediation.Formats[AdFormat.Banner] = new FormatPlan { Fill = 0, LatencySeconds = 0.1f };
+        plan.Fallback.Formats[AdFormat.Banner] = new FormatPlan { Fill = 0, LatencySeconds = 0.1f };
+        using var s = new AdStage(plan);
         s.Manager.RefreshTime = 10;
         s.RunFor(31f);
         var units = s.Game.Log.Lines.Where(l => l.Contains("Native ID", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("Native ID", StringComparison.Ordinal) + 9)..]);
         Assert.Equal(["test-native-1", "test-native-2", "test-native-3", "test-native-1"], units);
+    }
+
+    [Fact]
+    public void A_native_ad_behind_the_banner_counts_no_impression_and_one_once_it_is_shown()
+    {
+        using var s = new AdStage();
+        s.RunFor(40f); // past the refresh time: the banner holds the place, the native ad waits hidden
+        Assert.True(s.Manager.Native.nativeAdLoaded);
+        Assert.False(s.Manager.NativeADPenal.ActiveInHierarchy);
+        Assert.Equal(0, s.Lines("HandleOnNativeAdImpression"));
+
+        s.Manager.BannerShow(false, false, true);
+        s.RunFor(0.1f);
+        Assert.Equal(1, s.Lines("HandleOnNativeAdImpression"));
+        s.Manager.BannerShow(true, false, true);
+        s.Manager.BannerShow(false, false, true);
+        s.RunFor(1f);
+        Assert.Equal(1, s.Lines("HandleOnNativeAdImpression")); // the same ad, seen again
     }
 
     [Fact]
@@ -303,6 +325,8 @@ public class AdManagerTests
             s.RunFor(2f);
             s.Manager.NativeHideBanner();
             s.Manager.CustomBannerShow();
+            s.Manager.HideCustomBanner();
+            s.Manager.CustomBannerShow();
             s.Manager.ShowInterstitial();
             s.Screen.CloseFullScreen();
             s.RunFor(2f);
@@ -316,7 +340,9 @@ public class AdManagerTests
             Assert.Equal(1, formats.Count(f => f == "INTER"));
             Assert.Equal(1, formats.Count(f => f == "REWARDED"));
             Assert.Equal(1, formats.Count(f => f == "MREC"));
-            Assert.Equal(s.Lines("here in max"), formats.Count(f => f == "BANNER"));
+            // One load of each banner format: shown again and again, it is one impression.
+            Assert.True(s.Lines("here in max") >= 2);
+            Assert.Equal(1, formats.Count(f => f == "BANNER"));
             var banner = events.First(e => e.GetProperty("parameters").GetProperty("ad_format").GetString() == "BANNER").GetProperty("parameters");
             Assert.Equal(["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"], banner.EnumerateObject().Select(p => p.Name));
             Assert.Equal(0, banner.GetProperty("value").GetDouble());

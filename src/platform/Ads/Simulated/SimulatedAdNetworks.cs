@@ -13,6 +13,7 @@ public sealed class SimulatedAdNetworks : IEngineSystem
 {
     private readonly List<(double Due, Action Work)> timers = [];
     private readonly Dictionary<AdFormat, AdErrorCode> injected = [];
+    private NativeAd? awaitingImpression;
 
     private SimulatedAdNetworks(Engine engine, AdFillPlan plan)
     {
@@ -50,6 +51,7 @@ public sealed class SimulatedAdNetworks : IEngineSystem
     {
         // On a phone a full-screen ad is a screen of its own and the system pauses the game under it; so here.
         engine.SetApplicationCovered(Presenter?.IsShowingFullScreen == true);
+        if (awaitingImpression?.CountImpressionIfOnScreen() == true) awaitingImpression = null;
         if (timers.Count == 0) return;
         double now = engine.Time.UnscaledTime;
         for (int i = 0; i < timers.Count; i++)
@@ -59,6 +61,12 @@ public sealed class SimulatedAdNetworks : IEngineSystem
             timers.RemoveAt(i--);
         }
     }
+
+    /// <summary>
+    /// The impression of <paramref name="ad"/> is counted in the first frame it is on screen; a newer native ad takes
+    /// the place of one not yet seen (the panel shows one ad at a time).
+    /// </summary>
+    internal void WatchForImpression(NativeAd ad) => awaitingImpression = ad;
 
     /// <summary>Runs <paramref name="work"/> on the main thread after <paramref name="realSeconds"/>, never within this call.</summary>
     internal void After(float realSeconds, Action work)

@@ -1,6 +1,9 @@
 namespace FirstDays.Platform.Ads.Simulated;
 
-/// <summary>The simulated mediation network: one ad held per unit, events per format, revenue on every display.</summary>
+/// <summary>
+/// The simulated mediation network: one ad held per unit, events per format, revenue for every full-screen display
+/// and for the first time each loaded banner or medium rectangle comes on screen.
+/// </summary>
 internal sealed class SimulatedMediation(SimulatedAdNetworks networks, NetworkPlan plan, Random random) : IMediationSdk
 {
     private sealed class Unit
@@ -10,6 +13,10 @@ internal sealed class SimulatedMediation(SimulatedAdNetworks networks, NetworkPl
         public bool Loading;
         public (HouseCreative Creative, AdInfo Info)? Ad;
         public bool OnScreen;
+
+        // A banner's or medium rectangle's loaded ad is paid once, the first time it comes on screen: hiding and
+        // showing the same ad again is no new impression.
+        public bool Paid;
     }
 
     // Units are told apart by format too, so that two formats given the same id do not share an ad.
@@ -98,6 +105,7 @@ internal sealed class SimulatedMediation(SimulatedAdNetworks networks, NetworkPl
             }
             var info = new AdInfo(id, FormatLabel(format), formatPlan.Network, formatPlan.Revenue);
             unit.Ad = (creative, info);
+            unit.Paid = false;
             EventsOf(format).RaiseLoaded(id, info);
         });
     }
@@ -151,6 +159,8 @@ internal sealed class SimulatedMediation(SimulatedAdNetworks networks, NetworkPl
         if (presenter is null) return;
         unit.OnScreen = true;
         presenter.ShowBanner(format, unit.Position, ad.Creative);
+        if (unit.Paid) return;
+        unit.Paid = true;
         networks.After(0, () => EventsOf(format).RaiseRevenuePaid(id, ad.Info));
     }
 

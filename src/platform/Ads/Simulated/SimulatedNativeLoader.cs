@@ -1,6 +1,6 @@
 namespace FirstDays.Platform.Ads.Simulated;
 
-/// <summary>Loads house native ads; an ad's impression follows once the game has registered all its parts.</summary>
+/// <summary>Loads house native ads; an ad's impression follows once the game shows every part it registered.</summary>
 internal sealed class SimulatedNativeLoader(SimulatedMobileAds network) : INativeAdLoader
 {
     public event Action<NativeAd>? OnNativeAdLoaded;
@@ -11,6 +11,7 @@ internal sealed class SimulatedNativeLoader(SimulatedMobileAds network) : INativ
     {
         var ad = new NativeAd(creative.Headline, creative.Body, creative.CallToAction, creative.Advertiser, creative.IconTexture,
             "houseads/choices", () => network.After(0, () => OnNativeAdImpression?.Invoke()));
+        network.Networks.WatchForImpression(ad);
         OnNativeAdLoaded?.Invoke(ad);
     }, error => OnAdFailedToLoad?.Invoke($"LoadAdError: {error}"));
 }
