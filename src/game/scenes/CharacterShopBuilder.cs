@@ -51,6 +51,8 @@ internal static class CharacterShopBuilder
         shop._rightButton = Arrow(panel, nameof(CharacterSelection.right), new Vector2(1050, 400), "\u203A", shop.right);
         shop._Characters = Stage(panel);
         shop._notEnoughPanel = NotEnough(panel, texts, shop);
+        // The customise windows open over the stage: they draw after its arrows and tag and take the clicks there.
+        foreach (var window in new[] { menu.CustomizationPenal, menu.HairPenal, menu.OutfiterPenal }) window.SetAsLastSibling();
         return shop;
     }
 

@@ -77,6 +77,13 @@ public sealed class SceneObject
         UpdateActiveInHierarchy(wasActive);
     }
 
+    /// <summary>Moves the object to the end of its parent's children (or of the scene's roots): UI draws it after its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        var list = Parent is null ? Scene.RootList : Parent.children;
+        if (list.Remove(this)) list.Add(this);
+    }
+
     /// <summary>Shows or hides the object; enable/disable hooks run at once for every component that changes.</summary>
     public void SetActive(bool value)
     {
