@@ -19,7 +19,8 @@ public static class AdLayerBuilder
     private static readonly Vector2 BottomLeft = new(0f, 1f);
     private static readonly ColorRgba CardFill = new(250, 248, 242);
     private static readonly ColorRgba CardText = new(40, 44, 62);
-    private static readonly ColorRgba AdBlue = new(66, 133, 214);
+    // Dark enough for the white call to action and choices mark on it (above 4.5:1).
+    private static readonly ColorRgba AdBlue = new(38, 104, 196);
 
     public static AdManager Build(Scene scene)
     {

@@ -192,7 +192,7 @@ public static class BasketballCourtBuilder
         tip.BorderWidth = 3;
         tip.RaycastTarget = false;
         tip.Rect.Place(UiBuilder.Middle, new Vector2(0, 250), new Vector2(70, 70));
-        UiBuilder.Label(hand, "Hint", "Swipe up at the hoop", 30, UiBuilder.Middle, new Vector2(230, 180), new Vector2(340, 44), bold: true);
+        UiBuilder.PlatedLabel(hand, "Hint", "Swipe up at the hoop", 30, UiBuilder.Middle, new Vector2(230, 180));
         hand.SetActive(false);
         player.SwipeHand = hand;
     }

@@ -44,7 +44,7 @@ public static class FortuneWheelBuilder
         open.Object.GetComponent<Image>()!.SymbolColor = new ColorRgba(255, 246, 200);
         open.Object.GetComponent<Image>()!.BorderColor = Gold;
         open.Object.GetComponent<Image>()!.BorderWidth = 5;
-        UiBuilder.Label(open.Object, "Caption", "Lucky Wheel", 26, UiBuilder.BottomMiddle, new Vector2(0, 24), new Vector2(200, 36), bold: true).Shadow = true;
+        UiBuilder.PlatedLabel(open.Object, "Caption", "Lucky Wheel", 24, UiBuilder.BottomMiddle, new Vector2(0, 26));
         // Leaving the panel brings the main panel back; the wheel's own handler asks for the interstitial.
         panel.GetComponentInChildren<FortuneWheel>(includeInactive: true)!.BackBtn.onClick.AddListener(() =>
         {

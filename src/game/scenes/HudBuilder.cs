@@ -145,7 +145,7 @@ public static class HudBuilder
         ring.FillMethod = FillMethod.Radial360;
         ring.RaycastTarget = false;
         ring.Rect.Stretch(-10);
-        UiBuilder.Label(button.Object, "Label", labels.LightStove, 26, UiBuilder.BottomMiddle, new Vector2(0, 30), new Vector2(260, 40), bold: true).Shadow = true;
+        UiBuilder.PlatedLabel(button.Object, "Label", labels.LightStove, 26, UiBuilder.BottomMiddle, new Vector2(0, 32));
         button.Object.AddComponent<StoveEnable>().circularProgressBar = ring;
         button.Object.SetActive(false);
         return button.Object;

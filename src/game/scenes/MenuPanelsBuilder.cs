@@ -257,7 +257,7 @@ internal static partial class MenuPanelsBuilder
     /// <summary>Slots the menu keeps for the loading and ad overlays, which its handlers never show.</summary>
     private static void Unused(SceneObject canvas, Main_Menu menu)
     {
-        var loading = Container(canvas, nameof(Main_Menu.loading));
+        var loading = UiBuilder.FullScreen(canvas, nameof(Main_Menu.loading)).Object;
         menu.LoadingSlider = UiBuilder.Bar(loading, nameof(Main_Menu.LoadingSlider), UiBuilder.Middle, new Vector2(0, 40), new Vector2(500, 24));
         menu.LoadingText = UiBuilder.Label(loading, nameof(Main_Menu.LoadingText), "0%", UiBuilder.BodySize, UiBuilder.Middle, new Vector2(0, -10), new Vector2(300, 50));
         menu.loading = Hidden(loading);

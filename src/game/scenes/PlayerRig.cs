@@ -181,8 +181,7 @@ public static class PlayerRig
         var button = UiBuilder.Button(canvas, name, "", anchor ?? BottomRight, offset ?? new Vector2(-170, -150), new Vector2(170, 170), static () => { },
             symbol: ImageShape.Star);
         button.Object.GetComponent<Image>()!.CornerRadius = 85;
-        var caption = UiBuilder.Label(button.Object, "Label", label, 26, UiBuilder.BottomMiddle, new Vector2(0, 28), new Vector2(300, 40), bold: true);
-        caption.Shadow = true;
+        UiBuilder.PlatedLabel(button.Object, "Label", label, 26, UiBuilder.BottomMiddle, new Vector2(0, 30));
 
         var track = button.Object.CreateChild("BarTrack").AddComponent<Image>();
         track.Shape = ImageShape.RoundedRectangle;

@@ -100,8 +100,7 @@ public static class QuizPanelsBuilder
         badge.SymbolColor = ColorRgba.White;
         badge.RaycastTarget = false;
         badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(150, 150));
-        var label = UiBuilder.Label(badge.Object, "Word", word, 44, UiBuilder.BottomMiddle, new Vector2(0, 34), new Vector2(240, 56), bold: true);
-        label.Shadow = true;
+        UiBuilder.PlatedLabel(badge.Object, "Word", word, 44, UiBuilder.BottomMiddle, new Vector2(0, 40));
         badge.Object.SetActive(false);
         return badge.Object;
     }

@@ -44,7 +44,7 @@ internal static class ShopPanelBuilder
         var open = UiBuilder.Button(menu.Main_Penal, nameof(Shopping.ShowShop), "", new Vector2(1f, 0f), new Vector2(-110, 486), new Vector2(120, 120),
             () => { shopping.PlayButtonClick(); shopping.ShowShop(); }, symbol: ImageShape.Coin);
         open.Object.GetComponent<Image>()!.SymbolColor = new ColorRgba(255, 214, 90);
-        UiBuilder.Label(open.Object, "Caption", Title, 26, UiBuilder.BottomMiddle, new Vector2(0, 24), new Vector2(200, 36), bold: true).Shadow = true;
+        UiBuilder.PlatedLabel(open.Object, "Caption", Title, 24, UiBuilder.BottomMiddle, new Vector2(0, 26));
         return shopping;
     }
 

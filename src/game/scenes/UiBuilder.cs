@@ -23,6 +23,9 @@ public static class UiBuilder
     public static readonly ColorRgba SecondaryFill = new(70, 82, 120);
     public static readonly ColorRgba TextColor = ColorRgba.White;
 
+    /// <summary>The plate under a label drawn over the 3D world: dark enough that white reads at 4.5:1 over a white sky.</summary>
+    public static readonly ColorRgba LabelPlate = new(20, 24, 44, 200);
+
     /// <summary>Labels on the orange: a dark navy that reads at better than 4.5:1 on it, hovered or pressed.</summary>
     public static readonly ColorRgba AccentLabel = new(26, 24, 48);
     public static readonly ColorRgba SoftText = new(226, 230, 244);
@@ -74,6 +77,27 @@ public static class UiBuilder
         label.Shadow = fontSize >= HeadingSize;
         label.RaycastTarget = false;
         label.Rect.Place(anchor, offset, size);
+        return label;
+    }
+
+    /// <summary>
+    /// A label that lies straight over the 3D world, on a dark rounded plate ("{name}Plate", placed at
+    /// <paramref name="anchor"/> + <paramref name="offset"/>) sized to <paramref name="text"/>, so that it reads over
+    /// whatever the scene shows behind it.
+    /// </summary>
+    public static Text PlatedLabel(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 offset, bool bold = true)
+    {
+        var plate = parent.CreateChild(name + "Plate").AddComponent<Image>();
+        plate.Shape = ImageShape.RoundedRectangle;
+        // About the width of the text in the game's sans face, with half a letter's height either side.
+        var size = new Vector2(text.Length * fontSize * (bold ? 0.62f : 0.56f) + fontSize, fontSize * 1.55f);
+        plate.CornerRadius = size.Y / 2;
+        plate.Color = LabelPlate;
+        plate.RaycastTarget = false;
+        plate.Rect.Place(anchor, offset, size);
+        var label = Label(plate.Object, name, text, fontSize, Middle, Vector2.Zero, size, bold);
+        label.Shadow = false;
+        label.Rect.Stretch();
         return label;
     }
 

@@ -11,7 +11,8 @@ namespace FirstDays.Platform.Vehicles;
 public static class CarControlsBuilder
 {
     private static readonly Vector2 ButtonSize = new(130, 130);
-    private static readonly ColorRgba Face = new(20, 24, 32, 150);
+    // Translucent, yet dark enough that the white labels read at 4.5:1 over a white sky.
+    private static readonly ColorRgba Face = new(20, 24, 32, 200);
 
     public static CarControls Build(Scene scene, string name = "CarControls") => Assemble(scene.CreateObject(name));
 
@@ -22,8 +23,8 @@ public static class CarControlsBuilder
         root.AddComponent<Canvas>().SortOrder = 5;
         var left = Hold(root, "Left", "<", new Vector2(0f, 1f), new Vector2(110, -110), Face);
         var right = Hold(root, "Right", ">", new Vector2(0f, 1f), new Vector2(270, -110), Face);
-        var brake = Hold(root, "Brake", "BRAKE", new Vector2(1f, 1f), new Vector2(-270, -110), new ColorRgba(150, 40, 40, 170));
-        var gas = Hold(root, "Gas", "GAS", new Vector2(1f, 1f), new Vector2(-110, -110), new ColorRgba(40, 140, 70, 170));
+        var brake = Hold(root, "Brake", "BRAKE", new Vector2(1f, 1f), new Vector2(-270, -110), new ColorRgba(150, 34, 34, 215));
+        var gas = Hold(root, "Gas", "GAS", new Vector2(1f, 1f), new Vector2(-110, -110), new ColorRgba(22, 106, 50, 215));
         var controls = root.AddComponent<CarControls>();
         controls.Bind(left, right, gas, brake);
         return controls;
