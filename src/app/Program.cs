@@ -207,6 +207,7 @@ public static class Program
     {
         try
         {
+            if (SafeFile.KindOf(path) == SafeFile.Kind.Link) engine.Log.Info($"Dump: {Path.GetFullPath(path)} was a link; the dump replaces it, never writing through it");
             StateDump.Write(engine, path);
             return true;
         }

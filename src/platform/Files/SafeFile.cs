@@ -137,42 +137,41 @@ public static partial class SafeFile
 
     /// <summary>
     /// Opens the regular file at <paramref name="path"/> to append to, creating it if missing. Anything else standing
-    /// at the name (a link, a folder, a device, a pipe, a file this user may not write) is moved aside first (see
-    /// <see cref="MoveAside"/>) and a fresh file begun; <paramref name="movedAside"/> says where it went.
+    /// at the name (a link, a folder, a device, a pipe, a file this user may not write), or a file already past
+    /// <paramref name="maxBytes"/>, is moved aside first (see <see cref="MoveAside"/>) and a fresh file begun;
+    /// <paramref name="movedAside"/> says where it went.
     /// </summary>
-    public static FileStream OpenAppend(string path, out string? movedAside)
+    public static FileStream OpenAppend(string path, long maxBytes, out string? movedAside)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return OpenOrMoveAside(path, maxBytes, p => new FileStream(Open(p, Access.Append), FileAccess.Write, 0), out movedAside)!;
+    }
+
+    private static FileStream? OpenOrMoveAside(string path, long maxBytes, Func<string, FileStream?> open, out string? movedAside)
     {
         movedAside = null;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        FileStream? stream;
         try
         {
-            return new FileStream(Open(path, Access.Append), FileAccess.Write, 0);
+            stream = open(path);
+            if (stream is null || stream.Length <= maxBytes) return stream;
+            stream.Dispose();
         }
         catch (Exception e) when (Refused(e))
         {
-            movedAside = MoveAside(path);
-            return new FileStream(Open(path, Access.Append), FileAccess.Write, 0);
         }
+
+        movedAside = MoveAside(path);
+        return open(path);
     }
 
     /// <summary>
     /// Opens and locks the regular file at <paramref name="path"/> for this process alone, creating it if missing;
-    /// anything else at the name is moved aside first, as for <see cref="OpenAppend"/>. Null when another process
-    /// holds the lock.
+    /// anything else at the name, or a file past <paramref name="maxBytes"/>, is moved aside first, as for
+    /// <see cref="OpenAppend"/>. Null when another process holds the lock.
     /// </summary>
-    public static FileStream? TryLock(string path, out string? movedAside)
-    {
-        movedAside = null;
-        try
-        {
-            return LockOnce(path);
-        }
-        catch (Exception e) when (Refused(e))
-        {
-            movedAside = MoveAside(path);
-            return LockOnce(path);
-        }
-    }
+    public static FileStream? TryLock(string path, long maxBytes, out string? movedAside) =>
+        OpenOrMoveAside(path, maxBytes, LockOnce, out movedAside);
 
     /// <summary>
     /// Renames whatever stands at <paramref name="path"/> (the entry itself: a link's target is not touched) to
@@ -232,6 +231,15 @@ public static partial class SafeFile
             return false;
         }
     }
+
+    /// <summary>
+    /// Removes what a run that ended before its rename left at the temporary name <paramref name="tempPath"/> (or
+    /// anything planted there: a link is removed, never followed). Returns what the log should say, or null when
+    /// nothing stood there.
+    /// </summary>
+    public static string? RemoveLeftover(string tempPath) => !Stands(tempPath) ? null
+        : TryRemove(tempPath) ? $"removed the leftover {tempPath}"
+        : $"left {tempPath} alone: it cannot be removed (the next write uses another name)";
 
     /// <summary>Removes a file, link, device or pipe, or an empty folder, at <paramref name="path"/>; false when something stays.</summary>
     public static bool TryRemove(string path)

@@ -19,6 +19,9 @@ internal sealed class SafeRollingFile(string folder, ITextFormatter formatter, i
 {
     public const double RetrySeconds = 5;
 
+    /// <summary>A day's file past this size is moved aside and a fresh one begun.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Lock gate = new();
@@ -73,10 +76,10 @@ internal sealed class SafeRollingFile(string folder, ITextFormatter formatter, i
         if (failure is not null && clock().TotalSeconds < retryAt) return false;
         try
         {
-            var stream = SafeFile.OpenAppend(path, out string? aside);
+            var stream = SafeFile.OpenAppend(path, MaxFileBytes, out string? aside);
             writer = new StreamWriter(stream, NoMark);
             openDay = path;
-            if (aside is not null) reports.Enqueue((false, $"Log: {path} was not a file the game can append to; it was moved aside as {aside}"));
+            if (aside is not null) reports.Enqueue((false, $"Log: {path} was not a regular file the game can append to, or past {MaxFileBytes >> 20} MiB; it was moved aside as {aside}"));
             if (failure is not null) reports.Enqueue((false, $"Log: the log file {path} is written again"));
             failure = null;
             Prune();

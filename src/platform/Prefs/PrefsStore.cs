@@ -259,8 +259,7 @@ public sealed class PrefsStore
             // Not a store to take up: removed below like any other leftover.
         }
 
-        if (SafeFile.TryRemove(TempPath)) _log.Info($"Prefs: removed the leftover {TempPath}");
-        else _log.Info($"Prefs: left {TempPath} alone: it cannot be removed");
+        _log.Info($"Prefs: {SafeFile.RemoveLeftover(TempPath)}");
     }
 
     private static bool IsCompleteStore(byte[]? bytes)

@@ -13,10 +13,15 @@ public sealed class SaveFolderLock : IDisposable
 {
     public const string FileName = "first-days.lock";
 
-    private readonly FileStream? stream;
+    /// <summary>A lock file holds nothing; one this large is something else under the name.</summary>
+    public const int MaxFileBytes = 4096;
 
-    private SaveFolderLock(FileStream? stream, string? movedAside, string? problem)
+    private readonly FileStream? stream;
+    private readonly string path;
+
+    private SaveFolderLock(string path, FileStream? stream, string? movedAside, string? problem)
     {
+        this.path = path;
         this.stream = stream;
         MovedAside = movedAside;
         Problem = problem;
@@ -33,21 +38,22 @@ public sealed class SaveFolderLock : IDisposable
 
     /// <summary>What the log says of the lock: null when a plain lock file was taken.</summary>
     public string? Report => MovedAside is not null
-        ? $"Lock: {FileName} was not a file; it was moved aside as {MovedAside} and a fresh lock taken"
-        : Problem is not null ? $"Lock: the save folder cannot hold {FileName} ({Problem}); the run goes on without it" : null;
+        ? $"Lock: {path} was not an empty regular file; it was moved aside as {MovedAside} and a fresh lock taken"
+        : Problem is not null ? $"Lock: the save folder cannot hold {path} ({Problem}); the run goes on without it" : null;
 
     /// <summary>Takes the folder's lock; null when another run holds it.</summary>
     public static SaveFolderLock? TryTake(string folder)
     {
+        string path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            var stream = SafeFile.TryLock(Path.Combine(folder, FileName), out string? aside);
-            return stream is null ? null : new SaveFolderLock(stream, aside, null);
+            var stream = SafeFile.TryLock(path, MaxFileBytes, out string? aside);
+            return stream is null ? null : new SaveFolderLock(path, stream, aside, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new SaveFolderLock(null, null, e.Message);
+            return new SaveFolderLock(path, null, null, e.Message);
         }
     }
 

@@ -118,6 +118,7 @@ public sealed class DesktopSettings
     public static DesktopSettings Load(string path, ILog? log = null)
     {
         DesktopSettings settings;
+        if (SafeFile.RemoveLeftover(path + ".tmp") is { } leftover) log?.Info($"desktop settings: {leftover}");
         try
         {
             settings = SafeFile.TryReadAllText(path, MaxFileBytes) is { } text ? JsonSerializer.Deserialize<DesktopSettings>(text, Json) ?? new() : new();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using FirstDays.Platform.Files;
 using FirstDays.Platform.Tests.TestSupport;
@@ -34,19 +33,12 @@ public sealed class SafeFileTests : IDisposable
             case "a dangling link": File.CreateSymbolicLink(Name, _folder.Combine("outside", "new.txt")); break;
             case "an empty folder": Directory.CreateDirectory(Name); break;
             case "a folder with a file": Directory.CreateDirectory(Name); File.WriteAllText(Path.Combine(Name, "x"), "x"); break;
-            case "a FIFO": MakeFifo(Name); break;
+            case "a FIFO": TempFolder.MakeFifo(Name); break;
             case "a link to /dev/zero": File.CreateSymbolicLink(Name, "/dev/zero"); break;
             case "a huge file":
                 using (var big = File.Create(Name)) big.SetLength(3L << 30);
                 break;
         }
-    }
-
-    internal static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path])!;
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private void AssertOutsideUntouched()
@@ -120,7 +112,7 @@ public sealed class SafeFileTests : IDisposable
         Plant(what);
         long before = what is "a file" or "a huge file" ? new FileInfo(Name).Length : 0;
 
-        using (var stream = SafeFile.OpenAppend(Name, out string? aside))
+        using (var stream = SafeFile.OpenAppend(Name, 4L << 30, out string? aside))
         {
             stream.Write("line\n"u8);
             Assert.Equal(what is "nothing" or "a file" or "a huge file", aside is null);
@@ -139,9 +131,9 @@ public sealed class SafeFileTests : IDisposable
     {
         Plant(what);
 
-        using var first = SafeFile.TryLock(Name, out _);
+        using var first = SafeFile.TryLock(Name, 4L << 30, out _);
         Assert.NotNull(first);
-        Assert.Null(SafeFile.TryLock(Name, out string? second));
+        Assert.Null(SafeFile.TryLock(Name, 4L << 30, out string? second));
         Assert.Null(second);
         Assert.Equal(SafeFile.Kind.Regular, SafeFile.KindOf(Name));
         AssertOutsideUntouched();

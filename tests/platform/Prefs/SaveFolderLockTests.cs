@@ -1,5 +1,4 @@
 using FirstDays.Platform.Prefs;
-using FirstDays.Platform.Tests.Files;
 using FirstDays.Platform.Tests.TestSupport;
 
 namespace FirstDays.Platform.Tests.Prefs;
@@ -27,12 +26,12 @@ public sealed class SaveFolderLockTests : IDisposable
             case "an empty folder": Directory.CreateDirectory(LockPath); break;
             case "a folder with a file": Directory.CreateDirectory(LockPath); File.WriteAllText(Path.Combine(LockPath, "x"), "x"); break;
             case "a link out": File.CreateSymbolicLink(LockPath, outside); break;
-            case "a FIFO": SafeFileTests.MakeFifo(LockPath); break;
+            case "a FIFO": TempFolder.MakeFifo(LockPath); break;
         }
 
         using var first = SaveFolderLock.TryTake(_folder.Path);
         Assert.True(first!.Held);
-        Assert.StartsWith($"Lock: {SaveFolderLock.FileName} was not a file; it was moved aside as {LockPath}.aside-", first.Report, StringComparison.Ordinal);
+        Assert.StartsWith($"Lock: {LockPath} was not an empty regular file; it was moved aside as {LockPath}.aside-", first.Report, StringComparison.Ordinal);
         Assert.Null(SaveFolderLock.TryTake(_folder.Path));
         Assert.Equal("keep", File.ReadAllText(outside));
     }

@@ -23,6 +23,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
     private readonly Lock gate = new();
     private bool failing;
 
+    /// <summary>A day's file past this size is moved aside and a fresh one begun (a day of play writes a few hundred KB).</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     public JsonLinesAnalytics(string folder, ILog log, Func<DateTime>? clock = null)
     {
         this.folder = folder;
@@ -51,9 +54,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
             string file = FileFor(now);
             try
             {
-                using (var stream = SafeFile.OpenAppend(file, out string? aside))
+                using (var stream = SafeFile.OpenAppend(file, MaxFileBytes, out string? aside))
                 {
-                    if (aside is not null) log.Info($"Analytics: {file} was not a file this game can append to; it was moved aside as {aside}");
+                    if (aside is not null) log.Info($"Analytics: {file} was not a regular file this game can append to, or past {MaxFileBytes >> 20} MiB; it was moved aside as {aside}");
                     stream.Write(NoMark.GetBytes(line + "\n"));
                 }
 

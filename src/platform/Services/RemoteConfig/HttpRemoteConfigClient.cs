@@ -34,6 +34,10 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigClient, IDisposable
         this.folder = folder;
         this.log = log;
         http = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(10) };
+        foreach (string leftover in new[] { TokenFile, CacheFile })
+        {
+            if (SafeFile.RemoveLeftover(leftover + ".tmp") is { } note) log.Info($"Remote configuration: {note}");
+        }
         token = ReadToken();
     }
 
@@ -115,7 +119,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigClient, IDisposable
         try { return SafeFile.TryReadAllText(CacheFile, MaxCacheBytes) is { } text ? Read(text) : null; }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
-            log.Info($"Remote configuration: the cached settings do not read ({ex.Message})");
+            log.Info($"Remote configuration: the cached settings {CacheFile} do not read ({ex.Message})");
             return null;
         }
     }
@@ -130,7 +134,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigClient, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
-            log.Info($"Remote configuration: the kept token does not read, so the player signs in again ({ex.Message})");
+            log.Info($"Remote configuration: the kept token {TokenFile} does not read, so the player signs in again ({ex.Message})");
             return null;
         }
     }
