@@ -78,6 +78,7 @@ public static class Program
             AdServices.Install(engine, saveDir, adSettings, adPlan, remoteConfig);
             var settings = DesktopSettings.Load(line.SaveDirectory is { } dir ? Path.Combine(dir, DesktopSettings.FileName) : DesktopSettings.DefaultPath(), engine.Log);
             engine.SetService(settings);
+            engine.Input.Bindings = settings.Keys;
             FollowVolumes(engine, settings);
             using GameHost host = line.Headless
                 ? new HeadlessHost(engine)

@@ -16,8 +16,8 @@ public class DesktopSettingsPage : Component
     /// <summary>The window sizes offered, smallest first.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080)];
 
-    /// <summary>The keys offered for skipping: none of them walks, drives or moves the focus.</summary>
-    public static readonly Key[] SkipKeys = [Key.X, Key.K, Key.Q, Key.Backspace];
+    /// <summary>The keys offered for skipping: none of them walks, drives, turns the camera or moves the focus.</summary>
+    public static readonly Key[] SkipKeys = [Key.X, Key.K, Key.C, Key.Backspace];
 
     public SceneObject Page;
     public SceneObject BackTo;
@@ -102,7 +102,16 @@ public class DesktopSettingsPage : Component
         (s.WindowWidth, s.WindowHeight) = size;
     });
 
-    public void NextSkipKey() => Change(s => s.SkipKey = Next(SkipKeys, s.SkipKey));
+    /// <summary>The next key offered for skipping that no other action holds.</summary>
+    public void NextSkipKey() => Change(s =>
+    {
+        var key = s.SkipKey;
+        for (int i = 0; i < SkipKeys.Length; i++)
+        {
+            key = Next(SkipKeys, key);
+            if (s.Keys.TryBind(InputAction.Skip, key, out _)) return;
+        }
+    });
 
     private static SoundManager? Sounds => SoundManager.instance is { IsDestroyed: false } s ? s : null;
 

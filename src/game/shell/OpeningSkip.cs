@@ -38,7 +38,7 @@ public class OpeningSkip : Component
             return;
         }
         var key = Engine.GetService<DesktopSettings>()?.SkipKey ?? Key.X;
-        Hint.text = "hold " + InputHints.For(Engine.Input.LastDevice, key, DialogueBox.SkipButton);
+        Hint.text = "hold " + InputHints.For(Engine.Input.LastDevice, key, DialogueBox.SkipButton, Engine.Input.PadFamily);
         if (SkipHold.Held(Engine.Input.GetKey(key) || Engine.Input.GetButton(DialogueBox.SkipButton), Time.UnscaledTime, ref heldSince)) Skip();
         if (!skipping) return;
         Time.StepsPerFrame = FastForward;

@@ -53,10 +53,10 @@ public class DialogueBox : Component
     {
         SpeakerLabel.text = Current?.Speaker ?? "";
         var input = Engine.Input;
-        SkipHint.text = "hold " + InputHints.For(input.LastDevice, SkipKey, SkipButton);
-        HistoryHint.text = InputHints.For(input.LastDevice, HistoryKey, HistoryButton);
+        SkipHint.text = "hold " + InputHints.For(input.LastDevice, SkipKey, SkipButton, input.PadFamily);
+        HistoryHint.text = InputHints.For(input, InputAction.History, HistoryButton);
         AutoHint.text = Settings.AutoAdvance ? "on" : "off";
-        if (input.GetKeyDown(HistoryKey) || input.GetButtonDown(HistoryButton))
+        if (input.GetKeyDown(InputAction.History) || input.GetButtonDown(HistoryButton))
         {
             if (HistoryOpen) CloseHistory(); else ShowHistory();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Input;
 using FirstDays.Platform.Physics;
 using FirstDays.Platform.UI;
 
@@ -8,8 +9,8 @@ namespace FirstDays.Platform.Characters;
 /// <summary>
 /// Keeps its object (a camera) behind and above a target: it looks at a point <see cref="LookHeight"/> above the target
 /// from <see cref="Distance"/> away at <see cref="Pitch"/> degrees down, at its own <see cref="Yaw"/>. The yaw swings
-/// slowly behind the target while it is steered away from the camera, and a drag on empty screen space (not over a widget)
-/// orbits it. Walls between the target and the camera pull the camera in, so it never looks through them. The camera
+/// slowly behind the target while it is steered away from the camera; a drag on empty screen space (not over a widget)
+/// orbits it, and the gamepad's right stick and the camera keys turn it (the swing behind waits a moment after). Walls between the target and the camera pull the camera in, so it never looks through them. The camera
 /// moves after the physics of the frame (in LateUpdate); hidden, it stays put, and shown again it jumps into place.
 /// </summary>
 public sealed class FollowCamera : Component
@@ -43,6 +44,15 @@ public sealed class FollowCamera : Component
 
     /// <summary>Degrees per second the yaw swings towards where the target is steered (within 60° of the view); 0 keeps it.</summary>
     public float FollowTurnRate { get; set; } = 60f;
+
+    /// <summary>Degrees a second the camera turns with the right stick pushed all the way or a camera key held.</summary>
+    public float TurnRate { get; set; } = 120f;
+
+    /// <summary>Seconds after the player last turned the camera by stick or key before it swings behind by itself again.</summary>
+    public const float KeepTurnSeconds = 1.5f;
+
+    private const float RightStickDeadZone = 0.2f;
+    private float keptTurnSeconds;
 
     /// <summary>Degrees of orbit per window pixel of drag; 0 turns orbiting off.</summary>
     public float OrbitPerPixel { get; set; } = 0.25f;
@@ -84,6 +94,7 @@ public sealed class FollowCamera : Component
         if (Target is null) return;
         if (Target.Object.GetComponent<CharacterMotor>() is { } motor) motor.FollowedBy = this;
         Orbit();
+        TurnByStickAndKeys();
         SwingBehind();
         Place(1f - MathF.Exp(-Sharpness * Time.UnscaledDeltaTime));
     }
@@ -99,9 +110,29 @@ public sealed class FollowCamera : Component
         Pitch = Math.Clamp(Pitch + (input.PointerDelta.Y * OrbitPerPixel), 10f, 80f);
     }
 
+    /// <summary>
+    /// The right stick turns and tilts the camera, the camera keys (Q and E unless changed) turn it; not while a panel
+    /// in front of play has the input.
+    /// </summary>
+    private void TurnByStickAndKeys()
+    {
+        if (keptTurnSeconds > 0f) keptTurnSeconds -= Time.UnscaledDeltaTime;
+        if (TurnRate <= 0f || FocusNavigator.PanelHasInput(Engine)) return;
+        var input = Engine.Input;
+        var stick = input.GamepadRightStick;
+        float turn = (MathF.Abs(stick.X) > RightStickDeadZone ? stick.X : 0f)
+            + (input.GetKey(InputAction.CameraRight) ? 1f : 0f) - (input.GetKey(InputAction.CameraLeft) ? 1f : 0f);
+        float tilt = MathF.Abs(stick.Y) > RightStickDeadZone ? -stick.Y : 0f;
+        if (turn == 0f && tilt == 0f) return;
+        float dt = Time.UnscaledDeltaTime;
+        Yaw += Math.Clamp(turn, -1f, 1f) * TurnRate * dt;
+        Pitch = Math.Clamp(Pitch + tilt * TurnRate * 0.5f * dt, 10f, 80f);
+        keptTurnSeconds = KeepTurnSeconds;
+    }
+
     private void SwingBehind()
     {
-        if (FollowTurnRate <= 0f || orbiting || Target is null) return;
+        if (FollowTurnRate <= 0f || orbiting || keptTurnSeconds > 0f || Target is null) return;
         var motor = Target.Object.GetComponent<CharacterMotor>();
         if (motor is null) return;
         if (motor.Speed <= CharacterMotor.StandingSpeed && motor.CurrentInput == Vector2.Zero)

@@ -10,7 +10,7 @@ public static class MoveInput
     public const float StickDeadZone = 0.15f;
 
     /// <summary>
-    /// WASD or the arrow keys as a digital direction (diagonals normalised to length 1); when no key is held,
+    /// The bound movement keys (WASD unless changed) or the arrow keys as a digital direction (diagonals normalised to length 1); when no key is held,
     /// the gamepad stick, clamped to length 1, with its dead zone.
     /// </summary>
     public static Vector2 Read(InputState input)
@@ -26,13 +26,13 @@ public static class MoveInput
     /// <summary>The held movement keys alone; opposite keys cancel.</summary>
     public static Vector2 Keys(InputState input)
     {
-        float x = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
-        float y = Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down);
+        float x = Axis(input, InputAction.MoveRight, Key.Right) - Axis(input, InputAction.MoveLeft, Key.Left);
+        float y = Axis(input, InputAction.MoveForward, Key.Up) - Axis(input, InputAction.MoveBack, Key.Down);
         var v = new Vector2(x, y);
         return v == Vector2.Zero ? v : Vector2.Normalize(v);
     }
 
-    private static float Axis(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
+    private static float Axis(InputState input, InputAction bound, Key arrow) => input.GetKey(bound) || input.GetKey(arrow) ? 1f : 0f;
 
     /// <summary><paramref name="v"/> shortened to length 1 when longer; NaN or infinite parts count as no input.</summary>
     public static Vector2 ClampUnit(Vector2 v)

@@ -1,7 +1,7 @@
 namespace FirstDays.Platform.Input;
 
-/// <summary>The left stick's two axes, each -1..1; <see cref="LeftY"/> is +1 pushed up.</summary>
+/// <summary>The sticks' axes, each -1..1; the Y axes are +1 pushed up.</summary>
 public enum GamepadAxis
 {
-    LeftX, LeftY,
+    LeftX, LeftY, RightX, RightY,
 }

@@ -42,6 +42,21 @@ public sealed class InputState
     /// <summary>Left stick of the first gamepad, each axis -1..1 (up is +Y).</summary>
     public Vector2 GamepadStick { get; set; }
 
+    /// <summary>The gamepad's right stick, -1..1 each way, up is +Y: it turns the camera.</summary>
+    public Vector2 GamepadRightStick { get; set; }
+
+    /// <summary>The family of the pad in use, for the names its buttons carry (Xbox names while unknown).</summary>
+    public PadFamily PadFamily { get; set; }
+
+    /// <summary>The keys bound to the game's actions (the desktop settings put the player's choices here).</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>True while the key bound to <paramref name="action"/> is held.</summary>
+    public bool GetKey(InputAction action) => Bindings[action] is var k && k != Key.None && held[(int)k];
+
+    /// <summary>True in the frame the key bound to <paramref name="action"/> goes down.</summary>
+    public bool GetKeyDown(InputAction action) => Bindings[action] is var k && k != Key.None && downNow[(int)k];
+
     /// <summary>Stick deflections up to this count as rest (for the last-used device).</summary>
     public const float StickRest = 0.3f;
 
@@ -82,11 +97,17 @@ public sealed class InputState
         if (down) padPendingDown[(int)b] = true; else padPendingUp[(int)b] = true;
     }
 
-    /// <summary>Sets one axis of the left stick.</summary>
+    /// <summary>Sets one axis of a stick.</summary>
     public void SetGamepadAxis(GamepadAxis axis, float value)
     {
         value = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
-        GamepadStick = axis == GamepadAxis.LeftX ? GamepadStick with { X = value } : GamepadStick with { Y = value };
+        switch (axis)
+        {
+            case GamepadAxis.LeftX: GamepadStick = GamepadStick with { X = value }; break;
+            case GamepadAxis.LeftY: GamepadStick = GamepadStick with { Y = value }; break;
+            case GamepadAxis.RightX: GamepadRightStick = GamepadRightStick with { X = value }; break;
+            case GamepadAxis.RightY: GamepadRightStick = GamepadRightStick with { Y = value }; break;
+        }
     }
 
     public void MovePointer(Vector2 position) => PointerPosition = position;
@@ -140,7 +161,7 @@ public sealed class InputState
         pendingWheel = 0;
         Text = pendingText.Length == 0 ? "" : pendingText.ToString();
         pendingText.Clear();
-        pad |= GamepadStick.Length() > StickRest;
+        pad |= GamepadStick.Length() > StickRest || GamepadRightStick.Length() > StickRest;
         if (keys) LastDevice = InputDevice.Keyboard;
         else if (pad) LastDevice = InputDevice.Gamepad;
         else if (pointer) LastDevice = InputDevice.Pointer;

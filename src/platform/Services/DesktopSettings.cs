@@ -60,8 +60,24 @@ public sealed class DesktopSettings
 
     public static readonly string[] AntiAliasingModes = ["auto", "msaa4x", "fxaa", "none"];
 
-    /// <summary>The key that, held, skips an opening or a conversation.</summary>
-    public Key SkipKey { get; set; } = Key.X;
+    /// <summary>The key that, held, skips an opening or a conversation (the binding of <see cref="InputAction.Skip"/>).</summary>
+    public Key SkipKey
+    {
+        get => Keys[InputAction.Skip];
+        set => Keys.TryBind(InputAction.Skip, value, out _);
+    }
+
+    /// <summary>The keys bound to the game's actions; the engine's input reads this very object.</summary>
+    [JsonIgnore]
+    public KeyBindings Keys { get; } = new();
+
+    /// <summary>The bindings as the file keeps them ("keys": action to key).</summary>
+    [JsonPropertyName("keys")]
+    public Dictionary<InputAction, Key> StoredKeys
+    {
+        get => new(Keys.All);
+        set => Keys.Load(value);
+    }
 
     /// <summary>How fast a conversation's line types: "normal" (four seconds a line), "fast" or "instant".</summary>
     public string TextSpeed { get; set; } = "normal";
@@ -128,7 +144,6 @@ public sealed class DesktopSettings
             log?.Info($"desktop settings {path} unreadable, the defaults are used: {ex.Message}");
             settings = new DesktopSettings();
         }
-        if (!Enum.IsDefined(settings.SkipKey) || settings.SkipKey == Key.None) settings.SkipKey = Key.X;
         settings.TextSpeed = TextSpeeds.FirstOrDefault(m => m.Equals(settings.TextSpeed?.Trim(), StringComparison.OrdinalIgnoreCase)) ?? "normal";
         settings.AntiAliasing = AntiAliasingModes.FirstOrDefault(m => m.Equals(settings.AntiAliasing?.Trim(), StringComparison.OrdinalIgnoreCase)) ?? "auto";
         settings.FilePath = Path.GetFullPath(path);

@@ -125,8 +125,8 @@ public sealed class FocusNavigator : IEngineSystem
 
         // Alt+Enter belongs to the window (fullscreen).
         bool enter = input.GetKeyDown(Key.Enter) && !input.GetKeyDownWithAlt(Key.Enter);
-        bool down = enter || (confirmFree && (input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South)));
-        bool up = input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space) || input.GetButtonUp(GamepadButton.South);
+        bool down = enter || (confirmFree && (input.GetKeyDown(InputAction.Interact) || input.GetButtonDown(GamepadButton.South)));
+        bool up = input.GetKeyUp(Key.Enter) || input.GetKeyUp(input.Bindings[InputAction.Interact]) || input.GetButtonUp(GamepadButton.South);
         if (down && keyPressed is null && Focused is { } f && f is not Slider)
         {
             keyPressed = f;
@@ -136,7 +136,7 @@ public sealed class FocusNavigator : IEngineSystem
         // A tap inside one frame presses and releases at once.
         if (up && keyPressed is not null && !HeldConfirm(input)) ReleaseKeyPress(inside: true);
 
-        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East) || input.GetButtonDown(GamepadButton.Start)) Back();
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(InputAction.Pause) || input.GetButtonDown(GamepadButton.East) || input.GetButtonDown(GamepadButton.Start)) Back();
     }
 
     private static Vector2 Pressed(InputState input, GamepadButton up, GamepadButton down, GamepadButton left, GamepadButton right) =>
@@ -148,7 +148,7 @@ public sealed class FocusNavigator : IEngineSystem
         : input.GetKeyDown(left) ? new Vector2(-1, 0) : input.GetKeyDown(right) ? new Vector2(1, 0) : Vector2.Zero;
 
     private static bool HeldConfirm(InputState input) =>
-        input.GetKey(Key.Enter) || input.GetKey(Key.Space) || input.GetButton(GamepadButton.South);
+        input.GetKey(Key.Enter) || input.GetKey(InputAction.Interact) || input.GetButton(GamepadButton.South);
 
     private void ReleaseKeyPress(bool inside)
     {

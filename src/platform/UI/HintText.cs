@@ -19,7 +19,7 @@ public sealed class HintText : Component
         var device = Engine.Input.LastDevice;
         if (device == shownFor && Template == shownTemplate) return;
         if (Object.GetComponent<Text>() is not { } text) return;
-        text.text = InputHints.Fill(Template, device);
+        text.text = InputHints.Fill(Template, Engine.Input);
         shownFor = device;
         shownTemplate = Template;
     }

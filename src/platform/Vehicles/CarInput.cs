@@ -11,7 +11,8 @@ public readonly record struct CarInput(float Throttle, float Steer, bool Handbra
     public static readonly CarInput None = default;
 
     /// <summary>
-    /// Adds up every source, each clamped to -1..1: W / Up arrow and S / Down arrow, A / Left and D / Right, Space
+    /// Adds up every source, each clamped to -1..1: the bound forward (W) / Up arrow and back (S) / Down arrow keys,
+    /// left (A) / Left and right (D) / Right, Space
     /// for the handbrake; the gamepad's left stick, its right shoulder trigger (gas), left shoulder trigger (brake)
     /// and south button (handbrake); the on-screen buttons of <paramref name="controls"/>; and the virtual input. A null
     /// <paramref name="input"/> leaves out the keys and the gamepad.
@@ -22,8 +23,8 @@ public readonly record struct CarInput(float Throttle, float Steer, bool Handbra
         bool handbrake = false;
         if (input is not null)
         {
-            throttle = Axis(input.GetKey(Key.W) || input.GetKey(Key.Up), input.GetKey(Key.S) || input.GetKey(Key.Down));
-            steer = Axis(input.GetKey(Key.D) || input.GetKey(Key.Right), input.GetKey(Key.A) || input.GetKey(Key.Left));
+            throttle = Axis(input.GetKey(InputAction.MoveForward) || input.GetKey(Key.Up), input.GetKey(InputAction.MoveBack) || input.GetKey(Key.Down));
+            steer = Axis(input.GetKey(InputAction.MoveRight) || input.GetKey(Key.Right), input.GetKey(InputAction.MoveLeft) || input.GetKey(Key.Left));
             throttle += input.GamepadStick.Y + Axis(input.GetButton(GamepadButton.RightShoulder), input.GetButton(GamepadButton.LeftShoulder));
             steer += input.GamepadStick.X;
             handbrake = input.GetKey(Key.Space) || input.GetButton(GamepadButton.South);

@@ -74,6 +74,43 @@ public sealed class FollowCameraTests
     }
 
     [Theory]
+    [InlineData("right stick full right", 1f, 0f, 120f)]
+    [InlineData("right stick half left", -0.5f, 0f, -60f)]
+    [InlineData("right stick in its dead zone", 0.1f, 0f, 0f)]
+    [InlineData("camera right key", 0f, 0f, 120f)]
+    public void The_right_stick_and_the_camera_keys_turn_the_camera_by_time_not_by_frames(string how, float stickX, float stickY, float degreesASecond)
+    {
+        foreach (int framesPerSecond in new[] { 20, 60 })
+        {
+            using var f = new WalkFixture(1f / framesPerSecond);
+            var cam = Camera(f);
+            float before = cam.Yaw;
+            f.Input.SetGamepadAxis(GamepadAxis.RightX, stickX);
+            f.Input.SetGamepadAxis(GamepadAxis.RightY, stickY);
+            if (how.Contains("key", StringComparison.Ordinal)) f.Hold(Key.E);
+            f.Seconds(0.5f);
+
+            Assert.True(MathF.Abs(cam.Yaw - before - degreesASecond * 0.5f) < 3f, $"{how} at {framesPerSecond} fps turned {cam.Yaw - before}°");
+        }
+    }
+
+    [Fact]
+    public void The_camera_keys_follow_their_binding_and_the_old_key_no_longer_turns()
+    {
+        using var f = new WalkFixture();
+        var cam = Camera(f);
+        Assert.True(f.Input.Bindings.TryBind(InputAction.CameraRight, Key.R, out _));
+        f.Hold(Key.E);
+        f.Seconds(0.5f);
+        Assert.Equal(0f, cam.Yaw, 1);
+
+        f.Release(Key.E);
+        f.Hold(Key.R);
+        f.Seconds(0.5f);
+        Assert.InRange(cam.Yaw, 55f, 65f);
+    }
+
+    [Theory]
     [InlineData("keys W and D", 0.7071f, 0.7071f)]
     [InlineData("stick half right", 0.5f, 0.866f)]
     [InlineData("keys D alone", 1f, 0f)]

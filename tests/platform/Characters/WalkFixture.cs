@@ -17,12 +17,12 @@ internal sealed class WalkFixture : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public WalkFixture()
+    public WalkFixture(float frameSeconds = Step)
     {
         Engine = new Engine(new MemoryLog());
         Physics = PhysicsWorld.Install(Engine);
         UISystem.Install(Engine);
-        Host = new HeadlessHost(Engine, Step);
+        Host = new HeadlessHost(Engine, frameSeconds);
         Engine.Scenes.Register("Walk", _ => { });
         Engine.Scenes.Load("Walk");
         Host.Step();
@@ -62,6 +62,11 @@ internal sealed class WalkFixture : IDisposable
     public void Hold(params Key[] keys)
     {
         foreach (var k in keys) Input.SetKey(k, true);
+    }
+
+    public void Release(params Key[] keys)
+    {
+        foreach (var k in keys) Input.SetKey(k, false);
     }
 
     public void Dispose() => Physics.Dispose();

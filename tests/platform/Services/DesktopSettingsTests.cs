@@ -23,12 +23,18 @@ public class DesktopSettingsTests
         first.TextScale = 1.3f;
         first.SkipKey = Key.K;
         first.AntiAliasing = "none";
+        first.TextSpeed = "fast";
+        first.AutoAdvance = true;
+        first.AutoAdvanceSeconds = 2.5f;
+        Assert.True(first.Keys.TryBind(InputAction.Interact, Key.F, out _));
         Assert.True(first.Save());
 
         var again = DesktopSettings.Load(path);
         Assert.Equal((0.4f, 0.25f, 0f, true), (again.MasterVolume, again.MusicVolume, again.EffectsVolume, again.Fullscreen));
         Assert.Equal((1600, 900, 40, 30), (again.WindowWidth, again.WindowHeight, again.WindowX, again.WindowY));
         Assert.Equal((1.3f, Key.K, "none"), (again.TextScale, again.SkipKey, again.AntiAliasing));
+        Assert.Equal(("fast", true, 2.5f), (again.TextSpeed, again.AutoAdvance, again.AutoAdvanceSeconds));
+        Assert.Equal((Key.F, Key.K), (again.Keys[InputAction.Interact], again.Keys[InputAction.Skip]));
         Assert.False(File.Exists(path + ".tmp"));
     }
 
@@ -45,6 +51,21 @@ public class DesktopSettingsTests
         if (content is not null) File.WriteAllText(path, content);
         var s = DesktopSettings.Load(path);
         Assert.Equal((1f, 1f, false, 1280, 720, Key.X), (s.MasterVolume, s.MusicVolume, s.Fullscreen, s.WindowWidth, s.WindowHeight, s.SkipKey));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_key_bindings_keeps_its_skip_key()
+    {
+        using var folder = new TempFolder("first-days-settings");
+        string path = folder.Combine(DesktopSettings.FileName);
+        File.WriteAllText(path, """{ "skipKey": "K", "textSpeed": "sluggish" }""");
+
+        var s = DesktopSettings.Load(path);
+
+        Assert.Equal(Key.K, s.SkipKey);
+        Assert.Equal(Key.K, s.Keys[InputAction.Skip]);
+        Assert.Equal(Key.Space, s.Keys[InputAction.Interact]);
+        Assert.Equal("normal", s.TextSpeed);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ internal sealed class InputPoller
     private readonly bool[] queued = new bool[512];
     private readonly int[] pressOrder = new int[Keys.Length];
     private readonly bool[] padWasDown = new bool[Pad.Length];
+    private bool padWasAvailable;
     private bool pointerWasDown;
     private Vector2 lastMouse = new(float.NaN);
 
@@ -96,9 +97,13 @@ internal sealed class InputPoller
             if (ch > 0 && ch <= 0x10FFFF && (ch < 0xD800 || ch > 0xDFFF)) input.AddText(char.ConvertFromUtf32(ch));
         }
 
-        if ((bool)IsGamepadAvailable(0))
+        bool padAvailable = IsGamepadAvailable(0);
+        if (padAvailable && !padWasAvailable) input.PadFamily = PadFamilies.FromName(GetGamepadName_(0));
+        padWasAvailable = padAvailable;
+        if (padAvailable)
         {
             input.GamepadStick = new Vector2(GetGamepadAxisMovement(0, RlAxis.LeftX), -GetGamepadAxisMovement(0, RlAxis.LeftY));
+            input.GamepadRightStick = new Vector2(GetGamepadAxisMovement(0, RlAxis.RightX), -GetGamepadAxisMovement(0, RlAxis.RightY));
             for (int i = 0; i < Pad.Length; i++)
             {
                 bool down = IsGamepadButtonDown(0, Pad[i].rl);
