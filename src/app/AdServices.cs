@@ -45,7 +45,7 @@ internal static class AdServices
         SimulatedAdNetworks.Install(engine, plan);
         engine.SetService<IAnalyticsSdk>(new JsonLinesAnalytics(Path.Combine(saveDirectory, "analytics"), engine.Log));
         if (remoteConfig is not null)
-            engine.SetService<IRemoteConfigClient>(new HttpRemoteConfigClient(remoteConfig, Path.Combine(saveDirectory, "remote-config"), engine.Log));
+            engine.SetService<IRemoteConfigClient>(new HttpRemoteConfigClient(remoteConfig, Path.Combine(saveDirectory, "remote-config"), Remteconfg.SettingKinds, engine.Log));
     }
 
     private static T? Parse<T>(string path, Func<string, T> parse, bool missingIsDefault) where T : class

@@ -11,6 +11,16 @@ public class Remteconfg : Component
 {
     public static Remteconfg instance = null!;
 
+    /// <summary>The settings read from the service and their kinds; the client keeps and caches nothing else.</summary>
+    public static readonly IReadOnlyDictionary<string, RemoteSettingKind> SettingKinds = new Dictionary<string, RemoteSettingKind>
+    {
+        ["WantToShowAd"] = RemoteSettingKind.Bool,
+        ["refreshTime"] = RemoteSettingKind.Float,
+    };
+
+    /// <summary>The longest pause between native ads a configuration can ask for: an hour.</summary>
+    public const float MaxRefreshTime = 3600f;
+
     public string assignmentId { get; private set; } = "";
     public bool WantToShowAd;
     public float refreshTime;
@@ -37,7 +47,13 @@ public class Remteconfg : Component
         try
         {
             await client.InitializeServicesAsync();
-            if (!client.IsSignedIn) await client.SignInAnonymouslyAsync();
+            if (!client.IsSignedIn)
+            {
+                // Without a sign-in the fetch still answers, from the cache or the defaults.
+                try { await client.SignInAnonymouslyAsync(); }
+                catch (RemoteServiceException ex) { Engine.Log.Info($"Remote configuration: sign-in failed ({ex.Message})"); }
+                if (IsDestroyed) return;
+            }
             client.FetchCompleted += ApplyRemoteConfig;
             await client.FetchConfigsAsync(new userAttributes(), new appAttributes { appVersion = "" });
         }
@@ -68,7 +84,7 @@ public class Remteconfg : Component
         assignmentId = config.assignmentId;
         var ads = AdManager.instance;
         if (ads is null || ads.IsDestroyed) return;
-        ads.RefreshTime = refreshTime;
+        ads.RefreshTime = Math.Min(refreshTime, MaxRefreshTime);
         if (refreshTime < 10) ads.RefreshTime = 10;
         ads.Native.WontToShowAd = WantToShowAd;
     }

@@ -10,11 +10,15 @@ public interface IRemoteConfigClient
 
     bool IsSignedIn { get; }
 
+    /// <summary>Signs in anonymously; a service that does not sign the player in is a <see cref="RemoteServiceException"/>.</summary>
     Task SignInAnonymouslyAsync();
 
     event Action<ConfigResponse>? FetchCompleted;
 
-    /// <summary>Fetches the settings. A service that does not answer is no failure: the cache, else the defaults, answer.</summary>
+    /// <summary>
+    /// Fetches the settings. A service that does not answer, or a player who is not signed in, is no failure: the cache,
+    /// else the defaults, answer. A token the service refuses is dropped and the player signed in again once.
+    /// </summary>
     Task FetchConfigsAsync<TUser, TApp>(TUser userAttributes, TApp appAttributes);
 
     /// <summary>The settings of the last completed fetch.</summary>
