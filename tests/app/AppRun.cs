@@ -11,6 +11,21 @@ internal static class AppRun
         return (code, output.ToString(), error.ToString());
     }
 
+    /// <summary>A script that boots, reaches the menu's main panel and opens the first chapter: the game plays.</summary>
+    public const string MenuToFirstChapter = """
+        pref MovetoCity 1
+        waitfor scene MainMenu 10
+        waitfor active Main_Penal 5
+        click Play
+        ad close?
+        click Careermode
+        click Lvl_Btns[0]
+        ad close?
+        waitfor scene Gameplay 20
+        waitfor active LevelRoots/Levels[0] 5
+
+        """;
+
     /// <summary>Fails with the lines when the run's log in <paramref name="saveDir"/> holds errors (with what follows each).</summary>
     public static void AssertNoLoggedErrors(string saveDir)
     {

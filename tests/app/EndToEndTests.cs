@@ -170,19 +170,7 @@ public class EndToEndTests
         using var folder = new TempFolder("first-days-e2e");
         File.WriteAllBytes(folder.Combine("prefs.json"), store);
         string script = folder.Combine("menu.txt");
-        File.WriteAllText(script, """
-            pref MovetoCity 1
-            waitfor scene MainMenu 10
-            waitfor active Main_Penal 5
-            click Play
-            ad close?
-            click Careermode
-            click Lvl_Btns[0]
-            ad close?
-            waitfor scene Gameplay 20
-            expect pref Levels 0
-            waitfor active LevelRoots/Levels[0] 5
-            """);
+        File.WriteAllText(script, AppRun.MenuToFirstChapter + "expect pref Levels 0\n");
 
         var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--script", script);
 

@@ -136,24 +136,12 @@ public sealed class HostileFilesTests
     private static string[] Arguments(string save, string service, string script, string dump) =>
         ["--headless", "--save-dir", save, "--seed", "1", "--remote-config", service, "--script", script, "--dump", dump];
 
-    /// <summary>Boots, reaches the menu, opens the first chapter: the game plays.</summary>
+    /// <summary>The first chapter played, the remote configuration given a second to answer.</summary>
     private static string WriteScript(TempFolder folder)
     {
         string script = folder.Combine("play.txt");
         // A byte-order mark, as some editors write, is taken.
-        File.WriteAllText(script, """
-            pref MovetoCity 1
-            waitfor scene MainMenu 10
-            waitfor active Main_Penal 5
-            click Play
-            ad close?
-            click Careermode
-            click Lvl_Btns[0]
-            ad close?
-            waitfor scene Gameplay 20
-            waitfor active LevelRoots/Levels[0] 5
-            wait 1
-            """, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        File.WriteAllText(script, AppRun.MenuToFirstChapter + "wait 1\n", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
         return script;
     }
 
