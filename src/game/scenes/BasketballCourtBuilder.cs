@@ -47,9 +47,7 @@ public static class BasketballCourtBuilder
 
     public static void Chapter(LevelBuild level)
     {
-        var (root, set, player, lineText, next, nav) = (level.Root, level.Set, level.Player, level.Line, level.Next, level.Nav);
-        nav.AddRectangle(-15f, 58f, 14f, 76f, CourtY);
-        nav.AddRectangle(4f, 120f, 30f, 146f, WashroomGroundY);
+        var (set, player, lineText, next) = (level.Set, level.Player, level.Line, level.Next);
 
         LilyWaiting(set, player, lineText, next);
         player.Destination_Clothes = set[nameof(Player_Handler.Destination_Clothes)];
@@ -61,7 +59,7 @@ public static class BasketballCourtBuilder
         player.DestinationLevel3_2 = set[nameof(Player_Handler.DestinationLevel3_2)];
         player.basketOff_Obj = set[nameof(Player_Handler.basketOff_Obj)];
         BeforeAndAfter(set, player);
-        Trial(root, player);
+        Trial(set, player);
     }
 
     private static void LilyWaiting(LoadedSet set, Player_Handler player, Text lineText, Button next)
@@ -82,13 +80,13 @@ public static class BasketballCourtBuilder
     {
         var door = DoorStep;
         var goingIn = set[nameof(Player_Handler.cutscenelvl3_0)];
-        Move(set["cutscenelvl3_0/EmmaWalkingIn"], 3.5f, door, Along(8.4f)).HideAtEnd = true;
+        HomeScenes.WalkAlong(set["cutscenelvl3_0/EmmaWalkingIn"], set.Way("cutscenelvl3_0/EmmaWalkingInWay")).HideAtEnd = true;
         Caption(goingIn, "Emma changes into her basketball kit");
         player.cutscenelvl3_0 = goingIn;
 
         var comingOut = set[nameof(Player_Handler.cutscenelvl3_1)];
         // Out of the doorway on the side away from the swung door, towards Lily.
-        Move(set["cutscenelvl3_1/EmmaInKit"], 4f, door, Along(4.8f, -0.7f)).ArrivedState = "Victory";
+        HomeScenes.WalkAlong(set["cutscenelvl3_1/EmmaInKit"], set.Way("cutscenelvl3_1/EmmaInKitWay"), "Victory");
         Caption(comingOut, "Ready for the trial!");
         player.cutscenelvl3_1 = comingOut;
     }
@@ -106,33 +104,26 @@ public static class BasketballCourtBuilder
     }
 
     /// <summary>
-    /// The trial, shown by the chain: its camera behind the shot point, the shooter and its ball, the rim's colliders
-    /// and the goal under it, the throw preview, the score and reset canvas, the swipe hint and the win effect.
+    /// The trial, shown by the chain (the set's "basketball_Obj": its camera behind the shot point, the shot spot, the
+    /// hoop's frame round the painted ring, the goal under it, the balls): the shooter and its balls' physics, the
+    /// rim's colliders, the goal's stars, the throw preview, the score and reset canvas, the swipe hint and the win effect.
     /// </summary>
-    private static void Trial(SceneObject root, Player_Handler player)
+    private static void Trial(LoadedSet set, Player_Handler player)
     {
-        var trial = Group(root, nameof(Player_Handler.basketball_Obj), Vector3.Zero);
-        var cameraObj = ShotCamera(trial, nameof(Shooter.cameraForShooter), ShotAt + new Vector3(-3.2f, 1.45f, 0), new Vector3(5f, 1.0f, 65.5f), depth: 8f, fieldOfView: 55f);
+        var trial = set[nameof(Player_Handler.basketball_Obj)];
+        var cameraObj = set["basketball_Obj/cameraForShooter"];
+        var template = Ball(set["basketball_Obj/ballTemplate"]);
 
-        var template = BallTemplate(trial, nameof(Shooter.ballTemplate));
-
-        var spot = Group(trial, "ShotSpot", ShotAt, 90f);
-        var shotPoint = spot.CreateChild("shotPoint");
-        var shooter = trial.CreateChild(nameof(GUI_Canvas.shooter)).AddComponent<Shooter>();
+        var spot = set["basketball_Obj/ShotSpot"];
+        var shooter = set["basketball_Obj/shooter"].AddComponent<Shooter>();
         shooter.cameraForShooter = cameraObj.GetComponent<Camera>()!;
         shooter.ballTemplate = template;
-        shooter.shotPoint = shotPoint.Transform;
+        shooter.shotPoint = set["basketball_Obj/ShotSpot/shotPoint"].Transform;
 
-        // The rim's spheres sit where the stand paints the ring: the hoop's own frame is turned to face the shooter.
-        var hoop = Group(trial, "GoalHoop", Vector3.Zero, 270f);
-        hoop.Transform.LocalScale = new Vector3(HoopScale);
-        hoop.Transform.Position = RimAt - Vector3.Transform(GoalHoop.RimCenter * HoopScale, hoop.Transform.Rotation);
-        hoop.AddComponent<GoalHoop>();
+        // The rim's spheres ring the stand's painted hoop: the hoop's frame is placed and turned so in the set.
+        set["basketball_Obj/GoalHoop"].AddComponent<GoalHoop>();
 
-        var goal = Group(trial, nameof(GUI_Canvas.goalArea), RimAt - new Vector3(0, 0.3f, 0));
-        var zone = goal.AddComponent<BoxCollider>();
-        zone.IsTrigger = true;
-        zone.Size = new Vector3(0.6f, 0.2f, 0.6f);
+        var goal = set["basketball_Obj/goalArea"];
         var goalArea = goal.AddComponent<GoalArea>();
         var stars = goal.AddComponent<ParticleEffect>();
         stars.Kind = ParticleKind.Sparkle;
@@ -140,22 +131,19 @@ public static class BasketballCourtBuilder
         stars.Count = 30;
         goalArea.psStar = stars;
 
-        var preview = Group(spot, "Projectile", ShotAt + new Vector3(0, 0.05f, 0));
-        preview.Transform.LocalEulerAngles = new Vector3(-52f, 0, 0);
+        var preview = set["basketball_Obj/ShotSpot/Projectile"];
         var line = preview.AddComponent<LineRenderer>();
         line.Width = 0.06f;
         var projectile = preview.AddComponent<Projectile>();
-        projectile.projectileTemplate = BallTemplate(trial, nameof(Projectile.projectileTemplate)).GetComponent<RigidBody>()!;
+        projectile.projectileTemplate = Ball(set["basketball_Obj/projectileTemplate"]).GetComponent<RigidBody>()!;
         projectile.force = 10f;
         projectile.SetSampling(24, 4f);
 
-        var win = Group(trial, nameof(GUI_Canvas.WinPartical), RimAt + new Vector3(-1f, 0.5f, 0)).AddComponent<ParticleEffect>();
+        var win = set["basketball_Obj/WinPartical"].AddComponent<ParticleEffect>();
         win.Count = 120;
         win.Duration = 2.5f;
-        win.Object.SetActive(false);
 
         Canvas(trial, player, shooter, goalArea, win.Object);
-        trial.SetActive(false);
         player.basketball_Obj = trial;
     }
 
@@ -197,20 +185,13 @@ public static class BasketballCourtBuilder
         player.SwipeHand = hand;
     }
 
-    /// <summary>A hidden ball that thrown balls are copied from: bouncy, with a little grip for the roll onto the shot point.</summary>
-    private static SceneObject BallTemplate(SceneObject trial, string name)
+    /// <summary>The set's hidden ball that thrown balls are copied from made one: bouncy, with a little grip for the roll onto the shot point.</summary>
+    private static SceneObject Ball(SceneObject template)
     {
-        var template = trial.CreateChild(name);
-        template.Transform.Position = ShotAt;
-        template.Transform.LocalScale = new Vector3(BallRadius * 2f);
-        var look = template.AddComponent<MeshRenderer>();
-        look.Shape = PrimitiveShape.Sphere;
-        look.Color = BallColor;
         var sphere = template.AddComponent<SphereCollider>();
         sphere.Bounciness = 0.55f;
         sphere.Friction = 0.6f;
         template.AddComponent<RigidBody>().mass = 0.6f;
-        template.SetActive(false);
         return template;
     }
 

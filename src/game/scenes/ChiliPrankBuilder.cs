@@ -52,8 +52,7 @@ public static class ChiliPrankBuilder
         var prank = scene.Find("ChiliTrap")!.AddComponent<ChiliPrank>();
         prank.FadeEffect = player.PlayerfadeEffect;
         // She comes in from the courtyard door and walks round to her seat.
-        PoolAndPranksBuilder.Walking(set["ChiliPrankCutScene/BadGirlwalk"], new Vector3(-1141f, GroundY, -140.7f), new Vector3(-1139f, GroundY, -148.2f),
-            RivalSeat + new Vector3(0, 0, -1f), RivalSeat + new Vector3(0, 0, 0.5f));
+        PoolAndPranksBuilder.Walking(set["ChiliPrankCutScene/BadGirlwalk"], set.Way("ChiliPrankCutScene/BadGirlwalkWay").Points);
         var steam = set["ChiliPrankCutScene/BadGirlSit/ChiliSteam"].AddComponent<ParticleEffect>();
         steam.Kind = ParticleKind.Smoke;
         steam.Colors = [new ColorRgba(255, 90, 60), new ColorRgba(255, 170, 80)];

@@ -44,7 +44,7 @@ public static class DrivingBuilder
     public static void DriveHome(LevelBuild level)
     {
         var (set, player) = (level.Set, level.Player);
-        Park(set["DriveHome"], player, driverTag: null);
+        Park(set, "DriveHome", player, driverTag: null);
         // Both drives have a trail named so; this level's is the one the car hides.
         player.FootStep10 = set["DriveHome/FootStep10"];
     }
@@ -56,7 +56,7 @@ public static class DrivingBuilder
     public static void StuntDrive(LevelBuild level)
     {
         var (set, player, canvas) = (level.Set, level.Player, level.Canvas);
-        var parked = Park(set["StuntDrive"], player, driverTag: "Player");
+        var parked = Park(set, "StuntDrive", player, driverTag: "Player");
         var line = set["FinishLine"];
         var confetti = set["FinishLine/particals"].AddComponent<ParticleEffect>();
         confetti.Count = 160;
@@ -74,14 +74,21 @@ public static class DrivingBuilder
         parked.onDriverIn.AddListener(finish.start);
     }
 
-    private static ParkedCar Park(SceneObject group, Player_Handler player, string? driverTag)
+    /// <summary>The player's car waits on the set's "CarPark" spot; <paramref name="group"/> holds its getting in.</summary>
+    private static ParkedCar Park(LoadedSet set, string group, Player_Handler player, string? driverTag)
     {
-        var parked = group.AddComponent<ParkedCar>();
+        var parked = set[group].AddComponent<ParkedCar>();
         parked.Car = player.PlayerCar.GetComponent<CarController>()!;
-        parked.At = DropOff;
-        parked.Yaw = DropOffYaw;
+        ParkOn(parked, set["CarPark"]);
         parked.DriverTag = driverTag;
         return parked;
+    }
+
+    /// <summary>The car waits on the set's spot <paramref name="spot"/>, turned its way.</summary>
+    public static void ParkOn(ParkedCar parked, SceneObject spot)
+    {
+        parked.At = spot.Transform.Position;
+        parked.Yaw = EulerMath.ToEuler(spot.Transform.Rotation).Y;
     }
 
     /// <summary>Two posts and a banner with <paramref name="word"/> over the lane at <paramref name="at"/>, read by a driver heading along <paramref name="yawDegrees"/>.</summary>

@@ -117,6 +117,10 @@ public static class HomeScenes
     }
 
     /// <summary>Makes the set's <paramref name="person"/> walk on through the world points <paramref name="points"/> in <paramref name="seconds"/> once shown, then play <paramref name="arrived"/>.</summary>
+    /// <summary>A person walking a set's path (its points and its time are the set's), facing the way, in <paramref name="arrived"/> at its end.</summary>
+    public static ShotMover WalkAlong(SceneObject person, (Vector3[] Points, float Seconds) way, string arrived = "") =>
+        WalkOn(person, way.Seconds, arrived, way.Points).GetComponent<ShotMover>()!;
+
     public static SceneObject WalkOn(SceneObject person, float seconds, string arrived, params Vector3[] points)
     {
         var mover = person.AddComponent<ShotMover>();

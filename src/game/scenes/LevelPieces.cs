@@ -211,7 +211,7 @@ public static class LevelPieces
     {
         var area = Group(parent, name, new Vector3((min.X + max.X) / 2f, y, (min.Y + max.Y) / 2f));
         nav.AddRectangle(min.X, min.Y, max.X, max.Y, y);
-        PieceNotes.Set(area, new(SetKinds.Walk, Values: new SetPiece { Size = [SetFile.Round(max.X - min.X), 0, SetFile.Round(max.Y - min.Y)] }));
+        PieceNotes.Set(area, new(SetKinds.Walk, Blocks: false, Values: new SetPiece { Size = [SetFile.Round(max.X - min.X), 0, SetFile.Round(max.Y - min.Y)] }));
         return area;
     }
 

@@ -41,7 +41,7 @@ public sealed class LevelTable
     public LevelRow this[int level] => Levels.Find(r => r.Level == level) ?? throw new ArgumentOutOfRangeException(nameof(level), level, "no such level in the table");
 }
 
-/// <summary>One level: its index and name, its sets, its start, its navigation, its countdown slot and its builder.</summary>
+/// <summary>One level: its index and name, its sets, its start, its navigation, its countdown slot, its hints and its builder.</summary>
 public sealed class LevelRow
 {
     public int Level { get; set; }
@@ -61,6 +61,9 @@ public sealed class LevelRow
 
     /// <summary>The countdown's slot: the level index mod 10, as the countdown reads it.</summary>
     public int TimeSlot { get; set; }
+
+    /// <summary>The guide's hint while the step at the trigger of each tag is live.</summary>
+    public Dictionary<string, string>? Hints { get; set; }
 
     /// <summary>The morning and challenge world's navigation (Emma's home, the second school), which the level's sets join.</summary>
     public const string MorningWorld = "morning";

@@ -51,8 +51,6 @@ public static class MallBuilder
         var (root, set, player, lineText, next, nav) = (level.Root, level.Set, level.Player, level.Line, level.Next, level.Nav);
         level.WhenHud(play => Shop(play, set));
 
-        // The car keeps walkers off a box a little larger than what is drawn.
-        nav.AddBox(ParkedCar + new Vector3(0, 0.7f, 0), new Vector3(1.8f, 1.4f, 3.9f), 90f);
 
         // The handler rolls the door between its two places in model units: it starts exactly on the closed one.
         set["Garage/GarageDoorRig/Garage_Door"].Transform.LocalPosition = Player_Handler.GarageClosed;
@@ -64,8 +62,9 @@ public static class MallBuilder
         // The drive up to the mall's car park.
         var car = set["cutsceneLvl8_1/CarOnTheRoad"];
         var mover = car.AddComponent<ShotMover>();
-        mover.Points = [InParent(car, new Vector3(112f, FloorY, 348.2f))];
-        mover.Seconds = 5f;
+        var way = set.Way("cutsceneLvl8_1/CarOnTheRoadWay");
+        mover.Points = [.. way.Points.Select(p => InParent(car, p))];
+        mover.Seconds = way.Seconds;
         mover.Easing = Platform.Tweens.Ease.OutQuad;
 
         var lines = Lines(root.Scene.Engine, "level8_mall");
@@ -73,7 +72,7 @@ public static class MallBuilder
             SpeakerOn(set.Person("dialoguesObjlvl8/CashierTalk/Cashier"), lines(0)), SpeakerOn(set.Person("dialoguesObjlvl8/CashierTalk/Emma"), lines(1)));
 
         // Back in the garage: Emma brings the bag to her aunt.
-        WalkOn(set["lastcutscene8/EmmaWithBag"], 3f, "Happy", new Vector3(-74.6f, FloorY, 488.2f));
+        WalkAlong(set["lastcutscene8/EmmaWithBag"], set.Way("lastcutscene8/EmmaWithBagWay"), "Happy");
     }
 
     /// <summary>The HUD's shop pieces: the groceries and the items that move into the basket and across the counter.</summary>

@@ -68,15 +68,12 @@ public static class MorningRushBuilder
     /// </summary>
     public static void DriveToSchool(LevelBuild level)
     {
-        var (set, player, nav) = (level.Set, level.Player, level.Nav);
-        // The garden path round the car: the driveway's ground is walkable up to the rise.
-        nav.AddRectangle(-1352f, 190f, -1334.4f, 203.5f, SecondSchoolBuilder.GroundY);
+        var (set, player) = (level.Set, level.Player);
 
         var drive = set["DriveToSchool"];
         var parked = drive.AddComponent<ParkedCar>();
         parked.Car = player.PlayerCar.GetComponent<CarController>()!;
-        parked.At = PlayerRig.Driveway;
-        parked.Yaw = 90f;
+        DrivingBuilder.ParkOn(parked, set["CarPark"]);
 
         var walk = set["DriveToSchool/WayToCar"];
         var guide = set["DriveToSchool/RoadGuide"];

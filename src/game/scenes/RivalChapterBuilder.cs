@@ -9,6 +9,7 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
+using static FirstDays.Game.Scenes.HomeScenes;
 using static FirstDays.Game.Scenes.LevelPieces;
 
 namespace FirstDays.Game.Scenes;
@@ -44,11 +45,9 @@ public static class RivalChapterBuilder
 
     public static void Build(LevelBuild level)
     {
-        var (root, set, player, lineText, next, nav) = (level.Root, level.Set, level.Player, level.Line, level.Next, level.Nav);
+        var (root, set, player, lineText, next) = (level.Root, level.Set, level.Player, level.Line, level.Next);
         // The story world's little school house would stand in the middle of the court.
         if (level.Playing) root.Scene.Find("World/StoryWorld/story_ground/School")?.SetActive(false);
-        // The paved campus the players walk on, the corridor, the court, the science lab and a few trees and benches.
-        nav.AddRectangle(-18.6f, 49.4f, 22.6f, 88.6f, F);
         // The trial chapter has a washroom of its own: on this level the door and dust slots are this one's.
         var washroom = CampusWashroom.Dress(level[CampusWashroom.Set]);
         if (level.Playing) (player.WashRoom_Door, player.DustPart) = (washroom.Door, washroom.Dust);
@@ -62,9 +61,9 @@ public static class RivalChapterBuilder
     private static void JakesTeam(LoadedSet set, Player_Handler player, Text lineText, Button next)
     {
         var scene = set["CutsceneJake"];
-        Walk(set["CutsceneJake/Jake"], [JakeSpot], 2f, "Wave");
-        Walk(set["CutsceneJake/Teammate1"], [JakeSpot + new Vector3(-1.1f, 0, 0.9f)], 2.2f, "Clap");
-        Walk(set["CutsceneJake/Teammate2"], [JakeSpot + new Vector3(1.1f, 0, 0.9f)], 2.2f, "Idle");
+        WalkAlong(set["CutsceneJake/Jake"], set.Way("CutsceneJake/JakeWay"), "Wave");
+        WalkAlong(set["CutsceneJake/Teammate1"], set.Way("CutsceneJake/Teammate1Way"), "Clap");
+        WalkAlong(set["CutsceneJake/Teammate2"], set.Way("CutsceneJake/Teammate2Way"), "Idle");
         player.CutsceneJake = scene;
 
         var think = set["thinkanime"];
@@ -89,14 +88,13 @@ public static class RivalChapterBuilder
     /// <summary>The marker at the washroom, and Emma going in in her kit and coming out in her uniform.</summary>
     private static void Changing(LoadedSet set, Player_Handler player)
     {
-        var door = WashroomStep;
         player.DestLvl4_1 = set["clothesChange/DestLvl4_1"];
         var goingIn = set["CutScenelvl4_2"];
-        Walk(set["CutScenelvl4_2/Emma"], [door + new Vector3(-0.4f, 0, 0.1f), WashroomDoorway + new Vector3(0.6f, 0, 0)], 3.2f, "").HideAtEnd = true;
+        WalkAlong(set["CutScenelvl4_2/Emma"], set.Way("CutScenelvl4_2/EmmaWay")).HideAtEnd = true;
         player.CutScenelvl4_2 = goingIn;
 
         var comingOut = set["CutScenelvl4_3"];
-        Walk(set["CutScenelvl4_3/Emma"], [WashroomDoorway + new Vector3(-0.2f, 0, 0), door + new Vector3(-1.2f, 0, -0.6f)], 3.4f, "Happy");
+        WalkAlong(set["CutScenelvl4_3/Emma"], set.Way("CutScenelvl4_3/EmmaWay"), "Happy");
         player.CutScenelvl4_3 = comingOut;
     }
 
@@ -112,15 +110,4 @@ public static class RivalChapterBuilder
         player.LastCutscnelvl4 = set["LastCutscnelvl4"];
     }
 
-    /// <summary>Makes the set's <paramref name="person"/> walk through the world points <paramref name="points"/> once shown.</summary>
-    private static ShotMover Walk(SceneObject person, Vector3[] points, float seconds, string arrived)
-    {
-        var mover = person.AddComponent<ShotMover>();
-        mover.Points = [.. points.Select(p => InParent(person, p))];
-        mover.Seconds = seconds;
-        mover.FaceTravel = true;
-        mover.MovingState = "Walk";
-        mover.ArrivedState = arrived;
-        return mover;
-    }
 }

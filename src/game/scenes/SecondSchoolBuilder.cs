@@ -51,25 +51,13 @@ public static class SecondSchoolBuilder
             Cast.SpeakerOn<PlayerDialog>(set.Person("Dialogue_Obj/Emma"), lines(0)),
             Cast.SpeakerOn<PlayerDialog>(set.Person("Dialogue_Obj/Mia"), lines(1)),
             Cast.SpeakerOn<PlayerDialog>(set.Person("Dialogue_Obj/Sophie"), lines(2)));
-        WalkToClass(set["WalkToClass_Obj/MiaWalking"]);
-        WalkToClass(set["WalkToClass_Obj/SophieWalking"]);
+        // The friends walk round the courtyard's tree to the classroom steps and go in.
+        HomeScenes.WalkAlong(set["WalkToClass_Obj/MiaWalking"], set.Way("WalkToClass_Obj/MiaWalkingWay")).HideAtEnd = true;
+        HomeScenes.WalkAlong(set["WalkToClass_Obj/SophieWalking"], set.Way("WalkToClass_Obj/SophieWalkingWay")).HideAtEnd = true;
         var sparkle = set["ParticlesBoard"].AddComponent<ParticleEffect>();
         sparkle.Kind = ParticleKind.Confetti;
         sparkle.Count = 60;
         sparkle.Duration = 1f;
-    }
-
-    /// <summary>A friend walks round the courtyard's tree to the classroom steps, beside where she stood, and goes in.</summary>
-    private static void WalkToClass(SceneObject friend)
-    {
-        var from = friend.Transform.Position;
-        var mover = friend.AddComponent<ShotMover>();
-        mover.Points = [LevelPieces.InParent(friend, new Vector3(-1150f, GroundY, -212f) + (from - MeetingPoint) * 0.5f),
-            LevelPieces.InParent(friend, ClassDoor + new Vector3(from.X - MeetingPoint.X, 0, -0.5f))];
-        mover.Seconds = 11f;
-        mover.FaceTravel = true;
-        mover.MovingState = "Walk";
-        mover.HideAtEnd = true;
     }
 
     internal static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines) =>

@@ -57,7 +57,7 @@ public static class WaterPrankBuilder
         // The prank's slots (the girls, the splash, the cameras, the sound) are filled by name from its scene.
         scene.Find("WaterTrap")!.AddComponent<WaterPrankCutScene>();
         // She comes down the garden path from the courtyard and turns east along the walkway.
-        PoolAndPranksBuilder.Walking(set["CutSceneWaterPranks/BadGirl"], new Vector3(-1165f, GroundY, -170f), Arch + new Vector3(8f, 0, 0));
+        PoolAndPranksBuilder.Walking(set["CutSceneWaterPranks/BadGirl"], set.Way("CutSceneWaterPranks/BadGirlWay").Points);
         set["CutSceneWaterPranks/AnimeGirl"].GetComponent<Animator>()!.speed = 1.3f;
         var drops = set["CutSceneWaterPranks/WaterEffect/Drops"].AddComponent<ParticleEffect>();
         drops.Kind = ParticleKind.Splash;

@@ -21,9 +21,6 @@ public static class WayHomeBuilder
 {
     public const string Set = "way_home";
 
-    private static readonly float Y = House.FloorY;
-    private static readonly Vector3 WashroomFront = new(-90.9f, Y, House.WashroomDoor.Z);
-    private static readonly Vector3 InWashroom = new(-94.2f, Y, House.WashroomDoor.Z);
 
     public static void WayHome(LevelBuild level)
     {
@@ -31,9 +28,8 @@ public static class WayHomeBuilder
         PlayButton(level.Canvas, level.Manager, level.Playing);
 
         // The last bell: her friends walk back in, she turns to the gate.
-        var at = new Vector3(0, House.SchoolFloorY, 38f);
-        WalkOn(set["firstcutscneLvl5_0/Mia"], 13f, "Wave", at + new Vector3(-1.2f, 0, 2.4f), at + new Vector3(-3f, 0, 8f));
-        WalkOn(set["firstcutscneLvl5_0/Sophie"], 13f, "Wave", at + new Vector3(1.2f, 0, 2.4f), at + new Vector3(3f, 0, 8f));
+        WalkAlong(set["firstcutscneLvl5_0/Mia"], set.Way("firstcutscneLvl5_0/MiaWay"), "Wave");
+        WalkAlong(set["firstcutscneLvl5_0/Sophie"], set.Way("firstcutscneLvl5_0/SophieWay"), "Wave");
         CarriedBags(player);
 
         // The aunt waits in the hall and is the first to speak.
@@ -42,8 +38,8 @@ public static class WayHomeBuilder
             SpeakerOn(set.Person("AuntClara"), lines(0)), SpeakerOn(set.Person("DialogueAunt/AuntTalk/Emma"), lines(1)));
 
         // Into the washroom in the school uniform, out of it in home clothes.
-        WalkOn(set["cutscenesec/Emma"], 4f, "Idle", WashroomFront, InWashroom).GetComponent<ShotMover>()!.HideAtEnd = true;
-        WalkOn(set["cutscenelast/Emma"], 4f, "Happy", WashroomFront, WashroomFront + new Vector3(1.6f, 0, -1.2f));
+        WalkAlong(set["cutscenesec/Emma"], set.Way("cutscenesec/EmmaWay"), "Idle").HideAtEnd = true;
+        WalkAlong(set["cutscenelast/Emma"], set.Way("cutscenelast/EmmaWay"), "Happy");
     }
 
     /// <summary>The button the chapter waits for before its first scene; shown on this chapter only, gone once pressed.</summary>

@@ -33,6 +33,9 @@ public sealed class WaypointMover : Component
 
     public int PointCount => points.Count;
 
+    /// <summary>Where the route's point <paramref name="i"/> stands now in the world.</summary>
+    public Vector3 PointAt(int i) => points[i].Position;
+
     /// <summary>Raised with a point's index when the object reaches it.</summary>
     public event Action<int>? PointReached;
 

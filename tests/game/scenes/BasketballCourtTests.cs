@@ -58,9 +58,10 @@ public class BasketballCourtTests
         player.DestinationLevel3_2.SetActive(true);
         var mesh = NavMeshHost.Find(f.Engine)!;
         var path = new NavPath();
-        Assert.True(mesh.CalculatePath(BasketballCourtBuilder.Start, f.Find("Findlily").Transform.Position, path));
+        var start = Level_Manager.instance.StartPosition[3].Transform.Position;
+        Assert.True(mesh.CalculatePath(start, f.Find("Findlily").Transform.Position, path));
         Assert.True(mesh.CalculatePath(new Vector3(22.1f, -1.4f, 138.37f), f.Find("clothesChange").Transform.Position, path));
-        Assert.True(mesh.CalculatePath(BasketballCourtBuilder.Start, f.Find("BaskitGame").Transform.Position, path));
+        Assert.True(mesh.CalculatePath(start, f.Find("BaskitGame").Transform.Position, path));
     }
 
     [Fact]
@@ -73,8 +74,10 @@ public class BasketballCourtTests
         var spheres = new List<SphereCollider>();
         hoop.Object.GetComponentsInChildren(spheres);
         Assert.Equal(12, spheres.Count);
-        var rim = BasketballCourtBuilder.RimAt;
-        float ring = GoalHoop.RimRadius * BasketballCourtBuilder.HoopScale;
+        // The ring the stand paints: its middle and its radius.
+        var painted = Enumerable.Range(0, 16).Select(i => f.Find($"LevelRoots/Levels[3]/basketball_court/HoopStand/Rim{i}").Transform.Position).ToList();
+        var rim = painted.Aggregate(Vector3.Zero, (a, b) => a + b) / painted.Count;
+        float ring = Vector3.Distance(painted[0], rim);
         foreach (var s in spheres)
         {
             var at = hoop.Transform.TransformPoint(s.Center);

@@ -24,11 +24,14 @@ public static class SetKinds
     /// <summary>A set's anchor, the object named after the set that holds its pieces (never a piece of a file).</summary>
     public const string Set = "set";
 
-    /// <summary>Walkable ground for the navigation: a rectangle of size x by z around the piece's point, at its height.</summary>
+    /// <summary>Walkable ground for the navigation: a rectangle of size x by z around the piece's point, at its height; with "blocks", ground walkers keep off.</summary>
     public const string Walk = "walk";
 
     /// <summary>A named place and the way it faces, drawn as nothing: where a level starts, where a walk or a ball begins.</summary>
     public const string Spot = "spot";
 
-    public static IReadOnlyList<string> All { get; } = [Group, Mesh, Solid, Floor, Wall, Trigger, Marker, Trail, Camera, Words, Person, Talker, Table, Shelf, Walk, Room, Spot];
+    /// <summary>A way through named points, drawn as nothing, and how long it takes: where a mover walks or drives a scene's person or prop.</summary>
+    public const string Path = "path";
+
+    public static IReadOnlyList<string> All { get; } = [Group, Mesh, Solid, Floor, Wall, Trigger, Marker, Trail, Camera, Words, Person, Talker, Table, Shelf, Walk, Room, Spot, Path];
 }

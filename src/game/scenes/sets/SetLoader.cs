@@ -157,6 +157,15 @@ public static class SetLoader
                     PieceNotes.Set(spot, new(SetKinds.Spot));
                     return spot;
                 }
+                case SetKinds.Path:
+                {
+                    // The way's points stand as children, so that they move with the set however it is carried.
+                    var way = Place(parent.CreateChild(p.Name), origin, turn);
+                    var points = p.Points ?? [];
+                    for (int i = 0; i < points.Length; i++) way.CreateChild($"Point[{i}]").Transform.Position = World(Vec(points[i]));
+                    PieceNotes.Set(way, new(SetKinds.Path, Values: new SetPiece { Seconds = p.Seconds }));
+                    return way;
+                }
                 case SetKinds.Marker:
                     return Place(LevelPieces.Marker(parent, p.Name, world, p.Diameter ?? 1.6f), world, rotation);
                 case SetKinds.Trail:
@@ -223,8 +232,11 @@ public static class SetLoader
                 {
                     var size = Vec(p.Size, Vector3.One);
                     var area = Place(parent.CreateChild(p.Name), world, rotation);
-                    if (nav is not null) Walkable(nav, area, size);
-                    PieceNotes.Set(area, new(SetKinds.Walk, Values: new SetPiece { Size = p.Size }));
+                    // A walk that blocks is ground walkers keep off (round a parked car, say), as a solid's footprint.
+                    bool keepOff = p.Blocks == true;
+                    if (nav is not null && keepOff) nav.AddBox(area.Transform.Position, size, EulerMath.ToEuler(area.Transform.Rotation).Y);
+                    else if (nav is not null) Walkable(nav, area, size);
+                    PieceNotes.Set(area, new(SetKinds.Walk, Blocks: keepOff, Values: new SetPiece { Size = p.Size }));
                     return area;
                 }
                 default:

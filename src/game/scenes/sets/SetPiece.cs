@@ -8,7 +8,7 @@ namespace FirstDays.Game.Scenes.Sets;
 /// </summary>
 public sealed class SetPiece
 {
-    /// <summary>group, mesh, solid, floor, wall, trigger, marker, trail, camera, words, person, talker, table, shelf, room, walk, spot.</summary>
+    /// <summary>group, mesh, solid, floor, wall, trigger, marker, trail, camera, words, person, talker, table, shelf, room, walk, spot, path.</summary>
     public string Kind { get; set; } = SetKinds.Group;
     public string Name { get; set; } = "";
 
@@ -39,8 +39,11 @@ public sealed class SetPiece
     /// <summary>Marker: the glow's diameter.</summary>
     public float? Diameter { get; set; }
 
-    /// <summary>Trail: the points on the ground, in the parent's frame.</summary>
+    /// <summary>Trail and path: the points (a trail's on the ground), in the parent's frame.</summary>
     public float[][]? Points { get; set; }
+
+    /// <summary>Path: how long the way takes, in game seconds.</summary>
+    public float? Seconds { get; set; }
     public float? Width { get; set; }
 
     /// <summary>Camera: the point it looks at, in the same frame as <see cref="At"/>.</summary>

@@ -143,6 +143,14 @@ public sealed class SetRecorder
                 if (line.Color != LevelPieces.TrailColor) p.Color = SetFile.Hex(line.Color);
                 break;
             }
+            case SetKinds.Path:
+                p.Points = [.. o.Children.ToArray().Select(c => Arr(Local(c.Transform.Position)))];
+                foreach (var point in o.Children) skip.Add(point);
+                p.At = null;
+                p.Yaw = null;
+                p.Turn = null;
+                p.Seconds = note?.Values?.Seconds;
+                break;
             case SetKinds.Camera:
             {
                 var camera = o.GetComponent<Camera>()!;
@@ -176,6 +184,7 @@ public sealed class SetRecorder
                 break;
             case SetKinds.Walk when note?.Values is { } area:
                 p.Size = area.Size;
+                if (note.Blocks) p.Blocks = true;
                 break;
             case SetKinds.Room when note?.Values is { } room:
                 p.Size = room.Size;
@@ -253,9 +262,9 @@ public sealed class SetRecorder
             c.At = Shift(c.At ?? [0, 0, 0]);
             if (c.Target is { } target) c.Target = Shift(target);
             if (c.Points is { } points) c.Points = [.. points.Select(Shift)];
-            if (c.Kind == SetKinds.Trail)
+            if (c.Kind is SetKinds.Trail or SetKinds.Path)
             {
-                // A trail stays on its parent's origin, so what hangs under it takes the offset instead.
+                // A trail or a path stays on its parent's origin, so what hangs under it takes the offset instead.
                 c.At = null;
                 foreach (var k in c.Pieces ?? []) k.At = Shift(k.At ?? [0, 0, 0]);
             }
