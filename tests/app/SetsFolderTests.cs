@@ -43,6 +43,29 @@ public class SetsFolderTests
         Assert.Contains(log, l => l.Contains("[ERR]", StringComparison.Ordinal) && l.Contains("Set canteen: cannot read", StringComparison.Ordinal) && l.Contains("playing the built-in copy", StringComparison.Ordinal));
     }
 
+    /// <summary>A level's script still plays to the end with its set carried elsewhere: nothing of the level stayed behind in code.</summary>
+    [Theory]
+    [InlineData("level2.txt", 2, "canteen", 3f, -2f)]
+    [InlineData("level3.txt", 3, "basketball_court", 3f, -2f)]
+    [InlineData("level8.txt", 8, "mall", 3f, -2f)]
+    public void A_level_script_passes_with_its_set_moved(string name, int level, string set, float dx, float dz)
+    {
+        using var folder = new TempFolder("first-days-moved");
+        string sets = folder.Combine("sets");
+        Directory.CreateDirectory(sets);
+        var file = FirstDays.Game.Scenes.Sets.SetLoader.Embedded(set);
+        file.Anchor.At = [file.Anchor.At[0] + dx, file.Anchor.At[1], file.Anchor.At[2] + dz];
+        File.WriteAllText(Path.Combine(sets, set + ".json"), file.Write());
+        string script = Path.Combine(MenuScriptTests.ScriptsFolder(), name);
+
+        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Combine("save"), "--seed", "1", "--sets", sets,
+            "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script);
+
+        Assert.Equal("", error);
+        Assert.Equal(0, code);
+        AppRun.AssertNoLoggedErrors(folder.Combine("save"));
+    }
+
     /// <summary>Runs the canteen's level a few frames and reads every object's world position from the dump.</summary>
     private static Dictionary<string, float[]> Positions(TempFolder folder, string run, params string[] more)
     {
