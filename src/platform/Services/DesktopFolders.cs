@@ -10,7 +10,8 @@ public static class DesktopFolders
     /// <c>~/Pictures</c> (the system's pictures folder elsewhere).
     /// </summary>
     public static string Pictures() => Pictures(Environment.GetEnvironmentVariable,
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), File.Exists, File.ReadAllLines);
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), File.Exists,
+        path => (Files.SafeFile.TryReadAllText(path, 64 << 10) ?? "").ReplaceLineEndings("\n").Split('\n'));
 
     internal static string Pictures(Func<string, string?> getEnv, string home, Func<string, bool> exists, Func<string, string[]> readLines)
     {
@@ -41,7 +42,8 @@ public static class DesktopFolders
     {
         string stamp = (now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, $"first-days-{stamp}.png");
-        for (int i = 2; File.Exists(path); i++) path = Path.Combine(folder, $"first-days-{stamp}-{i}.png");
+        // Any name taken, a dangling link too (the picture would be written through it), is passed by.
+        for (int i = 2; Files.SafeFile.Stands(path); i++) path = Path.Combine(folder, $"first-days-{stamp}-{i}.png");
         return path;
     }
 }

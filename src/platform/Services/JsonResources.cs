@@ -37,7 +37,8 @@ public sealed class JsonResources : IResources
         return new(name =>
         {
             var path = Path.Combine(root, name + ".json");
-            return File.Exists(path) ? File.OpenRead(path) : null;
+            // A regular file only: a folder, a device or a pipe under the name is an unreadable record, never waited on.
+            return Files.SafeFile.TryOpenRead(path);
         }, root, log, options);
     }
 
