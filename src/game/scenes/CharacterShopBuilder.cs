@@ -50,6 +50,7 @@ internal static class CharacterShopBuilder
         shop._leftButton = Arrow(panel, nameof(CharacterSelection.left), new Vector2(640, 400), "\u2039", shop.left);
         shop._rightButton = Arrow(panel, nameof(CharacterSelection.right), new Vector2(1050, 400), "\u203A", shop.right);
         shop._Characters = Stage(panel);
+        panel.GetComponent<Customisation>()!.Figures = shop._Characters;
         shop._notEnoughPanel = NotEnough(panel, texts, shop);
         // The customise windows open over the stage: they draw after its arrows and tag and take the clicks there.
         foreach (var window in new[] { menu.CustomizationPenal, menu.HairPenal, menu.OutfiterPenal }) window.SetAsLastSibling();

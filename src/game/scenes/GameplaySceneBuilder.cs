@@ -185,7 +185,8 @@ public static class GameplaySceneBuilder
         var characters = new List<SceneObject>(PlayableLooks.Count);
         for (int i = 0; i < PlayableLooks.Count; i++)
         {
-            var character = HumanoidBuilder.Build(holder, $"{nameof(Level_Manager.AnimeCharacter)}[{i}]", PlayableLooks[i]).Root;
+            var character = HumanoidBuilder.Build(holder, $"{nameof(Level_Manager.AnimeCharacter)}[{i}]",
+                PlayableCharacters.Customised(PlayableLooks[i], scene.Engine.Prefs)).Root;
             character.Transform.Position = Parking + new Vector3(i * 2f, 0, 0);
             character.SetActive(i == selected);
             characters.Add(character);

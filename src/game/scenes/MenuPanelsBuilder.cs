@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Rewards;
 using FirstDays.Game.Shell;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.UI;
@@ -211,25 +212,33 @@ internal static partial class MenuPanelsBuilder
         UiBuilder.Button(options, "CustomizationOption(OutFiter)", texts.Outfit, UiBuilder.Middle, new Vector2(130, 10), new Vector2(220, 90), () => menu.CustomizationOption("OutFiter"));
         BackButton(options, "CustomizationClose", texts.Close, () => { menu.buttonClicked(); optionsRoot.SetActive(false); });
         menu.CustomizationPenal = Hidden(optionsRoot);
+        var custom = panelRoot.AddComponent<Customisation>();
         menu.HairPenal = Swatches(panelRoot, nameof(Main_Menu.HairPenal), texts.HairTitle, texts.Back, menu,
-            [new(154, 63, 31), new(30, 26, 28), new(230, 195, 106), new(120, 70, 40), new(200, 90, 140)]);
+            PlayableCharacters.HairColours, nameof(Customisation.ChooseHair), custom.ChooseHair, out var hair);
         menu.OutfiterPenal = Swatches(panelRoot, nameof(Main_Menu.OutfiterPenal), texts.OutfitTitle, texts.Back, menu,
-            [new(31, 138, 138), new(255, 154, 122), new(32, 164, 164), new(158, 217, 210), new(123, 91, 182)]);
+            PlayableCharacters.OutfitColours, nameof(Customisation.ChooseOutfit), custom.ChooseOutfit, out var outfit);
+        custom.HairSwatches = hair;
+        custom.OutfitSwatches = outfit;
         return Hidden(panelRoot);
     }
 
-    private static SceneObject Swatches(SceneObject parent, string name, string title, string back, Main_Menu menu, ColorRgba[] colours)
+    /// <summary>A window of round colour buttons, named "Handler(i)", that call <paramref name="choose"/> with their index.</summary>
+    private static SceneObject Swatches(SceneObject parent, string name, string title, string back, Main_Menu menu, IReadOnlyList<ColorRgba> colours,
+        string handler, Action<int> choose, out Image[] swatches)
     {
         var panelRoot = Window(parent, name, new Vector2(640, 400), title, out var panel);
-        for (int i = 0; i < colours.Length; i++)
+        swatches = new Image[colours.Count];
+        for (int i = 0; i < colours.Count; i++)
         {
-            var swatch = panel.CreateChild($"Swatch{i}").AddComponent<Image>();
+            int index = i;
+            var button = UiBuilder.Button(panel, $"{handler}({i})", "", UiBuilder.Middle, new Vector2(-220 + i * 110, 0), new Vector2(84, 84), () => choose(index));
+            parent.Engine.DestroyImmediate(button.Object.Find("Text")!); // a colour needs no words
+            var swatch = button.Object.GetComponent<Image>()!;
             swatch.Shape = ImageShape.Circle;
             swatch.Color = colours[i];
             swatch.BorderColor = ColorRgba.White;
             swatch.BorderWidth = 3;
-            swatch.RaycastTarget = false;
-            swatch.Rect.Place(UiBuilder.Middle, new Vector2(-220 + i * 110, 0), new Vector2(84, 84));
+            swatches[i] = swatch;
         }
         BackButton(panel, name + "Back", back, () =>
         {

@@ -28,6 +28,12 @@ public static class PrefKeys
     public const string chk = "chk";
     public const string TIMER_KEY = "TIMER_KEY";
 
+    /// <summary>The hair colour picked in the character panel: the swatch's index + 1, 0 for the character's own.</summary>
+    public const string HairColour = "HairColour";
+
+    /// <summary>The uniform colour picked in the character panel: the swatch's index + 1, 0 for the character's own.</summary>
+    public const string OutfitColour = "OutfitColour";
+
     /// <summary>The fortune wheel's balance before it was ever saved.</summary>
     public const int CoinsCountDefault = 1000;
 
@@ -36,6 +42,7 @@ public static class PrefKeys
     [
         Levels, Level_Cleared_Count, Coins, MovetoCity, SelectedCharacter, isenable, EnableReward, COINS_COUNT,
         Unlock, UnlockStatus, UnlockStatus1, UnlockStatus2, Unlock1, Unlock2, removeads, SelectedCar, chk,
+        HairColour, OutfitColour,
     ];
 
     /// <summary>The purchase key of character <paramref name="index"/>: "SelectedCharacter" followed by the plain decimal index.</summary>

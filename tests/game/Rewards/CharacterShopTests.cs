@@ -226,6 +226,67 @@ public class CharacterShopTests
 
     private static bool[] Shown(GameFixture f) => Shop._Characters.Select(c => c.ActiveSelf).ToArray();
 
+    [Fact]
+    public void A_swatch_clicked_keeps_its_pick_repaints_the_stage_and_the_arrows_stay_under_the_window()
+    {
+        using var f = OpenShop();
+        var shop = f.Find("Character_Selection").GetComponent<CharacterSelection>()!;
+        var figure = shop._Characters[0];
+        f.Click("Customise");
+        f.Click("CustomizationOption(Hair)");
+        // The stage's arrow lies under the window: a tap there browses nothing.
+        Tap(f, "right");
+        Assert.Equal(0, shop.Current);
+
+        Tap(f, "ChooseHair(1)");
+        Assert.Equal(2, f.Engine.Prefs.GetInt(PrefKeys.HairColour));
+        Assert.Equal(PlayableCharacters.HairColours[1], Colour(figure, "Cap"));
+        Assert.Equal(PlayableCharacters.HairColours[1].Scale(0.8f), Colour(figure, "RightBrow"));
+        Assert.Equal(8, f.Find("ChooseHair(1)").GetComponent<Image>()!.BorderWidth);
+        Assert.Equal(3, f.Find("ChooseHair(0)").GetComponent<Image>()!.BorderWidth);
+
+        f.Click("HairPenalBack");
+        f.Click("CustomizationOption(OutFiter)");
+        Tap(f, "ChooseOutfit(4)");
+        Assert.Equal(5, f.Engine.Prefs.GetInt(PrefKeys.OutfitColour));
+        Assert.Equal(PlayableCharacters.OutfitColours[4], Colour(figure, "Skirt"));
+        // A second pick repaints from the first.
+        Tap(f, "ChooseOutfit(0)");
+        Assert.Equal(PlayableCharacters.OutfitColours[0], Colour(figure, "Skirt"));
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("nothing picked", 0, 0, false)]
+    [InlineData("both picked", 3, 2, true)]
+    [InlineData("values past the swatches", 9, -4, false)]
+    public void The_level_dresses_the_played_character_in_the_stored_picks(string label, int hair, int outfit, bool repainted)
+    {
+        _ = label;
+        using var f = new GameFixture();
+        f.Engine.Prefs.SetInt(PrefKeys.HairColour, hair);
+        f.Engine.Prefs.SetInt(PrefKeys.OutfitColour, outfit);
+        SharedObjects.EnsureAdManager(f.Engine);
+        f.Open(GameSetup.GameplayScene);
+        f.Frames(1);
+        var player = Level_Manager.instance.AnimeCharacter[0];
+        var own = PlayableCharacters.Looks[0];
+        Assert.Equal(repainted ? PlayableCharacters.HairColours[hair - 1] : own.Hair, Colour(player, "Cap"));
+        Assert.Equal(repainted ? PlayableCharacters.OutfitColours[outfit - 1] : own.UniformBottom, Colour(player, "Skirt"));
+    }
+
+    private static ColorRgba Colour(SceneObject figure, string part) => figure.FindDescendant(part)!.GetComponent<MeshRenderer>()!.Color;
+
+    /// <summary>A pointer tap at the centre of the button on <paramref name="name"/>, whatever lies over it.</summary>
+    private static void Tap(GameFixture f, string name)
+    {
+        var at = UISystem.ScreenCenterOf(f.Find(name).GetComponent<Button>()!);
+        f.Engine.Input.SetPointer(at, down: true);
+        f.Frames(1);
+        f.Engine.Input.SetPointer(at, down: false);
+        f.Frames(1);
+    }
+
     private static string Label(GameFixture f, string holder) => f.Find(holder).GetChild(0).GetComponent<Text>()!.text;
 
     /// <summary>The menu on a later visit, with the character panel opened from the main panel.</summary>

@@ -20,7 +20,7 @@ public sealed class PrefKeysTests : IDisposable
         { "Levels", 0 }, { "Level_Cleared_Count", 0 }, { "Coins", 0 }, { "MovetoCity", 0 }, { "SelectedCharacter", 0 },
         { "isenable", 0 }, { "EnableReward", 0 }, { "COINS_COUNT", 1000 }, { "Unlock", 0 }, { "UnlockStatus", 0 },
         { "UnlockStatus1", 0 }, { "UnlockStatus2", 0 }, { "Unlock1", 0 }, { "Unlock2", 0 }, { "removeads", 0 },
-        { "SelectedCar", 0 }, { "chk", 0 },
+        { "SelectedCar", 0 }, { "chk", 0 }, { "HairColour", 0 }, { "OutfitColour", 0 },
     };
 
     [Theory]
