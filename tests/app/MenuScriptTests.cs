@@ -35,6 +35,20 @@ public class MenuScriptTests
         Assert.Equal((0.8f, 0.9f, 1f), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
     }
 
+    [Fact]
+    public void A_rebound_key_works_after_a_restart()
+    {
+        using var folder = new TempFolder("first-days-rebind");
+        foreach (var name in new[] { "keys_rebind.txt", "keys_rebound.txt" })
+        {
+            var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--script", Path.Combine(ScriptsFolder(), name));
+            Assert.Equal((0, ""), (code, error));
+        }
+        var settings = Platform.Services.DesktopSettings.Load(folder.Combine(Platform.Services.DesktopSettings.FileName));
+        Assert.Equal((Platform.Input.Key.F, "fast", true), (settings.Keys[Platform.Input.InputAction.Interact], settings.TextSpeed, settings.AutoAdvance));
+        AppRun.AssertNoLoggedErrors(folder.Path);
+    }
+
     /// <summary>Skipping the opening ends where watching it ends: the same store, the same objects shown, the same texts.</summary>
     [Fact]
     public void Skipping_the_opening_leaves_what_watching_it_leaves()

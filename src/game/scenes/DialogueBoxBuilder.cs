@@ -48,9 +48,7 @@ internal static class DialogueBoxBuilder
         box.HistoryText.Alignment = TextAlign.Left;
         box.HistoryText.Wrap = true;
         box.HistoryText.BestFit = true;
-        var close = UiBuilder.Button(history.Object, "HistoryClose", texts.Close, UiBuilder.BottomMiddle, new Vector2(0, -40), new Vector2(200, 60), box.CloseHistory, accent: false);
-        close.MainAction = true;
-        close.BackAction = true;
+        UiBuilder.Button(history.Object, "HistoryClose", texts.Close, UiBuilder.BottomMiddle, new Vector2(0, -40), new Vector2(200, 60), box.CloseHistory, accent: false);
         box.HistoryPanel = historyCanvas;
         historyCanvas.SetActive(false);
         return box;

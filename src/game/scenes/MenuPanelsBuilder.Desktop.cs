@@ -30,6 +30,7 @@ internal static partial class MenuPanelsBuilder
         page.TextSize = Switch(card, nameof(DesktopSettingsPage.NextTextSize), new Vector2(215, 190), page.NextTextSize);
         page.SkipKey = Switch(card, nameof(DesktopSettingsPage.NextSkipKey), new Vector2(215, 265), page.NextSkipKey);
         BackButton(card, "SettingsClose", texts.Back, page.Close);
+        ControlsWindow(canvas, root, card, texts);
         Hidden(root);
 
         var more = UiBuilder.Button(settingsCard, "DesktopSettings", texts.MoreSettings, BottomRight, new Vector2(-170, -62), new Vector2(280, 76), page.Open, accent: false);

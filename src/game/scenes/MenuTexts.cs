@@ -66,6 +66,18 @@ public sealed class MenuTexts
     public string TextSpeed { get; set; } = "";
     public string AutoAdvance { get; set; } = "";
     public string AutoAdvanceDelay { get; set; } = "";
+    public string Controls { get; set; } = "";
+    public string PressAKey { get; set; } = "";
+    public string KeyTaken { get; set; } = "";
+    public string KeyFixed { get; set; } = "";
+    public string KeysReset { get; set; } = "";
+    public string ResetKeys { get; set; } = "";
+
+    /// <summary>The text speeds' names, in the settings' order (normal, fast, instant).</summary>
+    public List<string> TextSpeeds { get; set; } = [];
+
+    /// <summary>The bindable actions' names, in their order (walk forward ... camera right).</summary>
+    public List<string> Actions { get; set; } = [];
 
     /// <summary>The texts, or empty texts (the failure is logged) when the record cannot be read.</summary>
     public static MenuTexts Load(Engine engine) => Records(engine).LoadRecord<MenuTexts>("menu") ?? new MenuTexts();

@@ -14,14 +14,14 @@ public static class NavigationMarks
     private static readonly HashSet<string> Main =
     [
         "Play", "Careermode", "ExitNo", "nextBtn", "OnClickFunction(Resume)", "OnClickFunction(Next)", "spinButton",
-        "Select", "buy", "playbtn_Lvl5",
+        "Select", "buy", "playbtn_Lvl5", "HistoryClose",
     ];
 
     private static readonly HashSet<string> Back =
     [
         "Mode_Selection_Back", "levelselection_back", "LevelBack", "Character_Back", "ChapterSelectionBack", "ChallengeBack",
         "Setting_Disable", "ExitNo", "CustomizationClose", "BackBtn", "exitNotEnough", "OnClickFunction(Resume)",
-        "HairPenalBack", "OutfiterPenalBack", "SettingsClose", "HistoryClose", "HideShop",
+        "HairPenalBack", "OutfiterPenalBack", "SettingsClose", "HistoryClose", "HideShop", "ControlsClose",
     ];
 
     // Escape pauses and the pause panel offers Home: a level's corner buttons stay out of the keys' way, so that

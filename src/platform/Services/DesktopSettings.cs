@@ -97,6 +97,7 @@ public sealed class DesktopSettings
     public static readonly float[] AutoAdvanceDelays = [0.75f, 1.5f, 2.5f, 4f];
 
     /// <summary>Seconds a line of the conversations takes to type at <see cref="TextSpeed"/>.</summary>
+    [JsonIgnore]
     public float LineTypingSeconds => TextSpeed switch { "fast" => 1.5f, "instant" => 0f, _ => 4f };
 
     /// <summary>How long auto-advance waits once a line of <paramref name="characters"/> has typed: a moment more for each word to read.</summary>
