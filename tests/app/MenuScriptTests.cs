@@ -26,11 +26,7 @@ public class MenuScriptTests
     public void The_desktop_settings_survive_a_restart()
     {
         using var folder = new TempFolder("first-days-settings");
-        foreach (var name in new[] { "settings_change.txt", "settings_kept.txt" })
-        {
-            var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--script", Path.Combine(ScriptsFolder(), name));
-            Assert.Equal((0, ""), (code, error));
-        }
+        PlayInTurn(folder, "settings_change.txt", "settings_kept.txt");
         var settings = Platform.Services.DesktopSettings.Load(folder.Combine(Platform.Services.DesktopSettings.FileName));
         Assert.Equal((0.8f, 0.9f, 1f), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
     }
@@ -39,14 +35,20 @@ public class MenuScriptTests
     public void A_rebound_key_works_after_a_restart()
     {
         using var folder = new TempFolder("first-days-rebind");
-        foreach (var name in new[] { "keys_rebind.txt", "keys_rebound.txt" })
+        PlayInTurn(folder, "keys_rebind.txt", "keys_rebound.txt");
+        var settings = Platform.Services.DesktopSettings.Load(folder.Combine(Platform.Services.DesktopSettings.FileName));
+        Assert.Equal((Platform.Input.Key.F, "fast", true), (settings.Keys[Platform.Input.InputAction.Interact], settings.TextSpeed, settings.AutoAdvance));
+        AppRun.AssertNoLoggedErrors(folder.Path);
+    }
+
+    /// <summary>Plays the scripts one after another on the same save folder, as one start after another.</summary>
+    private static void PlayInTurn(TempFolder folder, params string[] scripts)
+    {
+        foreach (var name in scripts)
         {
             var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--script", Path.Combine(ScriptsFolder(), name));
             Assert.Equal((0, ""), (code, error));
         }
-        var settings = Platform.Services.DesktopSettings.Load(folder.Combine(Platform.Services.DesktopSettings.FileName));
-        Assert.Equal((Platform.Input.Key.F, "fast", true), (settings.Keys[Platform.Input.InputAction.Interact], settings.TextSpeed, settings.AutoAdvance));
-        AppRun.AssertNoLoggedErrors(folder.Path);
     }
 
     /// <summary>Skipping the opening ends where watching it ends: the same store, the same objects shown, the same texts.</summary>
