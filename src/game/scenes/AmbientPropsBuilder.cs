@@ -21,9 +21,6 @@ public static class AmbientPropsBuilder
     /// <summary>The bathroom doorway's middle, on the floor; the door is hinged on its north post.</summary>
     public static readonly Vector3 BathDoorway = new(-1321.6f, MorningHomeBuilder.FloorY, MorningHomeBuilder.DoorZ);
 
-    /// <summary>Where the barrier arm's hinge post stands, west of the drop-off road's north end.</summary>
-    public static readonly Vector3 BarrierPost = new(-1208.6f, SecondSchoolBuilder.GroundY, -99f);
-
     /// <summary>The props' shapes are the set "morning_props"; what moves them is added here.</summary>
     public static void Build(SceneObject world, SceneObject player)
     {

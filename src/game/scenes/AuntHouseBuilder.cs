@@ -17,26 +17,16 @@ namespace FirstDays.Game.Scenes;
 public static class AuntHouseBuilder
 {
     public const float FloorY = -1.3f;
-    public const float SchoolFloorY = -0.29f;
 
     // Main block, kitchen wing and garage: x from west to east, z from south to north.
     public const float West = -100f, MainEast = -85.5f, South = 474f, North = 494f;
     public const float HallWest = -92f, LivingNorth = 483f, WashSouth = 489f;
-    public const float KitchenEast = -76f, KitchenNorth = 482f;
-    public const float GarageWest = -80f, GarageEast = -70f, GarageSouth = 486f, GarageNorth = 496f;
+    public const float GarageEast = -70f;
 
-    public static readonly Vector3 FrontDoor = new(MainEast, FloorY, 484f);
     public static readonly Vector3 WashroomDoor = new(HallWest, FloorY, 491.5f);
     public static readonly Vector3 LivingDoor = new(-89.3f, FloorY, LivingNorth);
-    public static readonly Vector3 KitchenDoor = new(MainEast, FloorY, 478.6f);
-    public static readonly Vector3 Sofa = new(-95f, FloorY, 481.6f);
-    public static readonly Vector3 Television = new(-95f, FloorY, 474.6f);
-    public static readonly Vector3 Stove = new(-76.75f, FloorY, 476.2f);
-    public static readonly Vector3 PanCounter = new(-76.75f, FloorY, 478.4f);
     public static readonly Vector3 Table = new(-82.6f, FloorY, 476.2f);
-    public static readonly Vector3 SchoolGate = new(0f, SchoolFloorY, 27.5f);
 
-    public static bool Walks(int level) => level is >= 5 and <= 9;
 
     /// <summary>The house, the school's forecourt and the streets; the walkable floors join <paramref name="nav"/>.</summary>
     public static SceneObject Build(SceneObject world, NavMeshBuilder nav)

@@ -24,26 +24,6 @@ namespace FirstDays.Game.Scenes;
 public static class BasketballCourtBuilder
 {
     public const string Set = "basketball_court";
-    public const float CourtY = -0.29f;
-    public static readonly Vector3 Start = new(-10.39f, CourtY, 66.58f);
-    /// <summary>Lily waits a few steps ahead of the start, where the player looks first.</summary>
-    public static readonly Vector3 LilyAt = Start + new Vector3(2.5f, 0, 4.33f);
-    public static readonly Vector3 TrialSpot = new(-3f, CourtY, 65.5f);
-    /// <summary>The ball rests here before each shot; the hoop is straight ahead, east.</summary>
-    public static readonly Vector3 ShotAt = new(-1.5f, CourtY + BallRadius, 65.5f);
-    /// <summary>The middle of the rim.</summary>
-    public static readonly Vector3 RimAt = new(9.6f, CourtY + 3.05f, 65.5f);
-    public const float BallRadius = 0.2f;
-
-    public const float WashroomGroundY = -1.4f;
-    /// <summary>Where Emma steps out after talking to Lily, and which way she then looks: the washroom is ahead.</summary>
-    public static readonly Vector3 Arrival = new(22.1f, WashroomGroundY, 138.37f);
-    public const float ArrivalYaw = -144f;
-    /// <summary>In front of the washroom's doorway.</summary>
-    public static Vector3 DoorStep => Along(6.6f);
-    public const float HoopScale = 0.7f;
-
-    private static readonly ColorRgba BallColor = ColorRgba.Hex("#E8742A");
 
     public static void Chapter(LevelBuild level)
     {
@@ -78,7 +58,6 @@ public static class BasketballCourtBuilder
     /// <summary>Emma goes into the washroom with Lily waiting, then comes out in her kit.</summary>
     private static void ChangingScenes(LoadedSet set, Player_Handler player)
     {
-        var door = DoorStep;
         var goingIn = set[nameof(Player_Handler.cutscenelvl3_0)];
         HomeScenes.WalkAlong(set["cutscenelvl3_0/EmmaWalkingIn"], set.Way("cutscenelvl3_0/EmmaWalkingInWay")).HideAtEnd = true;
         Caption(goingIn, "Emma changes into her basketball kit");
@@ -204,22 +183,4 @@ public static class BasketballCourtBuilder
         UiBuilder.Label(strip.Object, "Text", text, 32, UiBuilder.Middle, Vector2.Zero, new Vector2(720, 60), bold: true);
     }
 
-    /// <summary>A point on the ground <paramref name="metres"/> ahead of <see cref="Arrival"/> the way Emma looks, <paramref name="side"/> to her right.</summary>
-    private static Vector3 Along(float metres, float side = 0f)
-    {
-        float yaw = ArrivalYaw * MathF.PI / 180f;
-        var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
-        var right = new Vector3(forward.Z, 0, -forward.X);
-        return Arrival + (forward * metres) + (right * side);
-    }
-
-    private static ShotMover Move(SceneObject person, float seconds, params Vector3[] points)
-    {
-        var mover = person.AddComponent<ShotMover>();
-        mover.Points = [.. points.Select(p => InParent(person, p))];
-        mover.Seconds = seconds;
-        mover.FaceTravel = true;
-        mover.MovingState = "Walk";
-        return mover;
-    }
 }

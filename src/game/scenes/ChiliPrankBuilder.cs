@@ -20,10 +20,7 @@ public static class ChiliPrankBuilder
 {
     public const float GroundY = SecondSchoolBuilder.GroundY;
 
-    public static readonly Vector3 ChiliCrate = new(-1117.3f, GroundY, -130f);
     public static readonly Vector3 RivalTable = new(-1135f, GroundY, -146f);
-    /// <summary>Where the rival sits: the table's south side, facing north.</summary>
-    public static readonly Vector3 RivalSeat = RivalTable + new Vector3(0, 0, -1.15f);
 
     /// <summary>The second school's canteen hall with its kitchen, counter and tables (the set "school_canteen").</summary>
     public static void Canteen(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_canteen", Cast.Emma, nav);

@@ -23,19 +23,8 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class DrivingBuilder
 {
-    /// <summary>Where the car waits and which way it faces (the car station puts it there too).</summary>
-    public static readonly Vector3 DropOff = new(-1201.84f, -284.2197f, -111.2251f);
-    public const float DropOffYaw = 1.417f;
-
-    /// <summary>The drive home's finish line (its middle, on the ground) and the stunt course's.</summary>
-    public static readonly Vector3 HomeFinish = new(-1201f, GroundY, -40f);
-    public static readonly Vector3 StuntFinish = new(-1201f, GroundY, -30f);
-
     private static readonly ColorRgba Post = new(60, 64, 80);
     private static readonly ColorRgba Banner = new(226, 70, 84);
-
-    /// <summary>The lane's x at <paramref name="z"/>: the line the car keeps when driven straight from the drop-off.</summary>
-    public static float LaneX(float z) => DropOff.X + (z - DropOff.Z) * MathF.Tan(DropOffYaw * MathF.PI / 180f);
 
     /// <summary>
     /// The drive home (the set "drive_home"): the car waits at the drop-off; in the car the finish beacon and the guide

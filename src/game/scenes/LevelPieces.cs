@@ -18,9 +18,6 @@ public static class LevelPieces
     public static readonly ColorRgba MarkerGlow = new(255, 214, 64, 150);
     public static readonly ColorRgba TrailColor = new(255, 190, 60, 210);
 
-    /// <summary>The footprint of a trigger the player steps onto at a marker: about as wide as the marker's glow.</summary>
-    public static readonly Vector3 StepOnZone = new(1.2f, 2f, 1.2f);
-
     /// <summary>A child of <paramref name="parent"/> at the world point <paramref name="at"/>, turned by <paramref name="yawDegrees"/> in the world.</summary>
     public static SceneObject Group(SceneObject parent, string name, Vector3 at, float yawDegrees = 0f)
     {

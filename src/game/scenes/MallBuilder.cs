@@ -30,15 +30,6 @@ public static class MallBuilder
     /// <summary>The middle of the closed garage door, in the garage's east opening.</summary>
     public static readonly Vector3 GarageDoorClosed = new(House.GarageEast, FloorY + 1.2f, 491f);
 
-    /// <summary>Garage door model units per metre: the door's open and closed places are given in them.</summary>
-    public const float GarageDoorScale = 100f;
-
-    /// <summary>Where Emma takes the groceries, facing the shelf.</summary>
-    public static readonly Vector3 ShelfSpot = new(119f, FloorY, 331.3f);
-
-    /// <summary>Where Emma pays, facing the cashier.</summary>
-    public static readonly Vector3 CounterSpot = new(123.6f, FloorY, 335.2f);
-
     public static readonly Vector3 Cashier = new(124f, FloorY, 337.7f);
 
     private static readonly ColorRgba MallTrim = new(79, 124, 172);

@@ -21,24 +21,9 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class MorningRushBuilder
 {
-    /// <summary>Where the key lies (its table's top, against the living room's west wall).</summary>
-    public static readonly Vector3 KeyTable = new(-1332.55f, FloorY, 199.8f);
-    public static readonly Vector3 KeyStep = new(-1331.5f, FloorY, 199.8f);
-
-    /// <summary>The bag waits on the chair at Emma's desk; she picks it up standing on the rug.</summary>
-    public static readonly Vector3 BagChair = new(-1324.4f, FloorY, 193.05f);
-    public static readonly Vector3 BagStep = new(-1324.4f, FloorY, 194.2f);
 
     /// <summary>The living room's doorway from the bedroom.</summary>
     private static readonly Vector3 LivingDoor = new(-1327f, FloorY, DoorZ);
-
-    /// <summary>The car's door on the driveway (its left side, the side the garden path comes from).</summary>
-    public static readonly Vector3 CarDoor = new(PlayerRig.Driveway.X - 0.4f, SecondSchoolBuilder.GroundY, PlayerRig.Driveway.Z + 2f);
-
-    /// <summary>The drive: back out of the driveway to the turning place, then the road to the school's drop-off.</summary>
-    public static readonly Vector3 TurningPlace = new(-1349f, SecondSchoolBuilder.GroundY, 192f);
-    public static readonly Vector3 RoadBend = new(-1202f, SecondSchoolBuilder.GroundY, -76f);
-    public static readonly Vector3 SchoolFinish = DrivingBuilder.DropOff with { Y = SecondSchoolBuilder.GroundY };
 
     /// <summary>Level index 20 (the set "car_key"): the key spins over its table; the footprints light up the way to it.</summary>
     public static void CarKey(LevelBuild level)

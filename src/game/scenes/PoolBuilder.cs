@@ -20,14 +20,9 @@ namespace FirstDays.Game.Scenes;
 public static class PoolBuilder
 {
     public const float GroundY = SecondSchoolBuilder.GroundY;
-    /// <summary>Height of the water's surface above the deck (the basin is raised).</summary>
-    public const float Surface = 0.55f;
 
     // The water: lanes run along z, the start end is the north one (z = North).
     public const float West = -1210f, East = -1200f, South = -244f, North = -219f, LaneWidth = 2.5f;
-
-    public static readonly Vector3 CabinDoor = new(-1186f, GroundY, -210.6f);
-    public static readonly Vector3 StartDeck = new(-1197f, GroundY, -220f);
 
     /// <summary>Speeds of the three computer swimmers in metres per second; Emma swims 3 while she holds the button.</summary>
     public static IReadOnlyList<float> RivalSpeeds { get; } = [2.25f, 2.4f, 2.55f];

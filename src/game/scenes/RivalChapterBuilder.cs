@@ -26,15 +26,8 @@ public static class RivalChapterBuilder
 {
     private const float F = -0.29f;
 
-    /// <summary>Where Jake's team waits and where Emma meets them.</summary>
-    public static readonly Vector3 MeetPoint = new(4f, F, 68.5f);
-    public static readonly Vector3 JakeSpot = new(4f, F, 70.2f);
-    /// <summary>The science lab's doorway on its south wall.</summary>
-    public static readonly Vector3 LabDoor = new(-10f, F, 75f);
     /// <summary>The washroom's doorway on its west wall, east of the corridor.</summary>
     public static readonly Vector3 WashroomDoorway = new(15f, F, 58f);
-    /// <summary>A step in front of the washroom's doorway.</summary>
-    public static readonly Vector3 WashroomStep = WashroomDoorway + new Vector3(-1.6f, 0, 0);
 
     public const string Set = "rival_campus";
 

@@ -20,14 +20,11 @@ namespace FirstDays.Game.Scenes;
 public static class SecondSchoolBuilder
 {
     public const float GroundY = -284.3f;
-    public const float ClassFloorY = -282.74f;
 
     public static readonly Vector3 MeetingPoint = new(-1163.87f, -284.29f, -193f);
-    public static readonly Vector3 TeacherDesk = new(-1126.48f, ClassFloorY, -233f);
     public static readonly Vector3 ClassDoor = new(-1130f, GroundY, -218.6f);
 
     // The classroom's south wall, where the board hangs.
-    private const float CSouth = -240f;
 
 
     public static HumanoidLook Mia => Cast.Lily;

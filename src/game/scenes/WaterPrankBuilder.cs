@@ -26,7 +26,6 @@ public static class WaterPrankBuilder
     public static readonly Vector3 Tap = new(-1160f, GroundY, -150f);
     /// <summary>The middle of the arch's walkway, which runs east to west.</summary>
     public static readonly Vector3 Arch = new(-1160f, GroundY, -170f);
-    public static readonly Vector3 Hedge = new(-1156f, GroundY, -175.5f);
 
 
     /// <summary>The tap on its stone basin, the walkway through the arch, the hedge beside it (the set "school_garden").</summary>

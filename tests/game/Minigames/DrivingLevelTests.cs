@@ -20,7 +20,8 @@ public class DrivingLevelTests
         Assert.True(car.Body!.isKinematic);
         level.Touch("Car");
         level.RunUntil(() => !car.Body.isKinematic, 6f);
-        Assert.True(System.Numerics.Vector3.Distance(DrivingBuilder.DropOff, car.Transform.Position) < 0.05f);
+        // The car waited on its set's spot.
+        Assert.True(System.Numerics.Vector3.Distance(level.Find("CarPark").Transform.Position, car.Transform.Position) < 0.05f);
         return car;
     }
 
@@ -32,10 +33,11 @@ public class DrivingLevelTests
         Assert.False(level.Story.PlayerAnime.ActiveSelf);
         Assert.True(level.Story.Level10TriggerPoint1.ActiveInHierarchy);
 
+        var line = level.Trigger("Finish")!.Transform.Position;
         VirtualInput.Of(level.Engine).Throttle = 1f;
         double finished = level.RunUntil(() => level.Trigger("Finish") is null, 25f);
         Assert.True(car.Body!.isKinematic);
-        Assert.InRange(car.Transform.Position.Z, DrivingBuilder.HomeFinish.Z - 3f, DrivingBuilder.HomeFinish.Z + 3f);
+        Assert.InRange(car.Transform.Position.Z, line.Z - 3f, line.Z + 3f);
         Assert.False(level.Completed);
 
         double completed = level.RunUntil(() => level.Completed, 7f);
@@ -62,7 +64,7 @@ public class DrivingLevelTests
             return finish.particals.ActiveSelf;
         }, 30f);
         // Over the table-top, well above the lane.
-        Assert.True(highest > DrivingBuilder.DropOff.Y + 0.6f, $"highest {highest}");
+        Assert.True(highest > level.Find("CarPark").Transform.Position.Y + 0.6f, $"highest {highest}");
         Assert.True(car.Body!.isKinematic);
 
         level.RunFor(Level_CompleteStunt.CelebrationSeconds + 0.5);
