@@ -217,6 +217,17 @@ public class StepGuide : Component
         Heading = found ? WayOn(from, path.Corners) : Flat(markAt - from);
     }
 
+    /// <summary>
+    /// The way on from <paramref name="at"/> to the live step's mark: along the route where there is one, else
+    /// straight at it; zero while no step is live.
+    /// </summary>
+    public Vector3 WayOnFrom(Vector3 at)
+    {
+        if (Target is null) return Vector3.Zero;
+        var markAt = mark.Transform.Position;
+        return mesh is not null && mesh.CalculatePath(at, markAt, path) ? WayOn(at, path.Corners) : Flat(markAt - at);
+    }
+
     /// <summary>Towards the first corner of the route that is not yet reached.</summary>
     private static Vector3 WayOn(Vector3 from, IReadOnlyList<Vector3> corners)
     {

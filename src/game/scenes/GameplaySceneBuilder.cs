@@ -75,7 +75,8 @@ public static class GameplaySceneBuilder
         timer.FailPenal = manager.FailPenal;
         var play = HudBuilder.Build(canvas, texts, manager, camera.Transform);
         levels.HudMade(play);
-        GuideBuilder.Build(scene, canvas, follow, canvas.Find(nameof(Minigames.Stunt.Level_CompleteStunt.complete))!);
+        var guide = GuideBuilder.Build(scene, canvas, follow, canvas.Find(nameof(Minigames.Stunt.Level_CompleteStunt.complete))!);
+        PlayerRig.KeepOnGround(scene, player, guide);
         GuideBuilder.Dock(canvas, player.InstructionPanel, player.basketball_Obj);
         UiBuilder.Button(canvas, "Home", ui.Home, UiBuilder.TopLeft, new Vector2(110, 78), new Vector2(170, 72),
             () => play.OnClickFunction("Home"), accent: false).Object.Find("Text")!.GetComponent<Text>()!.FontSize = UiBuilder.BodySize;

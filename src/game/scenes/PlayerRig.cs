@@ -90,6 +90,30 @@ public static class PlayerRig
         Horn(car.Object, controls.Object);
     }
 
+    /// <summary>
+    /// Emma and the car are put back where they last stood on the ground when they leave it, facing the way the guide
+    /// leads, behind a short fade of their own (the story's fade is left to the story). The car stands well on all
+    /// its wheels, and is off the ground with none touching for three seconds (longer than any jump).
+    /// </summary>
+    public static void KeepOnGround(Scene scene, Player_Handler player, StepGuide guide)
+    {
+        var fade = UiBuilder.FullScreen(scene.Find("FadeCanvas")!, "GroundFade", new ColorRgba(12, 14, 28));
+        fade.RaycastTarget = false;
+        fade.Object.SetActive(false);
+
+        var walker = player.PlayerAnime.AddComponent<GroundKeeper>();
+        walker.Fade = fade;
+        walker.WayOn = guide.WayOnFrom;
+
+        var car = player.PlayerCar.GetComponent<CarController>()!;
+        var keeper = player.PlayerCar.AddComponent<GroundKeeper>();
+        keeper.Standing = () => car.GroundedWheels == car.Wheels.Count ? Footing.Good : car.GroundedWheels == 0 ? Footing.Off : Footing.Between;
+        keeper.OffSeconds = 3f;
+        keeper.Lift = 0.3f;
+        keeper.Fade = fade;
+        keeper.WayOn = guide.WayOnFrom;
+    }
+
     /// <summary>The horn on the car, sounded by a round button above the pedals.</summary>
     private static void Horn(SceneObject car, SceneObject controls)
     {
