@@ -29,12 +29,13 @@ public class OffRoadTests
         return car;
     }
 
-    // level, the car's trigger, the wheel's turn after backing out (right off the road first: the reported case)
+    // level (22 the drive to school, 16 the drive home, 19 the stunt drive), the car's trigger, the wheel's turn after
+    // backing out (right off the road first: the reported case)
     [Theory]
-    [InlineData(MorningRushBuilder.DriveLevel, "Car7", 0.3f)]
-    [InlineData(MorningRushBuilder.DriveLevel, "Car7", 0f)]
-    [InlineData(DrivingBuilder.DriveHomeLevel, "Car", -0.15f)]
-    [InlineData(DrivingBuilder.StuntDriveLevel, "Car", -0.15f)]
+    [InlineData(22, "Car7", 0.3f)]
+    [InlineData(22, "Car7", 0f)]
+    [InlineData(16, "Car", -0.15f)]
+    [InlineData(19, "Car", -0.15f)]
     public void A_car_driven_off_the_road_is_held_by_the_rails_at_the_edge_of_the_world(int levelIndex, string carTag, float steer)
     {
         using var level = new ChallengeLevel(levelIndex);
@@ -64,7 +65,7 @@ public class OffRoadTests
     [Fact]
     public void Without_the_rails_a_car_over_the_edge_is_put_back_on_the_ground_facing_the_way_on()
     {
-        using var level = new ChallengeLevel(MorningRushBuilder.DriveLevel);
+        using var level = new ChallengeLevel(22);
         level.Find("Barriers").SetActive(false);
         var car = GetInAndBackOut(level, "Car7");
         var keeper = car.GetComponent<GroundKeeper>()!;
