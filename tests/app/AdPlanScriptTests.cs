@@ -17,7 +17,7 @@ public class AdPlanScriptTests
             ("level4.txt", 4), ("level5.txt", 5), ("level6.txt", 6), ("level7.txt", 7), ("level8.txt", 8), ("level9.txt", 9),
             ("level10.txt", 10), ("level11.txt", 11), ("level12.txt", 12), ("level13.txt", 13), ("level13_lost.txt", 13),
             ("level14.txt", 14), ("level15.txt", 15), ("level16.txt", 16), ("level17.txt", 17), ("level18.txt", 18),
-            ("level19.txt", 19), ("level20.txt", 20), ("level21.txt", 21), ("level22.txt", 22), ("menu_first_visit.txt", null), ("menu_return.txt", null), ("shop.txt", null),
+            ("level19.txt", 19), ("level20.txt", 20), ("level21.txt", 21), ("level22.txt", 22), ("drive_pad.txt", 16), ("menu_first_visit.txt", null), ("menu_return.txt", null), ("shop.txt", null),
             ("wheel_no_ads.txt", null),
         ];
         string[] plans = ["fill_nothing.json", "fail_at_random.json"];
