@@ -117,6 +117,16 @@ public static class GameplayHud
         return panel;
     }
 
+    /// <summary>The complete panel's line of what the level earned, under its caption.</summary>
+    public static void Summary(SceneObject panel, HudTexts texts)
+    {
+        var card = panel.Find("Card")!;
+        var summary = panel.AddComponent<Props.CompleteSummary>();
+        summary.Texts = new Props.CompleteSummary.Words(texts.EarnedCoins, texts.EarnedUnlocked, texts.EarnedAlready, texts.EarnedStoryDone, texts.EarnedChallenge, texts.Chapters);
+        summary.Earned = UiBuilder.Label(card, nameof(Props.CompleteSummary.Earned), "", 24, UiBuilder.TopMiddle, new Vector2(0, 246), new Vector2(640, 34), bold: true);
+        summary.Earned.Color = new ColorRgba(255, 214, 120);
+    }
+
     /// <summary>A pill button with an icon at its left and the label beside it.</summary>
     public static Button IconButton(SceneObject parent, string name, string label, ImageShape icon, Vector2 offset, bool accent, Action onClick)
     {

@@ -71,6 +71,7 @@ public static class GameplaySceneBuilder
 
         // The panels come last on the canvas, so that they draw over the banner and the countdown; the HUD takes their buttons over.
         manager.CompletePenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.CompletePenal), texts.LevelComplete, texts.CompleteLineFor(scene.Engine.Prefs.GetInt(PrefKeys.Levels)), won: true, texts, SendToHud);
+        GameplayHud.Summary(manager.CompletePenal, texts);
         manager.FailPenal = GameplayHud.EndPanel(canvas, nameof(Level_Manager.FailPenal), texts.LevelFailed, texts.FailLine, won: false, texts, SendToHud);
         timer.FailPenal = manager.FailPenal;
         var play = HudBuilder.Build(canvas, texts, manager, camera.Transform);

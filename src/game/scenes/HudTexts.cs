@@ -18,6 +18,11 @@ public sealed class HudTexts
     /// <summary>The complete panel's line for <paramref name="level"/>.</summary>
     public string CompleteLineFor(int level) =>
         CompleteLines.TryGetValue(level.ToString(System.Globalization.CultureInfo.InvariantCulture), out var line) ? line : CompleteLine;
+    public string EarnedCoins { get; set; } = "";
+    public string EarnedUnlocked { get; set; } = "";
+    public string EarnedAlready { get; set; } = "";
+    public string EarnedStoryDone { get; set; } = "";
+    public string EarnedChallenge { get; set; } = "";
     public string LevelFailed { get; set; } = "";
     public string FailLine { get; set; } = "";
     public string Restart { get; set; } = "";
