@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Globalization;
 using FirstDays.Game;
 using FirstDays.Game.Scenes;
 using FirstDays.Game.Shell;
 using FirstDays.Platform.Backend.Raylib;
 using FirstDays.Platform.Hosts;
 using FirstDays.Platform.Logging;
+using FirstDays.Platform.Rendering;
 using Raylib_cs;
 
 namespace FirstDays.Bench;
@@ -16,13 +18,16 @@ namespace FirstDays.Bench;
 /// Prints fps from the median frame time, the CPU time of the whole process a frame (the software renderer's
 /// threads included), the draw calls and vertices of the recorded frame, and the CPU time of the main thread a
 /// frame for ours and for the replay: on a loaded machine the fps ratio is noisy, the main thread's time is not.
-/// Needs a display (xvfb-run); run with LP_NUM_THREADS=8 for the figures of an 8-core machine.
+/// Needs a display (xvfb-run); run with LP_NUM_THREADS=8 for the figures of an 8-core machine. The world is drawn
+/// at 100 % unless BENCH_SCALE names another render scale; with "auto" each scene's scale settles for two seconds
+/// first and is then held while its frames are timed. Every line says the scale it was measured at.
 /// </summary>
 public static class FrameBench
 {
     private const int WarmUpFrames = 90;
     private const int Rounds = 6;
     private const int FramesPerRound = 20;
+    private const double SettleSeconds = 2.0;
 
     private readonly record struct Result(string Scene, double Fps, double BareFps, double CpuMs, int Draws, int Vertices, double Bytes, double MainMs, double BareMainMs);
 
@@ -35,11 +40,18 @@ public static class FrameBench
         }
         string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "all cores";
         var aa = AntiAliasingChoice.TryParse(Environment.GetEnvironmentVariable("BENCH_AA"), out var mode) ? mode : AntiAliasing.Auto;
+        // BENCH_SCALE=85 draws the world at 85 %; "auto" lets the auto scale settle for two seconds in each scene first.
+        string scale = Environment.GetEnvironmentVariable("BENCH_SCALE") is { Length: > 0 } s ? s.Trim().TrimEnd('%').ToLowerInvariant() : "100";
+        if (Array.IndexOf(RenderScaleControl.Modes, scale) < 0)
+        {
+            Console.WriteLine($"frame: BENCH_SCALE must be one of {string.Join(", ", RenderScaleControl.Modes)}, not \"{scale}\"");
+            return;
+        }
         string dir = Directory.CreateTempSubdirectory("first-days-frame-bench").FullName;
         var engine = EngineFactory.Create(new EngineOptions { SaveDirectory = dir, Log = new NullLog(), Seed = 1 });
-        using var host = new WindowHost(engine, new WindowOptions { AntiAliasing = aa });
+        using var host = new WindowHost(engine, new WindowOptions { AntiAliasing = aa, RenderScale = scale });
         GameSetup.Install(engine);
-        Console.WriteLine($"frame: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer \"{host.Renderer}\", {host.AntiAliasing}, LP_NUM_THREADS={threads}, {Environment.ProcessorCount} cores seen");
+        Console.WriteLine($"frame: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer \"{host.Renderer}\", {host.AntiAliasing}, render scale {scale}, LP_NUM_THREADS={threads}, {Environment.ProcessorCount} cores seen");
 
         var scenes = new List<(string Name, Action Start)>
         {
@@ -64,10 +76,18 @@ public static class FrameBench
         foreach (var (name, start) in scenes)
         {
             start();
+            if (scale == "auto") host.SetRenderScale("auto");
             for (int i = 0; i < WarmUpFrames; i++) Frame(host);
+            if (scale == "auto")
+            {
+                // The scale settles on the frames as they come, then holds still while they are timed and replayed.
+                var settle = Stopwatch.StartNew();
+                while (settle.Elapsed.TotalSeconds < SettleSeconds) Frame(host);
+                host.SetRenderScale(host.RenderScalePercent.ToString(CultureInfo.InvariantCulture));
+            }
             var r = Measure(host, name);
             results.Add(r);
-            Console.WriteLine($"scene={r.Scene} fps={r.Fps:F0} bare_fps={r.BareFps:F0} ratio={r.BareFps / r.Fps:F2} cpu_ms={r.CpuMs:F1} draws={r.Draws} verts={r.Vertices} main_ms={r.MainMs:F2} bare_main_ms={r.BareMainMs:F2}");
+            Console.WriteLine($"scene={r.Scene} scale={host.RenderScalePercent} fps={r.Fps:F0} bare_fps={r.BareFps:F0} ratio={r.BareFps / r.Fps:F2} cpu_ms={r.CpuMs:F1} draws={r.Draws} verts={r.Vertices} main_ms={r.MainMs:F2} bare_main_ms={r.BareMainMs:F2}");
         }
         if (results.Count == 0) return;
         var slowest = results.MinBy(r => r.Fps);

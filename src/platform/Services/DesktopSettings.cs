@@ -3,14 +3,15 @@ using FirstDays.Platform.Files;
 using System.Text.Json.Serialization;
 using FirstDays.Platform.Input;
 using FirstDays.Platform.Logging;
+using FirstDays.Platform.Rendering;
 
 namespace FirstDays.Platform.Services;
 
 /// <summary>
 /// The desktop's own settings, kept in one JSON file of the user's config folder (<see cref="DefaultPath"/>):
 /// the master, music and effects volumes (the game's own sound switches multiply under them), fullscreen, the
-/// window's size and place, the text size, the key that skips, the conversations' text speed and auto-advance, and the
-/// edge smoothing. A missing or unreadable file gives the defaults;
+/// window's size and place, the text size, the key that skips, the conversations' text speed and auto-advance, the
+/// edge smoothing and the render scale. A missing or unreadable file gives the defaults;
 /// every value read is brought into its range. <see cref="Save"/> replaces the file whole.
 /// </summary>
 public sealed class DesktopSettings
@@ -103,6 +104,17 @@ public sealed class DesktopSettings
     /// <summary>How long auto-advance waits once a line of <paramref name="characters"/> has typed: a moment more for each word to read.</summary>
     public float AutoAdvanceWaitSeconds(int characters) => AutoAdvanceSeconds + 0.04f * Math.Max(0, characters);
 
+    /// <summary>
+    /// The share of the window's resolution the 3D world is drawn at: "auto" (held at <see cref="FrameRateTarget"/>),
+    /// "100", "85", "70" or "50"; the UI is always drawn at the window's.
+    /// </summary>
+    public string RenderScale { get; set; } = "auto";
+
+    /// <summary>The frames a second the "auto" render scale holds (20 to 240).</summary>
+    public int FrameRateTarget { get => frameRateTarget; set => frameRateTarget = Math.Clamp(value, 20, 240); }
+
+    private int frameRateTarget = 60;
+
     /// <summary>The file this came from and goes back to; null keeps the settings in memory only.</summary>
     [JsonIgnore]
     public string? FilePath { get; private set; }
@@ -147,6 +159,7 @@ public sealed class DesktopSettings
         }
         settings.TextSpeed = TextSpeeds.FirstOrDefault(m => m.Equals(settings.TextSpeed?.Trim(), StringComparison.OrdinalIgnoreCase)) ?? "normal";
         settings.AntiAliasing = AntiAliasingModes.FirstOrDefault(m => m.Equals(settings.AntiAliasing?.Trim(), StringComparison.OrdinalIgnoreCase)) ?? "auto";
+        settings.RenderScale = RenderScaleControl.Modes.FirstOrDefault(m => m.Equals(settings.RenderScale?.Trim().TrimEnd('%'), StringComparison.OrdinalIgnoreCase)) ?? "auto";
         settings.FilePath = Path.GetFullPath(path);
         return settings;
     }

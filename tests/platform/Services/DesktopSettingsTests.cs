@@ -27,6 +27,8 @@ public class DesktopSettingsTests
         first.AutoAdvance = true;
         first.AutoAdvanceSeconds = 2.5f;
         Assert.True(first.Keys.TryBind(InputAction.Interact, Key.F, out _));
+        first.RenderScale = "70";
+        first.FrameRateTarget = 90;
         Assert.True(first.Save());
 
         var again = DesktopSettings.Load(path);
@@ -35,6 +37,7 @@ public class DesktopSettingsTests
         Assert.Equal((1.3f, Key.K, "none"), (again.TextScale, again.SkipKey, again.AntiAliasing));
         Assert.Equal(("fast", true, 2.5f), (again.TextSpeed, again.AutoAdvance, again.AutoAdvanceSeconds));
         Assert.Equal((Key.F, Key.K), (again.Keys[InputAction.Interact], again.Keys[InputAction.Skip]));
+        Assert.Equal(("70", 90), (again.RenderScale, again.FrameRateTarget));
         Assert.False(File.Exists(path + ".tmp"));
     }
 
@@ -73,13 +76,14 @@ public class DesktopSettingsTests
     {
         using var folder = new TempFolder("first-days-settings");
         string path = folder.Combine(DesktopSettings.FileName);
-        File.WriteAllText(path, """{ "masterVolume": 7, "musicVolume": -2, "effectsVolume": "NaN", "windowWidth": 200, "windowHeight": 99999, "textScale": 1.2, "skipKey": "None", "antiAliasing": "smooth" }""");
+        File.WriteAllText(path, """{ "masterVolume": 7, "musicVolume": -2, "effectsVolume": "NaN", "windowWidth": 200, "windowHeight": 99999, "textScale": 1.2, "skipKey": "None", "antiAliasing": "smooth", "renderScale": "60", "frameRateTarget": 5000 }""");
         var s = DesktopSettings.Load(path);
         Assert.Equal((1f, 0f, 1f), (s.MasterVolume, s.MusicVolume, s.EffectsVolume));
         Assert.Equal((DesktopSettings.MinWidth, 4320), (s.WindowWidth, s.WindowHeight));
         Assert.Equal(1.15f, s.TextScale);
         Assert.Equal(Key.X, s.SkipKey);
         Assert.Equal("auto", s.AntiAliasing);
+        Assert.Equal(("auto", 240), (s.RenderScale, s.FrameRateTarget));
     }
 
     [Theory]

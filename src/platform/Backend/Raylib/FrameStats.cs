@@ -20,8 +20,11 @@ public sealed class FrameStats
     public ReadOnlySpan<byte> Line1 => line1;
     public ReadOnlySpan<byte> Line2 => line2;
 
-    /// <summary>Counts one frame at real time <paramref name="now"/> with the process's CPU seconds <paramref name="cpu"/> and its draw figures.</summary>
-    public void Frame(double now, double cpu, FrameCounters counters, int objects, int widgets)
+    /// <summary>
+    /// Counts one frame at real time <paramref name="now"/> with the process's CPU seconds <paramref name="cpu"/>, its
+    /// draw figures and the render scale in percent (<paramref name="autoScale"/>: chosen by the frame rate).
+    /// </summary>
+    public void Frame(double now, double cpu, FrameCounters counters, int objects, int widgets, int scalePercent, bool autoScale)
     {
         // Frames are counted between time stamps: the first one only starts the period.
         if (double.IsNaN(periodStart))
@@ -46,7 +49,8 @@ public sealed class FrameStats
         // Written by hand: the interpolated UTF-8 writer boxes its values until the JIT has optimised it.
         int fps = (int)Math.Round(Fps), frame = (int)Math.Round(FrameMs * 10), cpuMs = (int)Math.Round(CpuMs * 10);
         var w = new LineWriter(line1);
-        w.Int(fps).Text(" fps   frame "u8).Tenths(frame).Text(" ms   CPU "u8).Tenths(cpuMs).Text(" ms"u8).End();
+        w.Int(fps).Text(" fps   frame "u8).Tenths(frame).Text(" ms   CPU "u8).Tenths(cpuMs).Text(" ms   scale "u8).Int(scalePercent)
+            .Text(autoScale ? "% auto"u8 : "%"u8).End();
         w = new LineWriter(line2);
         w.Int(counters.Draws).Text(" draws   "u8).Int(counters.Vertices).Text(" vertices   "u8).Int(objects).Text(" objects   "u8)
             .Int(widgets).Text(" widgets"u8).End();

@@ -57,8 +57,26 @@ public sealed partial class WindowHost
     private void FollowSettings(DesktopSettings s)
     {
         ui.TextScale = s.TextScale;
+        if (scaleOption is null) FollowScale(s.RenderScale);
+        renderScale.FrameRateTarget = s.FrameRateTarget;
+        FollowSmoothing(s.AntiAliasing);
         if (s.Fullscreen != IsFullscreen) ToggleFullscreen();
         if (!IsFullscreen && (s.WindowWidth != GetScreenWidth() || s.WindowHeight != GetScreenHeight())) SetWindowSize(s.WindowWidth, s.WindowHeight);
+    }
+
+    /// <summary>
+    /// The smoothing setting changed while the window is open: the post-process starts or stops at once;
+    /// multisampling is fixed when the window opens, so a change to or from it waits for the next start.
+    /// </summary>
+    private void FollowSmoothing(string setting)
+    {
+        if (!AntiAliasingChoice.TryParse(setting, out var wanted) || AntiAliasing == AntiAliasing.Msaa4x) return;
+        wanted = AntiAliasingChoice.Resolve(wanted, Renderer);
+        if (wanted == AntiAliasing.Msaa4x || wanted == AntiAliasing) return;
+        AntiAliasing = wanted;
+        fxaa?.Dispose();
+        fxaa = null;
+        if (wanted == AntiAliasing.Fxaa) StartSmoothing();
     }
 
     private static bool OnSomeMonitor(int x, int y)

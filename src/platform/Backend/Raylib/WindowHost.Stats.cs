@@ -35,9 +35,9 @@ public sealed partial class WindowHost
     private unsafe void DrawStats()
     {
         if (!StatsShown) return;
-        stats.Frame(GetTime(), ProcessCpu.Seconds(), LastCounters, world.DrawnObjects, ui.DrawnWidgets);
+        stats.Frame(GetTime(), ProcessCpu.Seconds(), LastCounters, world.DrawnObjects, ui.DrawnWidgets, renderScale.Percent, renderScale.Auto);
         const float size = 18, pad = 8;
-        DrawRectangle(6, 6, 520, (int)(size * 2 + pad * 2 + 4), new Color(0, 0, 0, 170));
+        DrawRectangle(6, 6, 640, (int)(size * 2 + pad * 2 + 4), new Color(0, 0, 0, 170));
         fixed (byte* a = stats.Line1)
         fixed (byte* b = stats.Line2)
         {

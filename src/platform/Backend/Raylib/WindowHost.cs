@@ -2,6 +2,7 @@ using System.Numerics;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Hosts;
+using FirstDays.Platform.Rendering;
 using FirstDays.Platform.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -26,7 +27,11 @@ public sealed partial class WindowHost : GameHost
     private readonly InputPoller input = new();
     private readonly DesktopVibration? vibration;
     private readonly AudioBackendRaylib audio;
-    private readonly FxaaPass? fxaa;
+    private FxaaPass? fxaa;
+    private readonly WorldTargets targets = new();
+    private readonly RenderScaleControl renderScale = new();
+    private readonly string? scaleOption;
+    private long frameStart;
     private int appliedFps;
     private readonly bool fixedStep;
 
@@ -53,6 +58,7 @@ public sealed partial class WindowHost : GameHost
         if (windowOpen) throw new InvalidOperationException("A window is already open in this process.");
 
         fixedStep = options.FixedStep;
+        scaleOption = options.RenderScale;
         OpenWindow(options);
         windowOpen = true;
         SetExitKey(KeyboardKey.Null);
@@ -61,9 +67,9 @@ public sealed partial class WindowHost : GameHost
         assets = new AssetCache(engine.Log);
         world = new WorldRenderer(assets);
         ui = new UiRenderer(assets);
-        if (AntiAliasing == AntiAliasing.Fxaa) fxaa = new FxaaPass();
-        if (fxaa is { Valid: false }) engine.Log.Info("The smoothing pass did not compile; the world is drawn without it");
+        if (AntiAliasing == AntiAliasing.Fxaa) StartSmoothing();
         UiIcons.Feather = AntiAliasing != AntiAliasing.Msaa4x;
+        FollowScale(scaleOption ?? "100");
         engine.Log.Info($"GL renderer \"{Renderer}\", anti-aliasing {AntiAliasing}");
         vibration = options.Vibration ?? engine.GetService<IVibration>() as DesktopVibration;
         if (vibration is not null) vibration.Vibrated += Shake;
@@ -75,6 +81,12 @@ public sealed partial class WindowHost : GameHost
     }
 
     public override bool IsRunning => base.IsRunning && !disposed && !X11Guard.WindowGone && !WindowShouldClose();
+
+    /// <summary>The share of the window's resolution the world is drawn at now, in percent.</summary>
+    public int RenderScalePercent => renderScale.Percent;
+
+    /// <summary>Whether the render scale follows the frame rate ("auto").</summary>
+    public bool RenderScaleAuto => renderScale.Auto;
 
     /// <summary>Frames per second Raylib measured over the last second.</summary>
     public int Fps => GetFPS();
@@ -106,6 +118,7 @@ public sealed partial class WindowHost : GameHost
 
     protected override float BeginFrame()
     {
+        frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (Engine.Time.TargetFrameRate != appliedFps) ApplyFrameRate();
         FollowMinimised();
         input.Poll(Engine.Input);
@@ -148,15 +161,17 @@ public sealed partial class WindowHost : GameHost
         StatsKeys();
         Gfx.Counters = default;
         drawList.Collect(Engine);
-        var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        var screen = new Vector2(width, height);
         BeginDrawing();
-        bool post = fxaa is { Valid: true };
-        if (post) fxaa!.Begin((int)screen.X, (int)screen.Y);
-        world.Draw(drawList, screen, ShakeOffset(), Engine.Time.Time);
-        if (post) fxaa!.End();
+        targets.Begin(width, height, renderScale.Scale, fxaa is not null);
+        world.Draw(drawList, screen, targets.WorldSize.Height, ShakeOffset(), Engine.Time.Time);
+        targets.End(width, height, fxaa);
+        world.DrawTexts(drawList, screen);
         ui.Draw(drawList, GetTime());
         LastCounters = Gfx.Counters;
         DrawStats();
+        if (renderScale.Auto) MeasureWork();
         EndDrawing();
         if (FirstFrameSeconds == 0) AfterFirstFrame();
         if (pendingScreenshot is { } path)
@@ -164,6 +179,33 @@ public sealed partial class WindowHost : GameHost
             pendingScreenshot = null;
             AfterShot(path, SaveScreen(path));
         }
+    }
+
+    /// <summary>
+    /// The frame's work, from its start to the GL done drawing it (the swap and the pacing's wait left out), for
+    /// the auto render scale.
+    /// </summary>
+    private void MeasureWork()
+    {
+        Gfx.Flush();
+        GlInfo.Finish();
+        double work = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (renderScale.Frame(GetTime(), work)) Engine.Log.Info($"render scale {renderScale.Percent} % (auto, {renderScale.FrameRateTarget} fps)");
+    }
+
+    /// <summary>Sets the render scale: "auto" or a step's number ("100", "85", "70", "50"), as the setting does.</summary>
+    public void SetRenderScale(string mode) => FollowScale(mode);
+
+    /// <summary>Follows a render scale setting; a fixed step keeps "auto" at 100 %.</summary>
+    private void FollowScale(string mode) => renderScale.Set(fixedStep && !int.TryParse(mode, out _) ? "100" : mode);
+
+    private void StartSmoothing()
+    {
+        fxaa = new FxaaPass();
+        if (fxaa.Valid) return;
+        Engine.Log.Info("The smoothing pass did not compile; the world is drawn without it");
+        fxaa.Dispose();
+        fxaa = null;
     }
 
     private bool SaveScreen(string path)
@@ -211,6 +253,7 @@ public sealed partial class WindowHost : GameHost
             AudioSystem.Install(Engine, new SilentAudioBackend());
             audio.Dispose();
             fxaa?.Dispose();
+            targets.Dispose();
             world.Statics.Clear();
             assets.Dispose();
             CloseWindow();

@@ -14,6 +14,12 @@ public sealed class WindowOptions
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
 
     /// <summary>
+    /// The render scale ("auto", "100", "85", "70", "50"); null takes the desktop settings' (100 % without them).
+    /// With <see cref="FixedStep"/> "auto" stays at 100 %, so that a script draws the same frames every run.
+    /// </summary>
+    public string? RenderScale { get; init; }
+
+    /// <summary>
     /// Game time advances 1/60 s a frame whatever the frame really took, as in the headless host, so that a script
     /// draws the same frames on every run (reference images); the frame rate is then left unthrottled.
     /// </summary>

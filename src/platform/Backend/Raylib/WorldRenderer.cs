@@ -54,7 +54,12 @@ internal sealed partial class WorldRenderer
 
     private readonly record struct MeshDraw(MeshRenderer Renderer, int Level);
 
-    public void Draw(DrawList list, Vector2 screen, Vector3 shakeOffset, double time)
+    /// <summary>
+    /// Draws the 3D world for a window of <paramref name="screen"/> pixels into the bound target, which is
+    /// <paramref name="renderHeight"/> pixels high (the window's at 100 %): round shapes take their detail from it.
+    /// The world's texts are drawn by <see cref="DrawTexts"/>, over the smoothed world at the window's resolution.
+    /// </summary>
+    public void Draw(DrawList list, Vector2 screen, float renderHeight, Vector3 shakeOffset, double time)
     {
         var cam = list.DrawingCamera();
         LastCamera = cam;
@@ -75,7 +80,7 @@ internal sealed partial class WorldRenderer
         float aspect = CameraMath.Aspect(screen);
         tanHalfY = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f);
         tanHalfX = tanHalfY * aspect;
-        pixelsPerUnit = screen.Y * 0.5f / tanHalfY;
+        pixelsPerUnit = renderHeight * 0.5f / tanHalfY;
         view = CameraMath.View(eye, rot);
         var proj = CameraMath.Projection(cam.FieldOfView, aspect, near, far);
 
@@ -108,8 +113,12 @@ internal sealed partial class WorldRenderer
         Gfx.State(GfxCall.DisableDepthTest);
         Gfx.Projection(savedProjection);
         Gfx.ModelView(savedModelView);
+    }
 
-        DrawWorldTexts(list.Texts, screen, cam);
+    /// <summary>The world's texts of the last <see cref="Draw"/>, in window pixels, crisp over the world.</summary>
+    public void DrawTexts(DrawList list, Vector2 screen)
+    {
+        if (LastCamera is { } cam) DrawWorldTexts(list.Texts, screen, cam);
     }
 
     private void SplitMeshes(List<MeshRenderer> meshes)
