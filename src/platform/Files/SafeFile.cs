@@ -269,7 +269,7 @@ public static partial class SafeFile
     {
         if (!Linux.Supported)
         {
-            CheckEntry(path);
+            CheckEntry(path, followLink: false);
             try
             {
                 // FileShare.None is an exclusive lock on the open file that other processes see.
@@ -316,21 +316,19 @@ public static partial class SafeFile
     {
         if (!Linux.Supported)
         {
-            if (access is not (Access.CreateNew or Access.CreateNewOwnerOnly)) CheckEntry(path);
-            var options = new FileStreamOptions
+            // CreateNew refuses any name taken, a link included; the others are checked just before.
+            if (access is not (Access.CreateNew or Access.CreateNewOwnerOnly)) CheckEntry(path, followLink: access == Access.Read);
+            var fileMode = access switch
             {
-                Mode = access switch
-                {
-                    Access.Read => FileMode.Open,
-                    Access.Append => FileMode.Append,
-                    Access.Lock => FileMode.OpenOrCreate,
-                    _ => FileMode.CreateNew,
-                },
-                Access = access == Access.Read ? FileAccess.Read : FileAccess.Write,
-                Share = access == Access.Read ? FileShare.Read : FileShare.ReadWrite,
+                Access.Read => FileMode.Open,
+                Access.Append => FileMode.Append,
+                Access.Lock => FileMode.OpenOrCreate,
+                _ => FileMode.CreateNew,
             };
-            if (access == Access.CreateNewOwnerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            return File.OpenHandle(path, options.Mode, options.Access, options.Share, FileOptions.None, 0);
+            var opened = File.OpenHandle(path, fileMode, access == Access.Read ? FileAccess.Read : FileAccess.Write,
+                access == Access.Read ? FileShare.Read : FileShare.ReadWrite, FileOptions.None, 0);
+            if (access == Access.CreateNewOwnerOnly && !OperatingSystem.IsWindows()) File.SetUnixFileMode(opened, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            return opened;
         }
 
         int flags = Linux.CloseOnExec | Linux.NoFollow | Linux.NonBlocking | access switch
@@ -365,9 +363,9 @@ public static partial class SafeFile
     }
 
     /// <summary>The check made just before an open where the open itself cannot refuse (not Linux).</summary>
-    private static void CheckEntry(string path)
+    private static void CheckEntry(string path, bool followLink)
     {
-        if (IsLinkEntry(path) && !File.Exists(path)) throw new IOException(IsLink);
+        if (IsLinkEntry(path) && (!followLink || !File.Exists(path))) throw new IOException(IsLink);
         if (Directory.Exists(path)) throw new IOException(IsFolder);
     }
 
