@@ -6,7 +6,7 @@ namespace FirstDays.Game.Shell;
 /// <summary>
 /// The level countdown: minutes and seconds left in <see cref="timecounterText"/>; when the time runs out the
 /// fail panel is shown once. It counts in game time, so a time scale of 0 holds it, and it stops when the level has
-/// ended (the complete panel is never covered by a late fail).
+/// ended (the complete panel is never covered by a late fail) or is being left.
 /// </summary>
 public class TimeController : Component
 {
@@ -44,7 +44,8 @@ public class TimeController : Component
     {
         var manager = Level_Manager.instance;
         bool levelEnded = manager is { IsDestroyed: false, Ended: true } && manager.Engine == Engine;
-        if (levelEnded) return;
+        // Ended, or being left (a load was asked for): no fail may come after.
+        if (levelEnded || LoadingBase.Leaving(Engine)) return;
         float t = timeToCompleteLevel;
         int seconds = (int)t % 60;
         int minutes = (int)MathF.Abs(t / 60);

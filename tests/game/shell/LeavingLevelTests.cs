@@ -22,6 +22,7 @@ public class LeavingLevelTests
         ["Escape"] = _ => Game_Play.Instance.PauseFromKeys(),
         ["the window loses its focus"] = l => l.Engine.SetApplicationPaused(true),
         ["a fail falls due"] = _ => Level_Manager.instance.Fail(),
+        ["the countdown runs out during the load"] = l => l.F.Find("timer").GetComponent<TimeController>()!.starton_failtime(),
     };
 
     public static TheoryData<string> Cases => new(AfterHome.Keys);
@@ -64,9 +65,18 @@ public class LeavingLevelTests
         AssertReachesTheMenu(level);
     }
 
+    /// <summary>The menu opens in the load's eleven seconds, and no panel opens under the loading panel on the way.</summary>
     private static void AssertReachesTheMenu(ChallengeLevel level)
     {
-        level.F.RunUntil(() => level.F.ActiveScene == GameSetup.MainMenuScene, maxSeconds: 11.5f);
+        var panels = new[] { Game_Play.Instance.Pause_Penal, Level_Manager.instance.FailPenal }.Where(p => !p.ActiveSelf).ToList();
+        var covered = new List<string>();
+        level.F.RunUntil(() =>
+        {
+            if (level.F.ActiveScene == GameSetup.MainMenuScene) return true;
+            covered.AddRange(panels.Where(p => p.ActiveSelf && !covered.Contains(p.Name)).Select(p => p.Name));
+            return false;
+        }, maxSeconds: 11.5f);
+        Assert.Empty(covered);
         Assert.Empty(level.F.Log.Errors);
     }
 }
