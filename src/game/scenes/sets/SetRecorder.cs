@@ -8,7 +8,8 @@ using FirstDays.Platform.Rendering;
 namespace FirstDays.Game.Scenes.Sets;
 
 /// <summary>
-/// Writes down what a scene holds as a set file: every object under the set's anchor as the piece that made it, in
+/// Writes down what a scene holds as a set file: every object under the set's anchor as the piece that made it (by its
+/// kind's description in <see cref="SetKinds"/>, the one the loader builds by), in
 /// its parent's frame (or in the frame of the prop an earlier file said it stands "on"). Behaviour (movers,
 /// conversations, sounds, effects) is not placement and is left to the code that adds it; <see cref="Behaviour"/>
 /// lists what was left out. Run over a loaded set it gives its file back.
@@ -113,100 +114,7 @@ public sealed class SetRecorder
         if (!o.ActiveSelf) p.Hidden = true;
 
         var skip = new HashSet<SceneObject>();
-        switch (p.Kind)
-        {
-            case SetKinds.Mesh or SetKinds.Solid or SetKinds.Floor or SetKinds.Wall:
-                Dress(p, o, note);
-                break;
-            case SetKinds.Trigger:
-            {
-                var zone = o.GetComponent<BoxCollider>()!;
-                p.Size = Arr(zone.Size);
-                if (o.Tag != o.Name) p.Tag = o.Tag;
-                break;
-            }
-            case SetKinds.Marker:
-                foreach (var part in new[] { "Glow", "Beam", "Arrow" })
-                    if (o.Find(part) is { } piece) skip.Add(piece);
-                p.Diameter = SetFile.Round(o.Find("Glow")?.Transform.LocalScale.X ?? 1.6f);
-                break;
-            case SetKinds.Trail:
-            {
-                var line = o.GetComponent<LineRenderer>()!;
-                var points = new List<float[]>();
-                foreach (var q in line.Points) points.Add(Arr(Local(q - new Vector3(0, 0.04f, 0))));
-                p.Points = [.. points];
-                p.At = null;
-                p.Yaw = null;
-                p.Turn = null;
-                if (line.Width != 0.35f) p.Width = line.Width;
-                if (line.Color != LevelPieces.TrailColor) p.Color = SetFile.Hex(line.Color);
-                break;
-            }
-            case SetKinds.Path:
-                p.Points = [.. o.Children.ToArray().Select(c => Arr(Local(c.Transform.Position)))];
-                foreach (var point in o.Children) skip.Add(point);
-                p.At = null;
-                p.Yaw = null;
-                p.Turn = null;
-                p.Seconds = note?.Values?.Seconds;
-                break;
-            case SetKinds.Camera:
-            {
-                var camera = o.GetComponent<Camera>()!;
-                p.Target = Arr(Local(note?.Target ?? t.Position + t.Forward * 10f));
-                p.Yaw = null;
-                p.Turn = null;
-                p.Depth = camera.Depth;
-                p.Fov = camera.FieldOfView;
-                if (camera.Background != WorldBuilder.Sky) p.Color = SetFile.Hex(camera.Background);
-                break;
-            }
-            case SetKinds.Words:
-            {
-                var words = o.GetComponent<TextMesh>()!;
-                p.Text = words.text;
-                p.Letters = words.CharacterSize;
-                p.Color = SetFile.Hex(words.Color);
-                break;
-            }
-            case SetKinds.Person or SetKinds.Talker:
-                Person(p, o, skip, note);
-                break;
-            case SetKinds.Shelf when note?.Values is { } shelf:
-                p.Size = shelf.Size;
-                p.Count = shelf.Count;
-                p.Spacing = shelf.Spacing;
-                p.Color = shelf.Color;
-                p.BackColor = shelf.BackColor;
-                p.Colors = shelf.Colors;
-                if (!note.Blocks) p.Blocks = false;
-                break;
-            case SetKinds.Walk when note?.Values is { } area:
-                p.Size = area.Size;
-                if (note.Blocks) p.Blocks = true;
-                break;
-            case SetKinds.Room when note?.Values is { } room:
-                p.Size = room.Size;
-                p.Color = room.Color;
-                p.FloorColor = room.FloorColor;
-                p.Doorways = room.Doorways;
-                // Its floor and walls are the room's own: what else stands in it is recorded as its pieces.
-                var own = SetRooms.Pieces(room).Select(q => q.Name).ToHashSet();
-                foreach (var child in o.Children)
-                    if (own.Contains(child.Name) && PieceNotes.Get(child)?.Kind is SetKinds.Floor or SetKinds.Wall) skip.Add(child);
-                break;
-            case SetKinds.Table when note?.Values is { } values:
-                p.Size = values.Size;
-                p.Color = values.Color;
-                p.StoolColor = values.StoolColor;
-                p.Stools = values.Stools;
-                p.StoolOut = values.StoolOut;
-                if (!note.Blocks) p.Blocks = false;
-                break;
-        }
-        if (p.Kind == SetKinds.Group && t.LocalScale != Vector3.One) p.Size = Arr(t.LocalScale);
-        if (p.Kind is SetKinds.Group or SetKinds.Person or SetKinds.Talker && o.Tag != "Untagged") p.Tag = o.Tag;
+        SetKinds.Of(p.Kind)?.Record?.Invoke(new PieceRecord(o, p, note, skip, Local, Arr, player));
         if (p.Kind is not (SetKinds.Person or SetKinds.Talker) && o.GetComponent<BlobShadow>() is { } shade)
             p.Shadow = [SetFile.Round(shade.Size.X), SetFile.Round(shade.Size.Y), SetFile.Round(shade.Opacity)];
         NoteBehaviour(o, p.Kind, path);
@@ -284,52 +192,6 @@ public sealed class SetRecorder
         if (o.GetComponent<TextMesh>() is not null) return SetKinds.Words;
         if (o.GetComponent<LineRenderer>() is not null) return SetKinds.Trail;
         return SetKinds.Group;
-    }
-
-    private void Dress(SetPiece p, SceneObject o, PieceNotes.Note? note)
-    {
-        var mesh = o.GetComponent<MeshRenderer>()!;
-        var scale = o.Transform.LocalScale;
-        if (mesh.Shape != PrimitiveShape.Box) p.Shape = mesh.Shape.ToString().ToLowerInvariant();
-        p.Color = SetFile.Hex(mesh.Color);
-        if (mesh.Unlit) p.Unlit = true;
-        string ownTag = p.Kind == SetKinds.Floor ? "Ground" : "Untagged";
-        if (o.Tag != ownTag) p.Tag = o.Tag;
-        bool blocks = note?.Blocks ?? false;
-        if (p.Kind is SetKinds.Solid or SetKinds.Wall && !blocks) p.Blocks = false;
-        if (p.Kind is SetKinds.Floor or SetKinds.Mesh && blocks) p.Blocks = true;
-        if (p.Kind == SetKinds.Wall && p.Yaw is null && p.Turn is null && p.At is { } at && MathF.Abs(at[1] - scale.Y / 2f) < 1e-3f)
-        {
-            bool alongX = scale.X >= scale.Z;
-            float half = (alongX ? scale.X : scale.Z) / 2f;
-            p.From = alongX ? [SetFile.Round(at[0] - half), at[2]] : [at[0], SetFile.Round(at[2] - half)];
-            p.To = alongX ? [SetFile.Round(at[0] + half), at[2]] : [at[0], SetFile.Round(at[2] + half)];
-            if (MathF.Abs(scale.Y - CampusRooms.WallHeight) > 1e-4f) p.Height = SetFile.Round(scale.Y);
-            p.At = null;
-            return;
-        }
-        if (p.Kind == SetKinds.Wall) p.Kind = SetKinds.Solid;
-        p.Size = Arr(scale);
-    }
-
-    private void Person(SetPiece p, SceneObject o, HashSet<SceneObject> skip, PieceNotes.Note? note)
-    {
-        var animator = o.GetComponent<Animator>()!;
-        var model = o.Find("Model")!;
-        skip.Add(model);
-        // The point a speaker's camera turns to belongs to the conversation, which its code sets up.
-        if (o.GetComponent<ConversationSpeaker>() is not null && o.Find("obj") is { } eye) skip.Add(eye);
-        var look = note?.Look;
-        if (look is not null)
-        {
-            var (name, changes) = SetLooks.Describe(look, player);
-            p.Look = name;
-            p.LookChanges = changes;
-        }
-        if (animator.CurrentState != "Idle") p.State = animator.CurrentState;
-        var worn = HumanoidPiece.Outfits.Where(i => model.GetChild(i).ActiveSelf).ToArray();
-        if (!worn.SequenceEqual([HumanoidPiece.SchoolUniform, HumanoidPiece.Shoes]))
-            p.Wear = [.. worn.Select(i => HumanoidPiece.Names[i])];
     }
 
     private void NoteBehaviour(SceneObject o, string kind, string path)
