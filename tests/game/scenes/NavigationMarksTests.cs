@@ -27,19 +27,30 @@ public class NavigationMarksTests
         Assert.Equal(expected, FocusNavigator.Of(f.Engine)!.Focused?.Object.Name);
     }
 
+    // Each row: the buttons clicked from the main panel (split by '>'), the window they open, and the press that goes back.
     [Theory]
-    [InlineData("Escape")]
-    [InlineData("east button")]
-    public void Back_on_the_shop_closes_the_shop_and_asks_nothing(string back)
+    [InlineData("ShowShop", "Shop", "Escape")]
+    [InlineData("ShowShop", "Shop", "east button")]
+    [InlineData("Play", "Mode_Selection", "Escape")]
+    [InlineData("Play>Careermode", "Level_SelectionPenal", "east button")]
+    [InlineData("Play>Careermode>Challenges", "ChallengePenal", "Escape")]
+    [InlineData("SettingEnable", "setting_Panel", "Escape")]
+    [InlineData("SettingEnable>DesktopSettings", "DesktopSettingsPenal", "east button")]
+    [InlineData("OpenFortuneWheel", "FortuneWheelPanel", "Escape")]
+    [InlineData("Character", "Character_Selection", "Escape")]
+    [InlineData("Character>Customise", "CustomizationPenal", "Escape")]
+    [InlineData("Character>Customise>CustomizationOption(Hair)", "HairPenal", "east button")]
+    [InlineData("Character>Customise>CustomizationOption(OutFiter)", "OutfiterPenal", "Escape")]
+    [InlineData("Character>CustomizationFinish", "ChapterSelectionPenal", "Escape")]
+    public void Back_on_a_menu_window_closes_it_and_never_asks_to_exit_behind_it(string clicks, string window, string back)
     {
         using var f = GameFixture.InMenu();
-        f.Click("ShowShop");
+        foreach (var button in clicks.Split('>')) f.Click(button);
         f.Frames(1);
-        Assert.True(f.Find("Shop").ActiveInHierarchy);
+        Assert.True(f.Find(window).ActiveInHierarchy);
         if (back == "Escape") Tap(f, Key.Escape); else Tap(f, GamepadButton.East);
-        Assert.False(f.Find("Shop").ActiveInHierarchy);
-        Assert.False(f.Find("Exit_Penal").ActiveInHierarchy);
-        Assert.True(f.Find("Main_Penal").ActiveInHierarchy);
+        Assert.False(f.Find(window).ActiveInHierarchy, $"{back} left {window} open");
+        Assert.False(f.Find("Exit_Penal").ActiveInHierarchy, $"{back} on {window} asked to exit");
         Assert.Empty(f.Log.Errors);
     }
 
