@@ -15,6 +15,10 @@ public static class AdLayerBuilder
     /// <summary>Above every game canvas and the loading panel, below the toast.</summary>
     public const int CanvasSortOrder = 20000;
 
+    /// <summary>The banner place at the top right (its centre from the corner, and its size), held by the banner or the native panel.</summary>
+    public static readonly Vector2 BannerPlace = new(-168, 33);
+    public static readonly Vector2 BannerSize = new(320, 50);
+
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
     private static readonly ColorRgba CardFill = new(250, 248, 242);
@@ -66,24 +70,39 @@ public static class AdLayerBuilder
         m.ScreenChangeBool = s.ScreenChangeBool;
     }
 
-    /// <summary>The native ad panel at the top right: icon, headline, body, call to action, advertiser and the choices mark.</summary>
+    /// <summary>
+    /// The native ad panel in the banner place, the banner's size: icon, headline, body, advertiser, the call to
+    /// action at the right and the choices mark in the corner.
+    /// </summary>
     private static SceneObject NativePanel(SceneObject root, NativeBanner native)
     {
-        var panel = Card(root, "NativeADPenal", TopRight, new Vector2(-236, 62), new Vector2(456, 108));
-        native.Icon = Raw(panel, "Icon", UiBuilder.TopLeft, new Vector2(54, 54), new Vector2(84, 84), UiBuilder.Accent);
-        Mark(native.Icon.Object, "IconMark", ImageShape.Star, new Vector2(56, 56));
-        native.GetCrossIcon = Raw(panel, "GetCrossIcon", TopRight, new Vector2(-14, 14), new Vector2(18, 18), AdBlue);
-        UiBuilder.Label(native.GetCrossIcon.Object, "Text", "i", 14, UiBuilder.Middle, Vector2.Zero, new Vector2(18, 18), bold: true);
-        native.HeadLine = Line(panel, "HeadLine", UiBuilder.TopLeft, new Vector2(256, 22), new Vector2(300, 32), 24, bold: true);
-        native.MiddleBodyText = Line(panel, "MiddleBodyText", UiBuilder.TopLeft, new Vector2(256, 54), new Vector2(300, 38), 16);
-        native.adAdvertiserText = Line(panel, "adAdvertiserText", UiBuilder.TopLeft, new Vector2(206, 88), new Vector2(200, 22), 15);
-        var cta = UiBuilder.Panel(panel, "CallToAction", TopRight, new Vector2(-80, 86), new Vector2(136, 30));
+        var panel = Card(root, "NativeADPenal", TopRight, BannerPlace, BannerSize);
+        native.Icon = Raw(panel, "Icon", UiBuilder.TopLeft, new Vector2(24, 25), new Vector2(36, 36), UiBuilder.Accent);
+        Mark(native.Icon.Object, "IconMark", ImageShape.Star, new Vector2(22, 22));
+        native.GetCrossIcon = Raw(panel, "GetCrossIcon", TopRight, new Vector2(-9, 9), new Vector2(12, 12), AdBlue);
+        UiBuilder.Label(native.GetCrossIcon.Object, "Text", "i", 10, UiBuilder.Middle, Vector2.Zero, new Vector2(12, 12), bold: true);
+        native.HeadLine = OneLine(panel, "HeadLine", 11, 18, 14, bold: true);
+        native.MiddleBodyText = OneLine(panel, "MiddleBodyText", 26, 14, 11);
+        native.adAdvertiserText = OneLine(panel, "adAdvertiserText", 40, 13, 10);
+        native.adAdvertiserText.Color = new ColorRgba(84, 90, 110);
+        var cta = UiBuilder.Panel(panel, "CallToAction", TopRight, new Vector2(-50, 29), new Vector2(84, 28));
         cta.Color = AdBlue;
-        cta.CornerRadius = 15;
+        cta.CornerRadius = 14;
         cta.BorderWidth = 0;
-        native.CallToActionTxt = UiBuilder.Label(cta.Object, "CallToActionTxt", "", 17, UiBuilder.Middle, Vector2.Zero, new Vector2(136, 30), bold: true);
+        native.CallToActionTxt = UiBuilder.Label(cta.Object, "CallToActionTxt", "", 11, UiBuilder.Middle, Vector2.Zero, new Vector2(80, 26), bold: true);
+        native.CallToActionTxt.BestFit = true;
+        native.CallToActionTxt.Wrap = false;
         panel.SetActive(false);
         return panel;
+    }
+
+    // A line of the native panel between its icon and its call to action, shrunk to fit rather than wrapped.
+    private static Text OneLine(SceneObject panel, string name, float middleY, float height, float fontSize, bool bold = false)
+    {
+        var text = Line(panel, name, UiBuilder.TopLeft, new Vector2(135, middleY), new Vector2(174, height), fontSize, bold);
+        text.Wrap = false;
+        text.BestFit = true;
+        return text;
     }
 
     private static SceneObject LoadingOverlay(SceneObject root)
@@ -99,7 +118,7 @@ public static class AdLayerBuilder
     private static void HouseAds(SceneObject root, AdManager manager)
     {
         var screen = root.AddComponent<HouseAdScreen>();
-        var banner = Card(root, "HouseBanner", TopRight, new Vector2(-168, 33), new Vector2(320, 50));
+        var banner = Card(root, "HouseBanner", TopRight, BannerPlace, BannerSize);
         Tag(banner, new Vector2(22, 25));
         screen.BannerHeadline = Line(banner, "BannerHeadline", UiBuilder.TopLeft, new Vector2(176, 25), new Vector2(260, 40), 20, bold: true);
         banner.SetActive(false);

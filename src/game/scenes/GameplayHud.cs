@@ -21,9 +21,13 @@ public static class GameplayHud
     private static readonly ColorRgba BannerFill = new(24, 30, 52, 225);
     private static readonly ColorRgba FailAccent = new(232, 88, 88);
 
+    /// <summary>The instruction banner's size and centre: left of the middle, so that its right end stays 16 px clear of the ad banner place.</summary>
+    public static readonly Vector2 InstructionSize = new(740, 116);
+    public static readonly Vector2 InstructionAt = new(Canvas.DefaultReference.X / 2 - AdLayerBuilder.BannerSize.X - 16 - InstructionSize.X / 2, 78);
+
     public static Dialough InstructionBar(SceneObject canvas)
     {
-        var bar = UiBuilder.Panel(canvas, "Instruction", UiBuilder.TopMiddle, new Vector2(0, 78), new Vector2(740, 116));
+        var bar = UiBuilder.Panel(canvas, "Instruction", UiBuilder.TopMiddle, InstructionAt, InstructionSize);
         bar.Color = BannerFill;
         bar.BorderColor = new ColorRgba(255, 153, 51, 150);
         bar.BorderWidth = 3;

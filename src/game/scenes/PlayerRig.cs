@@ -23,7 +23,7 @@ public static class PlayerRig
     public static readonly Vector3 Driveway = new(-1335.7f, -284.29f, 196.13f);
 
     /// <summary>Where the step card sits: under the level's instruction banner.</summary>
-    public static readonly HintPlace StepCard = new(UiBuilder.TopMiddle, new Vector2(0, 190), new Vector2(720, 74));
+    public static readonly HintPlace StepCard = new(UiBuilder.TopMiddle, new Vector2(GameplayHud.InstructionAt.X, 190), new Vector2(720, 74));
 
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
