@@ -9,6 +9,8 @@ namespace FirstDays.Game.Ads;
 /// Draws the simulated networks' house ads with the game's own widgets: the full-screen card (interstitial, app-open,
 /// rewarded video), the banner at the top right and the medium rectangle at the bottom left. The full-screen card
 /// lies over everything and takes every pointer; its timings are real seconds, so a paused game does not hold it.
+/// The networks choose only among ads for what is open to the player; a card's call to action, offered in the menu,
+/// closes the card and leads to what it promotes (a video's is not offered: pressing it would cost the reward).
 /// </summary>
 public class HouseAdScreen : Component, IAdPresenter
 {
@@ -20,6 +22,8 @@ public class HouseAdScreen : Component, IAdPresenter
     public Slider AdProgress = null!;
     public Button AdClose = null!;
     public Button AdCallToAction = null!;
+    public Image AdIcon = null!;
+    public Image MRecIcon = null!;
     public SceneObject HouseBanner = null!;
     public Text BannerHeadline = null!;
     public SceneObject HouseMRec = null!;
@@ -32,7 +36,7 @@ public class HouseAdScreen : Component, IAdPresenter
     private bool earned;
     private int countdownShown = -1;
 
-    public IReadOnlyList<HouseCreative> Creatives => texts.Creatives;
+    public IReadOnlyList<HouseCreative> Creatives => [.. texts.Creatives.Where(c => HouseAdLinks.IsOpen(Engine, texts.OpensOf(c)))];
 
     public bool IsShowingFullScreen => current is not null;
 
@@ -48,7 +52,7 @@ public class HouseAdScreen : Component, IAdPresenter
         AdClose.onClick.AddListener(() => CloseFullScreen());
         // Escape, the east and the start button close the ad once its close button is up.
         AdClose.BackAction = true;
-        AdCallToAction.onClick.AddListener(() => current?.OnClicked?.Invoke());
+        AdCallToAction.onClick.AddListener(FollowCallToAction);
     }
 
     protected override void OnDestroy()
@@ -67,7 +71,9 @@ public class HouseAdScreen : Component, IAdPresenter
         AdBody.text = show.Creative.Body;
         AdAdvertiser.text = $"{texts.AdTag} · {show.Creative.Advertiser}";
         AdCallToAction.Object.GetComponentInChildren<Text>(includeInactive: true)!.text = show.Creative.CallToAction;
+        AdIcon.Symbol = HouseAdIcon.SymbolOf(show.Creative.IconTexture);
         bool video = show.Format == AdFormat.Rewarded;
+        AdCallToAction.Object.SetActive(!video && HouseAdLinks.CanLead(Engine) && HouseAdLinks.IsOpen(Engine, texts.OpensOf(show.Creative)));
         AdProgress.Object.SetActive(video);
         AdProgress.SetValueWithoutNotify(0f);
         // A video can be left at once, without its reward; a card only once its close button is up. Enter presses a
@@ -87,6 +93,7 @@ public class HouseAdScreen : Component, IAdPresenter
         {
             MRecHeadline.text = creative.Headline;
             MRecBody.text = creative.Body;
+            MRecIcon.Symbol = HouseAdIcon.SymbolOf(creative.IconTexture);
             HouseMRec.SetActive(true);
         }
         else
@@ -106,6 +113,17 @@ public class HouseAdScreen : Component, IAdPresenter
         FocusNavigator.Of(Engine)?.ClaimBack(this, false);
         show.OnClosed();
         return true;
+    }
+
+    public bool Follow(HouseCreative creative) => HouseAdLinks.Open(Engine, texts.OpensOf(creative));
+
+    // The network hears the click; the card closes and the menu goes where the ad leads.
+    private void FollowCallToAction()
+    {
+        if (current is not { } show) return;
+        show.OnClicked?.Invoke();
+        CloseFullScreen();
+        Follow(show.Creative);
     }
 
     public bool FinishVideo()

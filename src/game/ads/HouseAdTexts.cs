@@ -17,6 +17,11 @@ public sealed class HouseAdTexts
     public string RewardEarned { get; set; } = "";
     public List<HouseCreative> Creatives { get; set; } = [];
 
+    /// <summary>Where each creative's call to action leads, by its key (see <see cref="HouseAdLinks"/>).</summary>
+    public Dictionary<string, string> Opens { get; set; } = [];
+
+    public string OpensOf(HouseCreative creative) => Opens.GetValueOrDefault(creative.Key, "");
+
     public static HouseAdTexts Load(Engine engine) =>
         JsonResources.FromAssembly(typeof(HouseAdTexts).Assembly, engine.Log).LoadRecord<HouseAdTexts>("houseads") ?? new HouseAdTexts();
 }

@@ -80,6 +80,8 @@ public class NativeBanner : AdUnit
     private void Draw(NativeAd ad)
     {
         Icon.TextureName = ad.GetIconTexture();
+        // Our house ads' icons are drawn symbols: the mark over the icon's face shows the one the ad names.
+        if (Icon.Object.GetComponentInChildren<Image>(includeInactive: true) is { } mark) mark.Symbol = HouseAdIcon.SymbolOf(ad.GetIconTexture());
         GetCrossIcon.TextureName = ad.GetAdChoicesLogoTexture();
         HeadLine.text = ad.GetHeadlineText();
         CallToActionTxt.text = ad.GetCallToActionText();
@@ -92,6 +94,9 @@ public class NativeBanner : AdUnit
         ad.RegisterAdvertiserTextGameObject(adAdvertiserText.Object);
         ad.RegisterBodyTextGameObject(MiddleBodyText.Object);
     }
+
+    /// <summary>The call to action pressed: the ad leads where it promotes (in the menu; elsewhere nothing happens).</summary>
+    public void OnCallToAction() => nativeAd?.PerformClick();
 
     private void HandleOnNativeAdImpression()
     {

@@ -85,10 +85,11 @@ public static class AdLayerBuilder
         native.MiddleBodyText = OneLine(panel, "MiddleBodyText", 26, 14, 11);
         native.adAdvertiserText = OneLine(panel, "adAdvertiserText", 40, 13, 10);
         native.adAdvertiserText.Color = new ColorRgba(84, 90, 110);
-        var cta = UiBuilder.Panel(panel, "CallToAction", TopRight, new Vector2(-50, 29), new Vector2(84, 28));
+        var cta = UiBuilder.Panel(panel, nameof(NativeBanner.OnCallToAction), TopRight, new Vector2(-50, 29), new Vector2(84, 28));
         cta.Color = AdBlue;
         cta.CornerRadius = 14;
         cta.BorderWidth = 0;
+        cta.Object.AddComponent<Button>().onClick.AddListener(native.OnCallToAction);
         native.CallToActionTxt = UiBuilder.Label(cta.Object, "CallToActionTxt", "", 11, UiBuilder.Middle, Vector2.Zero, new Vector2(80, 26), bold: true);
         native.CallToActionTxt.BestFit = true;
         native.CallToActionTxt.Wrap = false;
@@ -132,6 +133,7 @@ public static class AdLayerBuilder
         badge.Symbol = ImageShape.Star;
         badge.RaycastTarget = false;
         badge.Rect.Place(UiBuilder.TopMiddle, new Vector2(0, 62), new Vector2(70, 70));
+        screen.MRecIcon = badge;
         screen.MRecHeadline = Line(mrec, "MRecHeadline", UiBuilder.TopMiddle, new Vector2(0, 124), new Vector2(270, 40), 24, bold: true, centred: true);
         screen.MRecBody = Line(mrec, "MRecBody", UiBuilder.TopMiddle, new Vector2(0, 186), new Vector2(264, 80), 17, centred: true);
         mrec.SetActive(false);
@@ -150,6 +152,7 @@ public static class AdLayerBuilder
         icon.Symbol = ImageShape.Star;
         icon.RaycastTarget = false;
         icon.Rect.Place(UiBuilder.TopMiddle, new Vector2(0, 110), new Vector2(130, 130));
+        screen.AdIcon = icon;
         screen.AdHeadline = Line(card, "AdHeadline", UiBuilder.TopMiddle, new Vector2(0, 220), new Vector2(820, 70), UiBuilder.HeadingSize, bold: true, centred: true);
         screen.AdBody = Line(card, "AdBody", UiBuilder.TopMiddle, new Vector2(0, 290), new Vector2(760, 70), UiBuilder.BodySize, centred: true);
         screen.AdAdvertiser = Line(card, "AdAdvertiser", UiBuilder.TopLeft, new Vector2(190, 30), new Vector2(340, 30), 20);

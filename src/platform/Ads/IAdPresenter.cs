@@ -25,4 +25,7 @@ public interface IAdPresenter
 
     /// <summary>The rewarded video on show runs to its end at once.</summary>
     bool FinishVideo();
+
+    /// <summary>The player pressed the call to action of an ad showing <paramref name="creative"/> (a native ad); false when it leads nowhere now.</summary>
+    bool Follow(HouseCreative creative);
 }

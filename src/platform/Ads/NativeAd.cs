@@ -9,10 +9,12 @@ public sealed class NativeAd
 {
     private readonly Dictionary<string, object> registered = [];
     private readonly Action? onOnScreen;
+    private readonly Func<bool>? onClicked;
     private bool counted;
 
-    public NativeAd(string headline, string body, string callToAction, string advertiser, string iconTexture, string adChoicesTexture, Action? onOnScreen = null)
+    public NativeAd(string headline, string body, string callToAction, string advertiser, string iconTexture, string adChoicesTexture, Action? onOnScreen = null, Func<bool>? onClicked = null)
     {
+        this.onClicked = onClicked;
         Headline = headline;
         Body = body;
         CallToAction = callToAction;
@@ -42,6 +44,9 @@ public sealed class NativeAd
     public bool RegisterCallToActionGameObject(object shownBy) => Register("cta", shownBy);
     public bool RegisterAdvertiserTextGameObject(object shownBy) => Register("advertiser", shownBy);
     public bool RegisterBodyTextGameObject(object shownBy) => Register("body", shownBy);
+
+    /// <summary>The player pressed one of the ad's registered parts: the network follows the ad's link; false when it leads nowhere now.</summary>
+    public bool PerformClick() => onClicked?.Invoke() ?? false;
 
     /// <summary>Whether the ad's impression has been counted.</summary>
     public bool ImpressionCounted => counted;

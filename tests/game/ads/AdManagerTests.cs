@@ -270,11 +270,8 @@ public class AdManagerTests
     [Fact]
     public void Native_requests_rotate_through_the_units_after_each_refresh()
     {
-        // No banner fills, so the native panel holds the banner place and each ad is seen.
-        var plan = TestAds.Plan();
-        plan.Mediation.Formats[AdFormat.Banner] = new FormatPlan { Fill = 0, LatencySeconds = 0.1f };
-        plan.Fallback.Formats[AdFormat.Banner] = new FormatPlan { Fill = 0, LatencySeconds = 0.1f };
-        using var s = new AdStage(plan);
+        // The native panel holds the banner place, so each ad is seen.
+        using var s = new AdStage(TestAds.NativeInBannerPlace());
         s.Manager.RefreshTime = 10;
         s.RunFor(31f);
         var units = s.Game.Log.Lines.Where(l => l.Contains("Native ID", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("Native ID", StringComparison.Ordinal) + 9)..]);

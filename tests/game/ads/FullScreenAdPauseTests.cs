@@ -59,13 +59,8 @@ public class FullScreenAdPauseTests
     [Fact]
     public void An_interstitial_left_open_over_a_levels_load_keeps_the_new_level_paused_under_it()
     {
-        Main_Menu.instance = null!;
-        using var f = new GameFixture();
-        SimulatedAdNetworks.Install(f.Engine, TestAds.Plan());
-        f.Engine.Prefs.SetInt(PrefKeys.MovetoCity, 1);
-        SharedObjects.EnsureAdManager(f.Engine);
-        f.Open(GameSetup.MainMenuScene);
-        f.Host.RunFor(2f);
+        using var f = TestAds.Menu();
+        f.Host.RunFor(1f);
         var screen = (HouseAdScreen)f.Engine.Service<IAdPresenter>();
 
         Main_Menu.instance.SelelctLevel(Challenge);

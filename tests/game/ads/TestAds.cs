@@ -36,5 +36,28 @@ internal static class TestAds
         Fallback = new NetworkPlan { InitSeconds = 0.1f, Default = new FormatPlan { Fill = fallbackFill >= 0 ? fallbackFill : fill, LatencySeconds = latencySeconds, Revenue = revenue, Network = "Fb" } },
     };
 
+    /// <summary>A plan on which no banner fills, so that the native panel holds the banner place.</summary>
+    public static AdFillPlan NativeInBannerPlace()
+    {
+        var plan = Plan();
+        plan.Mediation.Formats[AdFormat.Banner] = new FormatPlan { Fill = 0, LatencySeconds = 0.1f };
+        plan.Fallback.Formats[AdFormat.Banner] = new FormatPlan { Fill = 0, LatencySeconds = 0.1f };
+        return plan;
+    }
+
+    /// <summary>The main menu on a return visit, on <paramref name="plan"/> (everything fills by default), with <paramref name="cleared"/> chapters cleared, a second in.</summary>
+    public static GameFixture Menu(int cleared = 0, AdFillPlan? plan = null)
+    {
+        Game.Shell.Main_Menu.instance = null!;
+        var f = new GameFixture();
+        SimulatedAdNetworks.Install(f.Engine, plan ?? Plan());
+        f.Engine.Prefs.SetInt(Game.Shell.PrefKeys.MovetoCity, 1);
+        f.Engine.Prefs.SetInt(Game.Shell.PrefKeys.Level_Cleared_Count, cleared);
+        Game.Scenes.SharedObjects.EnsureAdManager(f.Engine);
+        f.Open(GameSetup.MainMenuScene);
+        f.Host.RunFor(1f);
+        return f;
+    }
+
     public static SimulatedAdNetworks Install(Engine engine, AdFillPlan plan) => SimulatedAdNetworks.Install(engine, plan);
 }

@@ -10,7 +10,8 @@ internal sealed class SimulatedNativeLoader(SimulatedMobileAds network) : INativ
     public void LoadAd() => network.Decide(AdFormat.Native, creative =>
     {
         var ad = new NativeAd(creative.Headline, creative.Body, creative.CallToAction, creative.Advertiser, creative.IconTexture,
-            "houseads/choices", () => network.After(0, () => OnNativeAdImpression?.Invoke()));
+            "houseads/choices", () => network.After(0, () => OnNativeAdImpression?.Invoke()),
+            () => network.Networks.Presenter?.Follow(creative) ?? false);
         network.Networks.WatchForImpression(ad);
         OnNativeAdLoaded?.Invoke(ad);
     }, error => OnAdFailedToLoad?.Invoke($"LoadAdError: {error}"));

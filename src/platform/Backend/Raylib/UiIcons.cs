@@ -128,6 +128,49 @@ internal static class UiIcons
                 Gfx.DrawTriangle(P(-0.1f, -0.3f), P(-0.1f, -0.16f), P(0.41f, -0.38f), c);
                 Gfx.DrawTriangle(P(-0.1f, -0.16f), P(0.41f, -0.24f), P(0.41f, -0.38f), c);
                 break;
+            case ImageShape.Ball:
+                // A ball with its seams: one across, one down, and a curve each side.
+                Gfx.DrawCircleV(ctr, 0.44f * s, c);
+                Stroke(P(-0.44f, 0), P(0.44f, 0), 0.05f * s, dark);
+                Stroke(P(0, -0.44f), P(0, 0.44f), 0.05f * s, dark);
+                Gfx.DrawRing(P(-0.62f, 0), 0.44f * s, 0.49f * s, -42, 42, 16, dark);
+                Gfx.DrawRing(P(0.62f, 0), 0.44f * s, 0.49f * s, 138, 222, 16, dark);
+                break;
+            case ImageShape.Wave:
+                // Two rows of waves: half circles turning up and down in turn.
+                for (int row = 0; row < 2; row++)
+                {
+                    for (int k = 0; k < 4; k++)
+                    {
+                        var at = P(-0.3f + k * 0.2f, -0.1f + row * 0.26f);
+                        float from = k % 2 == 0 ? 180 : 0;
+                        Gfx.DrawRing(at, 0.06f * s, 0.13f * s, from, from + 180, 12, c);
+                    }
+                }
+                break;
+            case ImageShape.Pan:
+                // A pan seen from above, its handle to the right.
+                Gfx.DrawRectanglePro(new Rectangle(ctr.X + 0.18f * s, ctr.Y + 0.04f * s, 0.32f * s, 0.1f * s), new Vector2(0, 0.05f * s), -20f, c);
+                Gfx.DrawCircleV(P(-0.1f, 0.06f), 0.32f * s, c);
+                Gfx.DrawRing(P(-0.1f, 0.06f), 0.2f * s, 0.25f * s, 0, 360, 32, dark);
+                break;
+            case ImageShape.Cart:
+                // A shopping basket on two wheels, with its handle.
+                Gfx.DrawTriangle(P(-0.36f, -0.2f), P(-0.26f, 0.16f), P(0.4f, -0.2f), c);
+                Gfx.DrawTriangle(P(0.4f, -0.2f), P(-0.26f, 0.16f), P(0.3f, 0.16f), c);
+                Stroke(P(-0.46f, -0.34f), P(-0.36f, -0.2f), 0.07f * s, c);
+                Stroke(P(-0.26f, 0.16f), P(-0.22f, 0.24f), 0.05f * s, c);
+                Gfx.DrawCircleV(P(-0.2f, 0.34f), 0.08f * s, c);
+                Gfx.DrawCircleV(P(0.24f, 0.34f), 0.08f * s, c);
+                break;
+            case ImageShape.Wheel:
+                // A prize wheel: the rim, eight spokes, the hub and the pointer above.
+                Gfx.DrawRing(P(0, 0.05f), 0.32f * s, 0.4f * s, 0, 360, 36, c);
+                for (int k = 0; k < 4; k++)
+                    Gfx.DrawRectanglePro(new Rectangle(ctr.X, ctr.Y + 0.05f * s, 0.06f * s, 0.66f * s), new Vector2(0.03f * s, 0.33f * s), k * 45f, c);
+                Gfx.DrawCircleV(P(0, 0.05f), 0.1f * s, c);
+                Gfx.DrawTriangle(P(-0.1f, -0.48f), P(0, -0.3f), P(0.1f, -0.48f), c);
+                break;
         }
     }
 
