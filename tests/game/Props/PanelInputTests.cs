@@ -7,9 +7,31 @@ using FirstDays.Platform.Vehicles;
 
 namespace FirstDays.Game.Tests.Props;
 
-/// <summary>A panel over a car being driven: the keys and the pad work the panel, and the car hears none of it.</summary>
-public class DrivingPanelTests
+/// <summary>A panel over play: the keys and the pad work the panel, and neither the car nor Emma hears any of it.</summary>
+public class PanelInputTests
 {
+    [Fact]
+    public void On_foot_the_arrows_move_the_pause_panels_focus_and_walk_nothing()
+    {
+        using var run = FirstDays.Game.Tests.Shell.LevelRun.Open(0, cleared: 0, coins: 0);
+        run.F.Frames(2);
+        var stick = Game.Story.Player_Handler.instance.PlayerJoyStickControl.GetComponent<FirstDays.Platform.Characters.Joystick>()!;
+        var input = run.F.Engine.Input;
+        input.SetKey(Key.Escape, true);
+        run.F.Frames(1);
+        input.SetKey(Key.Escape, false);
+        run.F.Frames(1);
+        var navigator = FocusNavigator.Of(run.F.Engine)!;
+        Assert.Equal("OnClickFunction(Resume)", navigator.Focused?.Object.Name);
+
+        input.SetKey(Key.Left, true);
+        run.F.Frames(1);
+        Assert.Equal("OnClickFunction(Restart)", navigator.Focused?.Object.Name);
+        Assert.Equal(System.Numerics.Vector2.Zero, stick.Direction);
+        input.SetKey(Key.Left, false);
+        run.F.Frames(1);
+    }
+
     [Theory]
     [InlineData("pause panel", "OnClickFunction(Resume)")]
     [InlineData("complete panel", "OnClickFunction(Next)")]
