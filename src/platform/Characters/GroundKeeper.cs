@@ -12,7 +12,8 @@ namespace FirstDays.Platform.Characters;
 /// ground for longer than <see cref="OffSeconds"/>, is put back at the place noted before the last one (a step back
 /// from the edge), standing still, turned the way on (<see cref="WayOn"/>, else the way it faced there), behind a
 /// short fade of <see cref="Fade"/>. A walker standing still off the mesh (set there by a script) is neither noted
-/// nor counted off; a kinematic or hidden body is left alone: scripts are moving it.
+/// nor counted off; a kinematic or hidden body is left alone, and a body set somewhere new starts afresh there:
+/// scripts are moving it.
 /// </summary>
 public sealed class GroundKeeper : Component
 {
@@ -20,11 +21,15 @@ public sealed class GroundKeeper : Component
     public const float NoteSeconds = 0.5f;
 
     private const float FeetProbe = 1.2f;
+
+    /// <summary>A move longer than this within one physics step is a script setting the body somewhere, not a fall.</summary>
+    private const float JumpMetres = 3f;
     private const float MeshReach = 0.75f;
 
     private Spot? last, beforeLast;
     private double notedAt = double.NegativeInfinity;
     private float offFor;
+    private Vector3? previous;
     private TimedRoutine? fading;
 
     private readonly record struct Spot(Vector3 Position, Quaternion Rotation);
@@ -59,6 +64,7 @@ public sealed class GroundKeeper : Component
     public void Forget()
     {
         last = beforeLast = null;
+        previous = null;
         offFor = 0f;
     }
 
@@ -70,6 +76,8 @@ public sealed class GroundKeeper : Component
             return;
         }
         var position = Transform.Position;
+        if (previous is { } before && Vector3.DistanceSquared(before, position) > JumpMetres * JumpMetres) Forget();
+        previous = position;
         var footing = Standing?.Invoke() ?? FootingOf(body, position);
         if (footing == Footing.Good)
         {
@@ -114,6 +122,7 @@ public sealed class GroundKeeper : Component
         body.velocity = Vector3.Zero;
         body.angularVelocity = Vector3.Zero;
         offFor = 0f;
+        previous = Transform.Position;
         last = beforeLast = spot;
         notedAt = Time.Time;
         PutBacks++;

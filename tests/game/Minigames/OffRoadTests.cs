@@ -63,6 +63,35 @@ public class OffRoadTests
     }
 
     [Fact]
+    public void Emma_walking_off_the_walkable_ground_is_put_back_on_it_facing_the_way_to_her_car()
+    {
+        using var level = new ChallengeLevel(22);
+        level.Find("Barriers").SetActive(false);
+        var emma = level.Story.PlayerAnime;
+        var motor = emma.GetComponent<CharacterMotor>()!;
+        var keeper = emma.GetComponent<GroundKeeper>()!;
+        level.RunUntil(() => level.F.Find(nameof(StepGuide)).GetComponent<StepGuide>()!.IsShowing, 15f);
+        var guide = level.F.Find(nameof(StepGuide)).GetComponent<StepGuide>()!;
+        var facing = Vector3.Zero;
+        var way = Vector3.Zero;
+        keeper.PutBack += () => (facing, way) = (emma.Transform.Forward, guide.WayOnFrom(emma.Transform.Position));
+
+        // Due west, away from the car, over the lawn and past the edge of the world's ground.
+        level.RunUntil(() =>
+        {
+            motor.SetVirtualInput(motor.WorldToInput(-Vector3.UnitX));
+            return keeper.PutBacks > 0 || emma.Transform.Position.Y < GroundY - 20f;
+        }, 40f);
+        motor.SetVirtualInput(null);
+
+        Assert.Equal(1, keeper.PutBacks);
+        Assert.True(Vector3.Dot(facing, way) > 0.95f, $"facing {facing}, the way on {way}");
+        level.RunFor(2);
+        Assert.True(NavMeshHost.Find(level.Engine)!.SamplePosition(emma.Transform.Position, 0.75f, out _), $"put back at {emma.Transform.Position}, off the walkable ground");
+        Assert.Empty(level.F.Log.Errors);
+    }
+
+    [Fact]
     public void Without_the_rails_a_car_over_the_edge_is_put_back_on_the_ground_facing_the_way_on()
     {
         using var level = new ChallengeLevel(22);

@@ -55,7 +55,7 @@ public class GroundKeeperTests
     }
 
     [Fact]
-    public void A_body_moved_by_a_script_is_left_alone_and_its_jumps_are_not_falls()
+    public void A_body_moved_by_a_script_is_left_alone_and_neither_its_moves_nor_its_hops_are_falls()
     {
         using var f = new WalkFixture();
         var keeper = f.Motor.Object.AddComponent<GroundKeeper>();
@@ -68,6 +68,13 @@ public class GroundKeeperTests
         f.Motor.Body.isKinematic = false;
         f.Seconds(3f);
         Assert.Equal(0, keeper.PutBacks);
+
+        // Set by a script onto a floor far below, while she walks: she is not put back up.
+        f.Wall("Cellar", new Vector3(0, -10.5f, 0), new Vector3(10, 1, 10));
+        f.Motor.Transform.Position = new Vector3(0, -10, 0);
+        f.Seconds(3f);
+        Assert.Equal(0, keeper.PutBacks);
+        Assert.InRange(f.Position.Y, -10.1f, -9.9f);
 
         // A short hop is no fall either.
         f.Motor.Body.velocity = new Vector3(0, 5, 0);
