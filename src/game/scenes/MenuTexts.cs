@@ -60,6 +60,10 @@ public sealed class MenuTexts
     public string TextSize { get; set; } = "";
     public string WindowSize { get; set; } = "";
     public string SkipKey { get; set; } = "";
+    public string RenderScale { get; set; } = "";
+    public string Smoothing { get; set; } = "";
+    public string SmoothingMultisample { get; set; } = "";
+    public string SmoothingFilter { get; set; } = "";
     public string History { get; set; } = "";
     public string HistoryTitle { get; set; } = "";
     public string Auto { get; set; } = "";

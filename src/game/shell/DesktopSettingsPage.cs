@@ -1,6 +1,7 @@
 using System.Globalization;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Input;
+using FirstDays.Platform.Rendering;
 using FirstDays.Platform.Services;
 using FirstDays.Platform.UI;
 
@@ -8,8 +9,8 @@ namespace FirstDays.Game.Shell;
 
 /// <summary>
 /// The menu's second settings page: the desktop's master, music and effects volumes, the sound manager's music,
-/// effects and vibration switches, fullscreen, the window size, the text size and the key held to skip. Every change
-/// is written to the desktop settings at once; the switches are the sound manager's and last for the run.
+/// effects and vibration switches, fullscreen, the window size, the text size, the key held to skip, the render
+/// scale of the 3D world and the smoothing. Every change is written to the desktop settings at once; the switches are the sound manager's and last for the run.
 /// </summary>
 public class DesktopSettingsPage : Component
 {
@@ -31,6 +32,8 @@ public class DesktopSettingsPage : Component
     public Text TextSize;
     public Text WindowSize;
     public Text SkipKey;
+    public Text RenderScale;
+    public Text Smoothing;
 
     /// <summary>The words on the page: "Music", "On", ... in the menu's texts.</summary>
     internal Labels Words { get; set; } = new();
@@ -44,7 +47,8 @@ public class DesktopSettingsPage : Component
 
     internal sealed record Labels(string Music = "Music", string Effects = "Effects", string Vibration = "Vibration",
         string Fullscreen = "Fullscreen", string TextSize = "Text size", string Window = "Window", string SkipKey = "Hold to skip",
-        string On = "On", string Off = "Off");
+        string On = "On", string Off = "Off", string RenderScale = "Render scale", string Smoothing = "Smoothing", string Auto = "Auto",
+        string Multisample = "MSAA 4x", string Filter = "Filter");
 
     protected override void Awake()
     {
@@ -113,6 +117,15 @@ public class DesktopSettingsPage : Component
         }
     });
 
+    /// <summary>The render scale, the 3D world's share of the window's resolution: auto, 100, 85, 70, 50 %, round again.</summary>
+    public void NextRenderScale() => Change(s => s.RenderScale = Next(RenderScaleControl.Modes, s.RenderScale));
+
+    /// <summary>The edge smoothing: auto, the filter, none, 4x multisampling (which waits for the next start).</summary>
+    public void NextSmoothing() => Change(s => s.AntiAliasing = Next(SmoothingModes, s.AntiAliasing));
+
+    /// <summary>The smoothing settings in the order the page offers them.</summary>
+    public static readonly string[] SmoothingModes = ["auto", "fxaa", "none", "msaa4x"];
+
     private static SoundManager? Sounds => SoundManager.instance is { IsDestroyed: false } s ? s : null;
 
     // The sound and the window follow at once; the file is written half a second after the last change (a slider
@@ -149,6 +162,8 @@ public class DesktopSettingsPage : Component
         TextSize.text = $"{Words.TextSize}: {(settings.TextScale * 100).ToString("0", CultureInfo.InvariantCulture)}%";
         WindowSize.text = $"{Words.Window}: {settings.WindowWidth}×{settings.WindowHeight}";
         SkipKey.text = $"{Words.SkipKey}: {settings.SkipKey}";
+        RenderScale.text = $"{Words.RenderScale}: {(settings.RenderScale == "auto" ? Words.Auto : settings.RenderScale + "%")}";
+        Smoothing.text = $"{Words.Smoothing}: {settings.AntiAliasing switch { "fxaa" => Words.Filter, "none" => Words.Off, "msaa4x" => Words.Multisample, _ => Words.Auto }}";
     }
 
     private string OnOff(bool on) => on ? Words.On : Words.Off;
