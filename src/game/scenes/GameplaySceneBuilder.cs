@@ -64,7 +64,8 @@ public static class GameplaySceneBuilder
         follow.LookHeight = 1.3f;
         var player = PlayerRig.Build(scene, canvas, character, camera);
 
-        var levels = new LevelScene(player, PlayableLooks[selected], line, next, canvas, manager);
+        // The hair and uniform colours picked in the character panel dress whoever plays, and her doubles in the scenes.
+        var levels = new LevelScene(player, PlayableCharacters.Customised(PlayableLooks[selected], scene.Engine.Prefs), line, next, canvas, manager);
         var ownGround = Levels(levels, morningNav, storyNav);
         AmbientPropsBuilder.Build(scene.Find("World/MorningWorld")!, character);
         Navigation(manager.Levels, ownGround, morningNav.Build(), storyNav.Build());

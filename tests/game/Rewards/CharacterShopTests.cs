@@ -271,8 +271,15 @@ public class CharacterShopTests
         f.Frames(1);
         var player = Level_Manager.instance.AnimeCharacter[0];
         var own = PlayableCharacters.Looks[0];
-        Assert.Equal(repainted ? PlayableCharacters.HairColours[hair - 1] : own.Hair, Colour(player, "Cap"));
+        var worn = repainted ? PlayableCharacters.HairColours[hair - 1] : own.Hair;
+        Assert.Equal(worn, Colour(player, "Cap"));
         Assert.Equal(repainted ? PlayableCharacters.OutfitColours[outfit - 1] : own.UniformBottom, Colour(player, "Skirt"));
+        // Her doubles in the level's scenes wear the same: no figure keeps her own hair once another is picked.
+        var meshes = new List<MeshRenderer>();
+        foreach (var root in f.Engine.ActiveScene.Roots) root.GetComponentsInChildren(meshes, includeInactive: true);
+        var caps = meshes.Where(m => m.Object.Name == "Cap").ToList();
+        Assert.True(caps.Count(m => m.Color == worn) > 1, "no double of the player in the level's scenes");
+        if (repainted) Assert.DoesNotContain(caps, m => m.Color == own.Hair);
     }
 
     private static ColorRgba Colour(SceneObject figure, string part) => figure.FindDescendant(part)!.GetComponent<MeshRenderer>()!.Color;
