@@ -57,11 +57,14 @@ public sealed class HostileFilesTests
         {
             // A huge lock file or log is a file all the same: only the files that are read have a limit.
             if (what == "a huge file" && file.StartsWith("remote-config/", StringComparison.Ordinal) && file.EndsWith(".tmp", StringComparison.Ordinal)) continue;
-            Assert.True(Names(log, Path.Combine(save, file)).Any(), $"{what}: no log line names {file}:\n{string.Join("\n", log)}");
+            Assert.True(Names(log, Path.Combine(save, file)).Count() == 1, $"{what}: not one log line names {file}:\n{string.Join("\n", log)}");
         }
         // The errors logged are about the planted files, and only those (a store that could not be read is one).
         Assert.All(log.Where(l => l.Contains(" [ERR] ", StringComparison.Ordinal)), l => Assert.Contains(SaveFiles, f => l.Contains(Path.Combine(save, f), StringComparison.Ordinal)));
         if (dumpReplaced) Assert.Contains("\"scene\": \"Gameplay\"", File.ReadAllText(dump), StringComparison.Ordinal);
+        // What was in the way is gone from the names the game writes: the store and the token were written as files.
+        foreach (var written in new[] { "prefs.json", "remote-config/token.json" })
+            Assert.Equal(Platform.Files.SafeFile.Kind.Regular, Platform.Files.SafeFile.KindOf(Path.Combine(save, written)));
     }
 
     public static TheoryData<string, string> CommandLineFiles => new()
@@ -119,7 +122,7 @@ public sealed class HostileFilesTests
         var log = LogLines(save);
         foreach (var file in SaveFiles)
         {
-            Assert.True(Names(log, Path.Combine(save, file)).Any(), $"no log line names {file}:\n{string.Join("\n", log)}");
+            Assert.True(Names(log, Path.Combine(save, file)).Count() == 1, $"not one log line names {file}:\n{string.Join("\n", log)}");
         }
         Assert.Contains("\"scene\": \"Gameplay\"", File.ReadAllText(dump), StringComparison.Ordinal);
 

@@ -93,6 +93,33 @@ public static partial class SafeFile
     }
 
     /// <summary>
+    /// <see cref="TryReadAllText"/>, where whatever cannot be read (a folder, a device, a pipe, a link to nothing, a
+    /// file past the limit or one this user may not read) is also moved aside (see <see cref="MoveAside"/>), so that
+    /// the file can be written afresh; the exception's message says where it went.
+    /// </summary>
+    public static string? TryReadAllTextOrSetAside(string path, int maxBytes)
+    {
+        try
+        {
+            return TryReadAllText(path, maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string aside;
+            try
+            {
+                aside = MoveAside(path);
+            }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"{e.Message}; it cannot be moved aside: {m.Message}", e);
+            }
+
+            throw new IOException($"{e.Message}; it was moved aside as {aside}", e);
+        }
+    }
+
+    /// <summary>
     /// Replaces the file at <paramref name="path"/> whole with what <paramref name="write"/> writes: a fresh
     /// <c>path.tmp</c> (whatever stood there is removed first, never followed), optionally synced, renamed over
     /// <paramref name="path"/> (a link standing there is replaced, its target untouched), the folder synced when

@@ -150,7 +150,7 @@ public sealed class DesktopSettings
         if (SafeFile.RemoveLeftover(path + ".tmp") is { } leftover) log?.Info($"desktop settings: {leftover}");
         try
         {
-            settings = SafeFile.TryReadAllText(path, MaxFileBytes) is { } text ? JsonSerializer.Deserialize<DesktopSettings>(text, Json) ?? new() : new();
+            settings = SafeFile.TryReadAllTextOrSetAside(path, MaxFileBytes) is { } text ? JsonSerializer.Deserialize<DesktopSettings>(text, Json) ?? new() : new();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidOperationException)
         {

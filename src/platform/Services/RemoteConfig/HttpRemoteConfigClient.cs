@@ -192,7 +192,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigClient, IDisposable
     {
         try
         {
-            if (SafeFile.TryReadAllText(CacheFile, MaxCacheBytes) is not { } text) return null;
+            if (SafeFile.TryReadAllTextOrSetAside(CacheFile, MaxCacheBytes) is not { } text) return null;
             using var doc = JsonDocument.Parse(text);
             return RuntimeConfig.Read(doc.RootElement, kinds);
         }
@@ -223,7 +223,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigClient, IDisposable
         var tokens = new Dictionary<string, Entry>();
         try
         {
-            if (SafeFile.TryReadAllText(TokenFile, MaxTokenBytes) is not { } text) return tokens;
+            if (SafeFile.TryReadAllTextOrSetAside(TokenFile, MaxTokenBytes) is not { } text) return tokens;
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("services", out var services) || services.ValueKind != JsonValueKind.Object)
                 return tokens;
