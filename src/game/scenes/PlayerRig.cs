@@ -148,10 +148,7 @@ public static class PlayerRig
     {
         // The fade covers the HUD but not the loading panel.
         var fadeCanvas = UiBuilder.Canvas(scene, "FadeCanvas", sortOrder: 50);
-        var fade = UiBuilder.FullScreen(fadeCanvas, nameof(Player_Handler.PlayerfadeEffect), new ColorRgba(12, 14, 28));
-        fade.RaycastTarget = false;
-        fade.Object.SetActive(false);
-        player.PlayerfadeEffect = fade.Object;
+        FadeCard(scene, fadeCanvas, player);
 
         // The step card sits under the level's instruction banner: the banner keeps the goal, the card the next step.
         var card = UiBuilder.Panel(canvas, "InstructionPanel", StepCard.Anchor, StepCard.Offset, StepCard.Size);
@@ -189,6 +186,38 @@ public static class PlayerRig
         var click = scene.CreateObject(nameof(Player_Handler.ButtonClickSound));
         Source(click, "click").outputAudioMixerGroup = GameAudio.Group("Master/SFX");
         player.ButtonClickSound = click;
+    }
+
+    /// <summary>
+    /// The chain's fade is a bare flag object; <see cref="Props.FadeCard"/> on the canvas draws it as a dimmed view
+    /// with a card over it.
+    /// </summary>
+    private static void FadeCard(Scene scene, SceneObject fadeCanvas, Player_Handler player)
+    {
+        var fade = fadeCanvas.CreateChild(nameof(Player_Handler.PlayerfadeEffect));
+        fade.SetActive(false);
+        player.PlayerfadeEffect = fade;
+
+        var veil = UiBuilder.FullScreen(fadeCanvas, "FadeVeil", new ColorRgba(12, 14, 28, 0));
+        veil.RaycastTarget = false;
+        veil.Object.SetActive(false);
+        var card = UiBuilder.Panel(fadeCanvas, "FadeCardPlate", UiBuilder.Middle, Vector2.Zero, new Vector2(760, 120));
+        card.Color = CardFill;
+        card.BorderColor = UiBuilder.Accent;
+        card.BorderWidth = 3;
+        card.RaycastTarget = false;
+        var line = UiBuilder.Label(card.Object, "FadeCardLine", "", 44, UiBuilder.Middle, Vector2.Zero, new Vector2(720, 100), bold: true);
+        line.Color = CardText;
+        card.Object.SetActive(false);
+
+        var look = fadeCanvas.AddComponent<FadeCard>();
+        look.PlayerfadeEffect = fade;
+        look.Veil = veil;
+        look.Card = card;
+        look.Line = line;
+        look.Chain = player;
+        look.CardAlpha = CardFill.A;
+        look.Cards = FadeCardTexts.Load(scene.Engine).Cards;
     }
 
     private static SceneObject TalkButton(SceneObject canvas, string name, Action onClick)

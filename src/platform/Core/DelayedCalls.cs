@@ -45,6 +45,18 @@ public sealed class DelayedCalls
         return false;
     }
 
+    /// <summary>
+    /// Game seconds until the soonest pending call of <paramref name="owner"/>'s handler <paramref name="name"/>
+    /// falls due (0 when overdue), or positive infinity when none is pending.
+    /// </summary>
+    public double SecondsUntil(Component owner, string name)
+    {
+        double soonest = double.PositiveInfinity;
+        foreach (var e in pending)
+            if (e.Owner == owner && e.Name == name) soonest = Math.Min(soonest, Math.Max(0.0, e.Due - time.Time));
+        return soonest;
+    }
+
     internal void Cancel(Component owner, string name)
     {
         pending.RemoveAll(e => e.Owner == owner && e.Name == name);
