@@ -1,5 +1,6 @@
 using System.Numerics;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Physics;
 using FirstDays.Platform.UI;
 
@@ -30,6 +31,8 @@ public sealed class GroundKeeper : Component
     private double notedAt = double.NegativeInfinity;
     private float offFor;
     private Vector3? previous;
+    private NavMesh? mesh;
+    private double meshFoundAt = double.NegativeInfinity;
     private TimedRoutine? fading;
 
     private readonly record struct Spot(Vector3 Position, Quaternion Rotation);
@@ -102,7 +105,12 @@ public sealed class GroundKeeper : Component
         var physics = Engine.GetSystem<PhysicsWorld>();
         // From just under the feet, so that the ray never starts inside the walker's own collider.
         if (physics is null || !physics.Raycast(position - new Vector3(0, 0.02f, 0), -Vector3.UnitY, FeetProbe, out _)) return Footing.Off;
-        var mesh = NavMeshHost.Find(Engine);
+        // The shown mesh changes only with the level: looked up again now and then, not searched for every step.
+        if (Time.Time - meshFoundAt >= 1.0)
+        {
+            mesh = NavMeshHost.Find(Engine);
+            meshFoundAt = Time.Time;
+        }
         if (mesh is null || mesh.SamplePosition(position, MeshReach, out _)) return Footing.Good;
         var v = body.velocity;
         return (v.X * v.X) + (v.Z * v.Z) > CharacterMotor.StandingSpeed * CharacterMotor.StandingSpeed ? Footing.Off : Footing.Between;
