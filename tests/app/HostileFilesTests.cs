@@ -139,12 +139,12 @@ public sealed class HostileFilesTests
     private static string[] Arguments(string save, string service, string script, string dump) =>
         ["--headless", "--save-dir", save, "--seed", "1", "--remote-config", service, "--script", script, "--dump", dump];
 
-    /// <summary>The first chapter played, the remote configuration given a second to answer.</summary>
+    /// <summary>The first chapter played, and the remote configuration's answer applied.</summary>
     private static string WriteScript(TempFolder folder)
     {
         string script = folder.Combine("play.txt");
         // A byte-order mark, as some editors write, is taken.
-        File.WriteAllText(script, AppRun.MenuToFirstChapter + "wait 1\n", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        File.WriteAllText(script, AppRun.MenuToFirstChapter + "waitfor log \"this session\" 600\n", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
         return script;
     }
 

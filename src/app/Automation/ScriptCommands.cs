@@ -120,6 +120,14 @@ internal static class ScriptCommands
             float timeout = a.Count > 1 ? a.Seconds(1) : DefaultTimeoutSeconds;
             return c => WaitFor(c, timeout, () => SceneIs(c, n), () => $"scene \"{n}\"; the scene is \"{c.Engine.ActiveScene.Name}\"");
         }),
+        new("waitfor log", "\"TEXT\" [TIMEOUT]", 1, 2, a =>
+        {
+            string text = a.Text(0);
+            float timeout = a.Count > 1 ? a.Seconds(1) : DefaultTimeoutSeconds;
+            return c => WaitFor(c, timeout,
+                () => c.Engine.Log is Platform.Logging.IRecentLog log && log.RecentLines.Any(l => l.Contains(text, StringComparison.Ordinal)),
+                () => $"a log line holding \"{text}\"");
+        }),
         new("pause", "on|off", 1, 1, a =>
         {
             bool paused = a.Choice(0, "on", "off") == 0;
