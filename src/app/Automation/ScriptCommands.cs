@@ -68,6 +68,7 @@ internal static class ScriptCommands
         new("expect scene", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(SceneIs(c, n), $"expected scene \"{n}\", the scene is \"{c.Engine.ActiveScene.Name}\""); }),
         new("expect active", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(c.Require(n).ActiveInHierarchy, $"expected \"{n}\" to be active; {Activity(c.Require(n))}"); }),
         new("expect inactive", "NAME", 1, 1, a => { string n = a.Text(0); return c => Check(!IsActive(c, n), $"expected \"{n}\" to be inactive, it is active"); }),
+        new("expect focus", "NAME|none", 1, 1, a => { string n = a.Text(0); return c => FocusIs(c, n); }),
         new("expect text", "NAME \"TEXT\"", 2, 2, a =>
         {
             string n = a.Text(0);
@@ -253,6 +254,13 @@ internal static class ScriptCommands
     private static bool SceneIs(ScriptContext c, string name) => c.Engine.ActiveScene.Name == name;
 
     /// <summary>A missing object counts as inactive.</summary>
+    private static IEnumerator? FocusIs(ScriptContext c, string name)
+    {
+        var focused = FocusNavigator.Of(c.Engine)?.Focused;
+        bool matches = name == "none" ? focused is null : focused is not null && (focused.Object.Name == name || focused.Object.Path == name);
+        return Check(matches, $"expected the focus on \"{name}\", it is on {(focused is null ? "nothing" : $"\"{focused.Object.Path}\"")}");
+    }
+
     private static bool IsActive(ScriptContext c, string name) => c.Engine.Find(name) is { ActiveInHierarchy: true };
 
     private static string Activity(SceneObject o)

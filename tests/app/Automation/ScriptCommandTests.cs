@@ -84,6 +84,19 @@ public class ScriptCommandTests
         Assert.Equal(why is null ? 0 : 1, code);
     }
 
+    [Theory]
+    [InlineData("expect focus Play", null)]
+    [InlineData("expect focus Canvas/Intro/Play", null)]
+    [InlineData("expect focus Secret", "expected the focus on \"Secret\", it is on \"Canvas/Intro/Play\"")]
+    [InlineData("expect focus none", "expected the focus on \"none\", it is on \"Canvas/Intro/Play\"")]
+    public void The_focus_is_checked_by_name_or_path(string line, string? why)
+    {
+        using var f = new ScriptFixture();
+        var (code, _, error) = f.Run($"frames 1\n{line}");
+        Assert.Equal(why is null ? "" : $"test.txt:2: {why}", error.Trim());
+        Assert.Equal(why is null ? 0 : 1, code);
+    }
+
     [Fact]
     public void A_failed_expectation_stops_the_script()
     {
