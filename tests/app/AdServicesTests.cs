@@ -31,6 +31,26 @@ public class AdServicesTests
         foreach (string secret in secrets) Assert.DoesNotContain(written, w => w.Contains(secret, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_banner_and_a_medium_rectangle_shown_again_and_again_are_each_paid_once()
+    {
+        // Two visits of the menu (each puts the banner up) and two loads (each shows the medium rectangle).
+        using var folder = new TempFolder("first-days-ads");
+        string script = folder.Combine("ads.txt");
+        File.WriteAllText(script, string.Join('\n',
+            "pref MovetoCity 1", "waitfor scene MainMenu 10", "wait 2", "click Play", "ad close?", "click Careermode",
+            "click Lvl_Btns[0]", "ad close?", "waitfor scene Gameplay 30", "wait 2", "click Canvas/Home", "ad close?",
+            "waitfor scene MainMenu 30", "wait 2", ""));
+
+        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Path, "--seed", "1", "--script", script);
+
+        Assert.Equal((0, ""), (code, error));
+        var formats = Directory.GetFiles(folder.Combine("analytics")).SelectMany(File.ReadAllLines)
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("parameters").GetProperty("ad_format").GetString()).ToList();
+        Assert.Equal((1, 1), (formats.Count(f => f == "BANNER"), formats.Count(f => f == "MREC")));
+        AppRun.AssertNoLoggedErrors(folder.Path);
+    }
+
     [Theory]
     [InlineData("a plan that does not read", "--ads-plan", "{ not json", "does not read")]
     [InlineData("a share above 1", "--ads-plan", """{"mediation": {"default": {"fill": 2}}}""", "shares from 0 to 1")]
