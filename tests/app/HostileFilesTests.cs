@@ -136,6 +136,31 @@ public sealed class HostileFilesTests
         }
     }
 
+    [Fact]
+    public void A_save_folder_that_cannot_be_written_leaves_the_console_log_and_the_game_plays()
+    {
+        using var folder = new TempFolder("first-days-hostile");
+        File.WriteAllText(folder.Combine("blocker"), "a file where the save folder should be");
+        var console = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(console);
+        int code;
+        string error;
+        try
+        {
+            (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Combine("blocker", "save"), "--level", "3", "--frames", "30", "--log-console");
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Equal((0, ""), (code, error));
+        string text = console.ToString();
+        Assert.Single(text.Split('\n'), l => l.Contains("[ERR] Log: cannot write the log file", StringComparison.Ordinal));
+        Assert.Contains("Scene \"Gameplay\" active", text, StringComparison.Ordinal);
+    }
+
     private static string[] Arguments(string save, string service, string script, string dump) =>
         ["--headless", "--save-dir", save, "--seed", "1", "--remote-config", service, "--script", script, "--dump", dump];
 
