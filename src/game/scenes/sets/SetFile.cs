@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace FirstDays.Game.Scenes.Sets;
@@ -25,9 +26,33 @@ public sealed class SetFile
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Reads a set file's text; throws <see cref="JsonException"/> naming the line when it is not a set.</summary>
-    public static SetFile Parse(string json) =>
-        JsonSerializer.Deserialize<SetFile>(json, Options) ?? throw new JsonException("the set file is empty");
+    /// <summary>
+    /// Reads a set file's text, every piece that uses another made whole (<see cref="SetPrefabs"/>); throws
+    /// <see cref="JsonException"/> naming the line when it is not a set. <paramref name="setText"/> gives the text of
+    /// another set a piece uses (by default the copy built into the game).
+    /// </summary>
+    public static SetFile Parse(string json, Func<string, string>? setText = null)
+    {
+        var node = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
+            as JsonObject ?? throw new JsonException("the set file is empty");
+        var bases = new Dictionary<JsonObject, JsonObject>(ReferenceEqualityComparer.Instance);
+        SetPrefabs.Expand(node, setText ?? SetLoader.EmbeddedText, bases);
+        var file = node.Deserialize<SetFile>(Options) ?? throw new JsonException("the set file is empty");
+        if (bases.Count > 0) NoteBases(node["pieces"] as JsonArray, file.Pieces, bases);
+        return file;
+    }
+
+    /// <summary>Gives each piece that uses another the piece it used, walking the file's text and its pieces side by side.</summary>
+    private static void NoteBases(JsonArray? nodes, List<SetPiece>? pieces, Dictionary<JsonObject, JsonObject> bases)
+    {
+        if (nodes is null || pieces is null) return;
+        for (int i = 0; i < pieces.Count && i < nodes.Count; i++)
+        {
+            if (nodes[i] is not JsonObject node) continue;
+            if (bases.TryGetValue(node, out var used)) pieces[i].Base = used.Deserialize<SetPiece>(Options);
+            NoteBases(node["pieces"] as JsonArray, pieces[i].Pieces, bases);
+        }
+    }
 
     public string Write()
     {
@@ -41,20 +66,48 @@ public sealed class SetFile
         return b.ToString();
     }
 
-    private static void WriteList(StringBuilder b, List<SetPiece> pieces, string indent)
+    private static void WriteList(StringBuilder b, List<SetPiece> pieces, string indent) =>
+        WriteNodes(b, [.. pieces.Select(Node)], indent);
+
+    /// <summary>A piece as written: whole, or as its difference from the piece it uses.</summary>
+    private static JsonObject Node(SetPiece piece)
+    {
+        if (piece.Use is not null && piece.Base is { } used && SetPrefabs.Difference(Whole(piece), Whole(used)) is { } difference) return difference;
+        var node = Alone(piece);
+        if (piece.Pieces is { Count: > 0 } children) node["pieces"] = new JsonArray([.. children.Select(Node)]);
+        return node;
+    }
+
+    /// <summary>The piece and everything under it, each whole.</summary>
+    private static JsonObject Whole(SetPiece piece)
+    {
+        var node = Alone(piece);
+        if (piece.Pieces is { Count: > 0 } children) node["pieces"] = new JsonArray([.. children.Select(Whole)]);
+        return node;
+    }
+
+    private static JsonObject Alone(SetPiece piece)
+    {
+        var children = piece.Pieces;
+        piece.Pieces = null;
+        var node = JsonSerializer.SerializeToNode(piece, Options)!.AsObject();
+        piece.Pieces = children;
+        return node;
+    }
+
+    private static void WriteNodes(StringBuilder b, List<JsonObject> pieces, string indent)
     {
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            var children = piece.Pieces;
-            piece.Pieces = null;
-            string line = Line(JsonSerializer.Serialize(piece, Options));
-            piece.Pieces = children;
+            var children = piece["pieces"] as JsonArray;
+            piece.Remove("pieces");
+            string line = Line(piece.ToJsonString(Options));
             b.Append(indent);
             if (children is { Count: > 0 })
             {
                 b.Append(line, 0, line.Length - 2).Append(", \"pieces\": [\n");
-                WriteList(b, children, indent + "  ");
+                WriteNodes(b, [.. children.Select(c => (JsonObject)c!.DeepClone())], indent + "  ");
                 b.Append(indent).Append("] }");
             }
             else

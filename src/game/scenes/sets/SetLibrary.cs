@@ -56,8 +56,11 @@ public sealed class SetLibrary(string? folder)
     public SetFile Read(string name)
     {
         if (FileOf(name) is not { } path) return SetLoader.Embedded(name);
-        return SetFile.Parse(SafeFile.TryReadAllText(path, MaxFileBytes) ?? throw new FileNotFoundException($"{path} is gone"));
+        // A piece may use one of another set: that set's file here too, when the folder holds it.
+        return SetFile.Parse(Text(path), other => FileOf(other) is { } file ? Text(file) : SetLoader.EmbeddedText(other));
     }
+
+    private static string Text(string path) => SafeFile.TryReadAllText(path, MaxFileBytes) ?? throw new FileNotFoundException($"{path} is gone");
 
     /// <summary>The set <paramref name="name"/>; a folder's file that cannot be read is logged and the built-in copy read instead.</summary>
     public SetFile Read(string name, ILog log)

@@ -17,12 +17,15 @@ namespace FirstDays.Game.Scenes.Sets;
 public static class SetLoader
 {
     /// <summary>The embedded set file "content/sets/<paramref name="name"/>.json".</summary>
-    public static SetFile Embedded(string name)
+    public static SetFile Embedded(string name) => SetFile.Parse(EmbeddedText(name));
+
+    /// <summary>The text of the embedded set file "content/sets/<paramref name="name"/>.json".</summary>
+    public static string EmbeddedText(string name)
     {
         using var stream = typeof(SetLoader).Assembly.GetManifestResourceStream($"content/sets/{name}.json")
             ?? throw new FileNotFoundException($"no set file \"{name}\"");
         using var reader = new StreamReader(stream);
-        return SetFile.Parse(reader.ReadToEnd());
+        return reader.ReadToEnd();
     }
 
     /// <summary>The names of every embedded set file.</summary>

@@ -12,6 +12,13 @@ public sealed class SetPiece
     public string Kind { get; set; } = SetKinds.Group;
     public string Name { get; set; } = "";
 
+    /// <summary>The piece this one is made from ("canteen/tabletry": a set and a path in it), with only what this one gives changed.</summary>
+    public string? Use { get; set; }
+
+    /// <summary>The whole piece <see cref="Use"/> named when the file was read: what is written back is the difference from it.</summary>
+    [JsonIgnore]
+    public SetPiece? Base { get; set; }
+
     /// <summary>The path (inside the set) of the prop whose frame <see cref="At"/>, the turn and the targets are given in.</summary>
     public string? On { get; set; }
 

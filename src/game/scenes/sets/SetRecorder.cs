@@ -96,6 +96,8 @@ public sealed class SetRecorder
         if (kind == SetKinds.Person && o.GetComponent<ConversationSpeaker>() is not null) kind = SetKinds.Talker;
         var p = new SetPiece { Name = o.Name, Kind = kind };
         var frame = parentFrame;
+        // A piece the file made from another is written back as its difference from that one.
+        if (previous.TryGetValue(path, out var made) && made.Use is not null) (p.Use, p.Base) = (made.Use, made.Base);
         if (previous.TryGetValue(path, out var before) && before.On is { } on && byPath.TryGetValue(on, out var prop))
         {
             p.On = on;
