@@ -14,10 +14,10 @@ namespace FirstDays.Platform.UI;
 /// <see cref="Selectable.BackAction"/>, or raise <see cref="BackPressed"/> when there is none.
 /// When controls come into view the focus goes to the best of them: a <see cref="Selectable.MainAction"/> first,
 /// then the first in reading order; a focus already on a main action stays when only other controls appear. Controls
-/// While a control of a <see cref="Canvas.Modal"/> canvas is in view the claims of walking and driving lapse, so that
-/// the arrows, the stick, Space and the south button work the panel. Controls
 /// that are not <see cref="Selectable.FocusOnShow"/> are never given the focus by themselves: with only such controls
-/// in view nothing has the focus until Tab or a direction chooses one.
+/// in view nothing has the focus until Tab or a direction chooses one. While a control of a <see cref="Canvas.Modal"/>
+/// canvas is in view the claims of walking and driving lapse, so that the arrows, the stick, Space and the south
+/// button work the panel.
 /// </summary>
 public sealed class FocusNavigator : IEngineSystem
 {
