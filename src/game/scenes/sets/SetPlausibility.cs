@@ -11,7 +11,7 @@ namespace FirstDays.Game.Scenes.Sets;
 
 /// <summary>
 /// What a level must hold to make sense, checked over its built objects: no person, marker or spot stands inside a
-/// solid; every trigger and marker lies on the level's navigation and can be walked to from its start; every shot
+/// solid, and no prop (a mesh, a solid, a table's or a shelf's parts) sinks into one deeper than <see cref="PropSlack"/>; every trigger and marker lies on the level's navigation and can be walked to from its start; every shot
 /// camera stands outside the solids and sees the point it looks at (or, when it was given none, one of its scene's
 /// people) with nothing solid between.
 /// Each problem names the set (or the level) the object belongs to, its path in there and its position.
@@ -20,6 +20,9 @@ public sealed class SetPlausibility
 {
     /// <summary>How far into a solid a point may be before it counts as inside: props touch.</summary>
     public const float Slack = 0.05f;
+
+    /// <summary>How deep a prop may sink into a solid before it counts as pushed into it: props stand on, hang on and lean against solids, and posts and frames lap over the ends of walls.</summary>
+    public const float PropSlack = 0.25f;
 
     /// <summary>Screen width over height the shots are framed for.</summary>
     public const float Aspect = 16f / 9f;
@@ -37,6 +40,43 @@ public sealed class SetPlausibility
             var local = Vector3.Transform(p - Center, Quaternion.Inverse(Turn));
             return MathF.Abs(local.X) < Half.X - slack && MathF.Abs(local.Y) < Half.Y - slack && MathF.Abs(local.Z) < Half.Z - slack;
         }
+
+        /// <summary>
+        /// How deep two boxes overlap: the least overlap along the axes that could separate them (each box's edges and
+        /// their crossings); 0 when they do not meet.
+        /// </summary>
+        public float Overlap(Box other)
+        {
+            Span<Vector3> axes = stackalloc Vector3[15];
+            for (int i = 0; i < 3; i++)
+            {
+                axes[i] = Vector3.Transform(Unit(i), Turn);
+                axes[3 + i] = Vector3.Transform(Unit(i), other.Turn);
+            }
+            for (int i = 0; i < 3; i++)
+                for (int j = 0; j < 3; j++) axes[6 + i * 3 + j] = Vector3.Cross(axes[i], axes[3 + j]);
+            float least = float.MaxValue;
+            var between = other.Center - Center;
+            foreach (var raw in axes)
+            {
+                if (raw.LengthSquared() < 1e-8f) continue;
+                var axis = Vector3.Normalize(raw);
+                float overlap = Reach(axis) + other.Reach(axis) - MathF.Abs(Vector3.Dot(between, axis));
+                if (overlap <= 0f) return 0f;
+                least = MathF.Min(least, overlap);
+            }
+            return least;
+        }
+
+        /// <summary>Half the box's extent along <paramref name="axis"/>.</summary>
+        private float Reach(Vector3 axis)
+        {
+            float r = 0f;
+            for (int i = 0; i < 3; i++) r += Half[i] * MathF.Abs(Vector3.Dot(Vector3.Transform(Unit(i), Turn), axis));
+            return r;
+        }
+
+        private static Vector3 Unit(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
 
         /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> passes through the box (shrunk by the slack).</summary>
         public bool Blocks(Vector3 a, Vector3 b, float slack)
@@ -126,6 +166,7 @@ public sealed class SetPlausibility
             }
             return;
         }
+        if (note?.Kind is SetKinds.Mesh or PieceNotes.Generated && obj.GetComponent<MeshRenderer>() is not null) CheckProp(obj, problems);
         bool trigger = obj.GetComponent<BoxCollider>() is { IsTrigger: true };
         bool marker = note?.Kind == SetKinds.Marker;
         if (trigger || marker)
@@ -137,6 +178,38 @@ public sealed class SetPlausibility
         }
         if (obj.GetComponent<Camera>() is { } camera && obj.Tag != "MainCamera") CheckCamera(obj, camera, problems);
         foreach (var child in obj.Children) Visit(child, problems, start, nav);
+    }
+
+    /// <summary>
+    /// A prop pushed into a solid that is not part of it (a table into a wall, a crate into the counter). A prop whose
+    /// middle lies in the solid is set into it on purpose (a window in its wall), and a flat one (a mat, a painted
+    /// line) lies on what it crosses.
+    /// </summary>
+    private void CheckProp(SceneObject obj, List<string> problems)
+    {
+        var t = obj.Transform;
+        var box = new Box(obj, t.Position, t.Rotation, Vector3.Abs(t.LocalScale * ParentScale(obj)) / 2f);
+        if (MathF.Min(box.Half.X, MathF.Min(box.Half.Y, box.Half.Z)) < PropSlack) return;
+        foreach (var solid in solids)
+        {
+            if (Related(obj, solid.Owner) || solid.Contains(t.Position, 0f) || box.Overlap(solid) <= PropSlack) continue;
+            problems.Add($"{Where(obj)} (a prop) at {At(t.Position)} is pushed into the solid {Where(solid.Owner)}");
+            return;
+        }
+    }
+
+    /// <summary>Whether two objects are one piece: the same, one under the other, or parts a piece made together.</summary>
+    private static bool Related(SceneObject a, SceneObject b)
+    {
+        if (a == b || Under(a, b) || Under(b, a)) return true;
+        return PieceNotes.Get(a)?.Kind == PieceNotes.Generated && a.Parent == b.Parent;
+    }
+
+    private static bool Under(SceneObject obj, SceneObject root)
+    {
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     private static bool Reachable(NavMesh nav, Vector3 start, Vector3 to)

@@ -111,6 +111,19 @@ public class PlausibilityTests
         Assert.Contains(expected, CheckCanteen(file));
     }
 
+    [Fact]
+    public void A_table_pushed_into_a_wall_fails_but_one_standing_by_it_does_not()
+    {
+        var file = SetLoader.Embedded("canteen");
+        var table = SetLoaderTests.Piece(file, "Canteen/Table");
+        // Its 3.2 m top ends 10 cm short of the hall's west wall, then half a metre into it.
+        table.At = [5.825f, 0, 82.1f];
+        Assert.DoesNotContain(CheckCanteen(file), p => p.Contains("(a prop)", StringComparison.Ordinal));
+        table.At = [5.2f, 0, 82.1f];
+        Assert.Contains(CheckCanteen(file), p => p.StartsWith("set canteen: Canteen/Table/", StringComparison.Ordinal)
+            && p.Contains("(a prop) at", StringComparison.Ordinal) && p.EndsWith("is pushed into the solid set canteen: Canteen/HallWallWest", StringComparison.Ordinal));
+    }
+
     private static List<string> CheckCanteen(SetFile file)
     {
         using var f = new GameFixture();
