@@ -37,6 +37,30 @@ public class WindowRunTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// A paused level idles: at most ten frames a second with the world not drawn anew, under a tenth of a core
+    /// for the whole process; Escape still resumes it at once.
+    /// </summary>
+    [Fact]
+    public void A_paused_game_idles_and_still_answers()
+    {
+        if (!WindowSupport.HasDisplay)
+        {
+            output.WriteLine("No display: window test skipped (run under xvfb-run).");
+            return;
+        }
+        using var folder = new TempFolder("first-days-idle");
+        string script = folder.Combine("idle.txt");
+        File.WriteAllText(script, string.Join('\n',
+            "waitfor scene Gameplay 20", "wait 1.5", "key Escape down", "key Escape up", "expect active Pause_Penal", "wait 1",
+            "expect cpu 10 5", "key Escape down", "key Escape up", "frames 2", "expect inactive Pause_Penal", ""));
+
+        var (code, _, error) = AppRun.Run("--save-dir", folder.Path, "--seed", "1", "--level", "0", "--script", script);
+
+        Assert.Equal((0, ""), (code, error));
+        AppRun.AssertNoLoggedErrors(folder.Path);
+    }
+
+    /// <summary>
     /// One level in a 960×540 window (from the desktop settings): F11 fills the screen and gives the window back,
     /// Alt+Enter does the same, F12 writes a picture into the pictures folder, and the window losing its focus
     /// (another window takes it) pauses the level with its panel. A click whose press and release reach the window

@@ -59,6 +59,12 @@ internal static class ScriptCommands
         }),
         new("type", "TEXT", 1, int.MaxValue, a => { string t = a.Rest(0); return c => { c.Engine.Input.AddText(t); return Frames(1); }; }),
         new("screenshot", "FILE", 1, 1, a => { string f = a.FilePath(0); return c => Screenshot(c, f); }),
+        new("expect cpu", "MAX_PERCENT SECONDS", 2, 2, a =>
+        {
+            float percent = a.Number(0);
+            float seconds = a.Seconds(1);
+            return c => CpuBelow(c, percent, seconds);
+        }),
         new("crash", "main|thread", 1, 1, a =>
         {
             bool onMain = a.Choice(0, "main", "thread") == 0;
@@ -167,6 +173,28 @@ internal static class ScriptCommands
     private static IEnumerator Frames(int n)
     {
         for (int i = 0; i < n; i++) yield return null;
+    }
+
+    /// <summary>
+    /// Lets the game run for <paramref name="seconds"/> of wall-clock time and fails when the whole process used more
+    /// than <paramref name="percent"/> % of one core meanwhile: the cost of an idle game, measured in a window.
+    /// </summary>
+    private static IEnumerator CpuBelow(ScriptContext c, float percent, float seconds)
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            frames++;
+            yield return null;
+        }
+        process.Refresh();
+        double used = (process.TotalProcessorTime - cpuBefore).TotalSeconds / clock.Elapsed.TotalSeconds * 100.0;
+        string figure = used.ToString("0.0", CultureInfo.InvariantCulture);
+        c.Engine.Log.Info($"script: the game used {figure} % of one core over {seconds.ToString(CultureInfo.InvariantCulture)} s ({frames} frames)");
+        if (used > percent) throw new ScriptException($"the game used {figure} % of one core, more than {percent.ToString(CultureInfo.InvariantCulture)} %");
     }
 
     private static IEnumerator WaitReal(ScriptContext c, float seconds)

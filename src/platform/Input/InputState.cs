@@ -66,6 +66,9 @@ public sealed class InputState
     /// <summary>Keys down this frame, for whoever needs "any key" (the last-used device).</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>True when any key, button, pointer, wheel or text event came in this frame.</summary>
+    public bool AnyEvent { get; private set; }
+
     /// <summary>Text typed this frame (printable characters only).</summary>
     public string Text { get; private set; } = "";
 
@@ -162,6 +165,7 @@ public sealed class InputState
         Text = pendingText.Length == 0 ? "" : pendingText.ToString();
         pendingText.Clear();
         pad |= GamepadStick.Length() > StickRest || GamepadRightStick.Length() > StickRest;
+        AnyEvent = keys || pad || pointer || PointerUp || Text.Length > 0 || Array.IndexOf(upNow, true) >= 0 || Array.IndexOf(padUp, true) >= 0;
         if (keys) LastDevice = InputDevice.Keyboard;
         else if (pad) LastDevice = InputDevice.Gamepad;
         else if (pointer) LastDevice = InputDevice.Pointer;

@@ -42,12 +42,22 @@ public sealed partial class WindowHost : GameHost
     private bool disposed;
     private bool? wasInBackground;
     private bool minimised;
+    private bool idle;
+    private bool hadFocus;
+    private long lastFrameStart;
+    private double nextIdleDraw;
 
     /// <summary>
-    /// Frames a second while the window is minimised: nothing is drawn, but the loop goes on, so signals, the close
-    /// and the watchdog are answered as ever.
+    /// Frames a second while the game idles: paused, its window in the background after it had the focus, or
+    /// minimised. The loop goes on, so signals, the close, the focus coming back and the watchdog are answered as
+    /// ever, but it sleeps between frames instead of waiting on the clock, and draws only when something may have
+    /// changed (an input event, or every <see cref="IdleRedrawSeconds"/>), with the last world shown again under
+    /// the live UI; minimised it draws nothing.
     /// </summary>
-    public const int MinimisedFrameRate = 20;
+    public const int IdleFrameRate = 10;
+
+    /// <summary>How often an idle game draws when no input comes.</summary>
+    public const double IdleRedrawSeconds = 0.5;
 
     /// <exception cref="InvalidOperationException">No display is set, or a window is already open.</exception>
     public WindowHost(Engine engine, WindowOptions? options = null) : base(engine)
@@ -118,13 +128,15 @@ public sealed partial class WindowHost : GameHost
 
     protected override float BeginFrame()
     {
+        lastFrameStart = frameStart;
         frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (Engine.Time.TargetFrameRate != appliedFps) ApplyFrameRate();
         FollowMinimised();
         input.Poll(Engine.Input);
         Engine.Input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         RaisePauseOnFocusChange();
-        return fixedStep ? FixedStepSeconds : GetFrameTime();
+        FollowIdle();
+        return fixedStep ? FixedStepSeconds : SecondsSinceLastFrame();
     }
 
     /// <summary>
@@ -138,25 +150,63 @@ public sealed partial class WindowHost : GameHost
         wasInBackground = background;
     }
 
+    /// <summary>
+    /// Idle while the game is paused (time stands still) or its window is in the background after having had the
+    /// focus (a virtual screen without a window manager never gives it, and never idles for it); a fixed step, which
+    /// scripts use to draw the same frames every run, never idles.
+    /// </summary>
+    private void FollowIdle()
+    {
+        bool focused = (bool)IsWindowFocused();
+        hadFocus |= focused;
+        bool now = !fixedStep && (minimised || Engine.Time.TimeScale == 0f || (hadFocus && !focused));
+        if (now == idle) return;
+        idle = now;
+        ApplyFrameRate();
+    }
+
     private void FollowMinimised()
     {
         bool now = (bool)IsWindowMinimized();
         if (now == minimised) return;
         minimised = now;
         Engine.Log.Info(minimised ? "The window was minimised: nothing is drawn until it is restored" : "The window was restored");
-        ApplyFrameRate();
     }
+
+    /// <summary>The frame's length by the wall clock (the window library's own frame time stops while an idle frame draws nothing).</summary>
+    private float SecondsSinceLastFrame() =>
+        lastFrameStart == 0 ? 1f / 60f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameStart, frameStart).TotalSeconds;
 
     protected override void Draw()
     {
         if (disposed) return;
-        if (minimised)
+        if (idle)
         {
-            // An empty frame still takes the window's events and keeps the pace.
-            BeginDrawing();
-            EndDrawing();
+            IdleFrame();
             return;
         }
+        DrawFrame(held: false);
+    }
+
+    private void IdleFrame()
+    {
+        bool due = GetTime() >= nextIdleDraw || Engine.Input.AnyEvent || pendingScreenshot is not null;
+        if (!minimised && due)
+        {
+            DrawFrame(held: targets.CanHold);
+            nextIdleDraw = GetTime() + IdleRedrawSeconds;
+        }
+        else
+        {
+            // Nothing drawn: the window's events are still taken, as a drawn frame's end would.
+            PollInputEvents();
+        }
+        double rest = 1.0 / IdleFrameRate - System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+    }
+
+    private void DrawFrame(bool held)
+    {
         DesktopKeys();
         StatsKeys();
         Gfx.Counters = default;
@@ -164,14 +214,21 @@ public sealed partial class WindowHost : GameHost
         int width = GetScreenWidth(), height = GetScreenHeight();
         var screen = new Vector2(width, height);
         BeginDrawing();
-        targets.Begin(width, height, renderScale.Scale, fxaa is not null);
-        world.Draw(drawList, screen, targets.WorldSize.Height, ShakeOffset(), Engine.Time.Time);
-        targets.End(width, height, fxaa);
+        if (held)
+        {
+            targets.ShowHeld(width, height, fxaa);
+        }
+        else
+        {
+            targets.Begin(width, height, renderScale.Scale, fxaa is not null);
+            world.Draw(drawList, screen, targets.WorldSize.Height, ShakeOffset(), Engine.Time.Time);
+            targets.End(width, height, fxaa);
+        }
         world.DrawTexts(drawList, screen);
         ui.Draw(drawList, GetTime());
         LastCounters = Gfx.Counters;
         DrawStats();
-        if (renderScale.Auto) MeasureWork();
+        if (renderScale.Auto && !held) MeasureWork();
         EndDrawing();
         if (FirstFrameSeconds == 0) AfterFirstFrame();
         if (pendingScreenshot is { } path)
@@ -240,7 +297,8 @@ public sealed partial class WindowHost : GameHost
     {
         appliedFps = Engine.Time.TargetFrameRate;
         // A fixed step does not wait for the clock: the frames are the same however fast they come.
-        SetTargetFPS(minimised ? MinimisedFrameRate : fixedStep ? 0 : Math.Max(0, appliedFps));
+        // Idle frames keep their own pace (a sleep); a fixed step does not wait for the clock.
+        SetTargetFPS(idle || fixedStep ? 0 : Math.Max(0, appliedFps));
     }
 
     public override void Dispose()

@@ -13,7 +13,7 @@ namespace FirstDays.Platform.Backend.Raylib;
 internal sealed class WorldTargets : IDisposable
 {
     private RenderTexture2D world, smoothed;
-    private bool hasWorld, hasSmoothed, drawing;
+    private bool hasWorld, hasSmoothed, drawing, heldReady, heldSmoothed;
 
     /// <summary>The size of the world drawn this frame (the screen's at 100 %).</summary>
     public (int Width, int Height) WorldSize { get; private set; }
@@ -25,6 +25,7 @@ internal sealed class WorldTargets : IDisposable
     /// <summary>Starts the world (inside BeginDrawing): into a target when smoothing or scaling, else on the screen.</summary>
     public void Begin(int screenWidth, int screenHeight, float scale, bool smooth)
     {
+        heldReady = false;
         WorldSize = Scaled(screenWidth, screenHeight, scale);
         drawing = smooth || WorldSize != (screenWidth, screenHeight);
         if (!drawing) return;
@@ -54,6 +55,30 @@ internal sealed class WorldTargets : IDisposable
         fxaa.Draw(world.Texture);
         Gfx.EndTexture();
         Upscale(smoothed.Texture, screenWidth, screenHeight);
+    }
+
+    /// <summary>True when the last world drawn lies in a target, so that <see cref="ShowHeld"/> can show it again.</summary>
+    public bool CanHold => drawing && hasWorld;
+
+    /// <summary>
+    /// Shows the last world drawn again without drawing it anew (an idle game's frame): smoothed once into the
+    /// second target the first time, then only brought up to the window.
+    /// </summary>
+    public void ShowHeld(int screenWidth, int screenHeight, FxaaPass? fxaa)
+    {
+        if (!heldReady)
+        {
+            heldSmoothed = fxaa is not null;
+            if (heldSmoothed)
+            {
+                Fit(ref smoothed, ref hasSmoothed, WorldSize);
+                Gfx.BeginTexture(smoothed);
+                fxaa!.Draw(world.Texture);
+                Gfx.EndTexture();
+            }
+            heldReady = true;
+        }
+        Upscale(heldSmoothed ? smoothed.Texture : world.Texture, screenWidth, screenHeight);
     }
 
     private static void Upscale(Texture2D source, int screenWidth, int screenHeight)
