@@ -59,12 +59,6 @@ internal static class ScriptCommands
         }),
         new("type", "TEXT", 1, int.MaxValue, a => { string t = a.Rest(0); return c => { c.Engine.Input.AddText(t); return Frames(1); }; }),
         new("screenshot", "FILE", 1, 1, a => { string f = a.FilePath(0); return c => Screenshot(c, f); }),
-        new("expect cpu", "MAX_PERCENT SECONDS", 2, 2, a =>
-        {
-            float percent = a.Number(0);
-            float seconds = a.Seconds(1);
-            return c => CpuBelow(c, percent, seconds);
-        }),
         new("crash", "main|thread", 1, 1, a =>
         {
             bool onMain = a.Choice(0, "main", "thread") == 0;
@@ -96,6 +90,12 @@ internal static class ScriptCommands
             float want = a.Number(0);
             return c => Check(MathF.Abs(c.Engine.Time.TimeScale - want) < 1e-4f,
                 $"expected time scale {want.ToString(CultureInfo.InvariantCulture)}, it is {c.Engine.Time.TimeScale.ToString(CultureInfo.InvariantCulture)}");
+        }),
+        new("expect cpu", "MAX_PERCENT SECONDS", 2, 2, a =>
+        {
+            float percent = a.Number(0);
+            float seconds = a.Seconds(1);
+            return c => CpuBelow(c, percent, seconds);
         }),
         new("pref", "KEY VALUE", 2, 2, a =>
         {

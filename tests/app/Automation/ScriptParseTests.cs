@@ -15,7 +15,7 @@ public class ScriptParseTests
 
     [Theory]
     [InlineData("jump 3", "unknown command \"jump\"")]
-    [InlineData("expect colour Play red", "\"expect\" needs one of: expect scene NAME, expect active NAME, expect inactive NAME, expect focus NAME|none, expect text NAME \"TEXT\", expect pref KEY VALUE, expect timescale VALUE")]
+    [InlineData("expect colour Play red", "\"expect\" needs one of: expect scene NAME, expect active NAME, expect inactive NAME, expect focus NAME|none, expect text NAME \"TEXT\", expect pref KEY VALUE, expect timescale VALUE, expect cpu MAX_PERCENT SECONDS")]
     [InlineData("waitfor", "\"waitfor\" needs one of: waitfor active NAME [TIMEOUT], waitfor inactive NAME [TIMEOUT], waitfor scene NAME [TIMEOUT]")]
     [InlineData("click", "usage: click NAME")]
     [InlineData("click Play Now", "usage: click NAME")]
