@@ -193,7 +193,8 @@ public sealed partial class WindowHost : GameHost
         bool due = GetTime() >= nextIdleDraw || Engine.Input.AnyEvent || pendingScreenshot is not null;
         if (!minimised && due)
         {
-            DrawFrame(held: targets.CanHold);
+            // A screenshot shows the world as it is now, never a held one.
+            DrawFrame(held: targets.CanHold && pendingScreenshot is null);
             nextIdleDraw = GetTime() + IdleRedrawSeconds;
         }
         else
