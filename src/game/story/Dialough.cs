@@ -21,6 +21,20 @@ public class Dialough : Component
     public Text DlgBar_Text;
     public AudioSource Typing_Clip;
 
+    /// <summary>
+    /// Where the bar shows the whole message, the typed part in the line's colour and the rest faint, when the bar
+    /// has such a line (its own text then stays unseen).
+    /// </summary>
+    public Text? Ghost { get; set; }
+
+    private void ShowTyped()
+    {
+        if (Ghost is null) return;
+        int typed = Complete_Text.Length;
+        string rest = new(CharText, typed, CharText.Length - typed);
+        Ghost.text = rest.Length == 0 ? Complete_Text : $"{Complete_Text}<color=#{Ghost.Color.R:X2}{Ghost.Color.G:X2}{Ghost.Color.B:X2}50>{rest}</color>";
+    }
+
     protected override void Start() => instance = this;
 
     public void ShowDlgBar(string messege)
@@ -29,6 +43,7 @@ public class Dialough : Component
         Complete_Text = "";
         DlgBar_Text.text = "";
         DlgBar_Text.Enabled = true;
+        ShowTyped();
         Typing_Clip.Play();
         StartRoutine(TypeMessage());
     }
@@ -46,6 +61,7 @@ public class Dialough : Component
             {
                 Complete_Text += CharText[i];
                 DlgBar_Text.text = Complete_Text;
+                ShowTyped();
             }
             yield return Wait.Seconds(TimePause);
         }

@@ -158,10 +158,18 @@ public sealed class Engine
         }
     }
 
-    private void RunStarts()
+    /// <summary>
+    /// Runs, at the end of the frame that activated a scene, the starts that would fall at the top of the next
+    /// frame; the host calls it before drawing so that a scene's first picture is a started one. Their frame
+    /// hooks run from the next frame, as they would have.
+    /// </summary>
+    public void StartActivatedScene() => RunStarts(Time.FrameCount + 1);
+
+    private void RunStarts() => RunStarts(Time.FrameCount);
+
+    private void RunStarts(long frame)
     {
         if (startQueue.Count == 0) return;
-        long frame = Time.FrameCount;
         int n = startQueue.Count;
         int keep = 0;
         for (int i = 0; i < n; i++)

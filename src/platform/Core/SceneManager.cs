@@ -22,6 +22,9 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene became active and its objects woke.</summary>
     public event Action<Scene>? SceneActivated;
 
+    /// <summary>How many scenes have been activated so far (a host compares it across a frame).</summary>
+    public long Activations { get; private set; }
+
     public IEnumerable<string> RegisteredNames => builders.Keys;
 
     public void Register(string name, Action<Scene> build) => builders[name] = build;
@@ -82,6 +85,7 @@ public sealed class SceneManager
         Active.GoLive();
         op.Progress = 1f;
         op.IsDone = true;
+        Activations++;
         engine.Log.Info($"Scene \"{Active.Name}\" active");
         SceneActivated?.Invoke(Active);
     }

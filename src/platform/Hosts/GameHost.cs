@@ -24,7 +24,11 @@ public abstract class GameHost : IDisposable
     public void Step()
     {
         float dt = BeginFrame();
+        long activations = Engine.Scenes.Activations;
         Engine.Frame(dt);
+        // A scene activated in this frame has woken but not started: start it before it is drawn, so that its first
+        // picture is a started one (the player placed, the level shown, the HUD filled).
+        if (Engine.Scenes.Activations != activations) Engine.StartActivatedScene();
         // Fast-forward: the extra frames see no new input, as if the player had waited.
         for (int i = 1; i < Engine.Time.StepsPerFrame && !Engine.QuitRequested; i++) Engine.Frame(dt);
         Draw();

@@ -134,7 +134,7 @@ public class ScriptCommandTests
     [InlineData("expect scene Test", 0)]
     [InlineData("pref Coins 3", 0)]
     [InlineData("waitfor scene Test", 0)]
-    [InlineData("waitfor active Secret", 120)]
+    [InlineData("waitfor active Secret", 119)] // revealed 2 s after the scene starts, at the end of its first frame
     public void Each_command_lets_its_frames_run(string line, int frames)
     {
         using var f = new ScriptFixture();

@@ -19,6 +19,26 @@ public class GameplaySceneTests
         Assert.Empty(run.F.Log.Errors);
     }
 
+    /// <summary>
+    /// The picture drawn after the frame that opens the level is a started one: the level's root up, Emma on her
+    /// start point (not floating where the scene built her), and the banner holding the whole instruction.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    [InlineData(20)]
+    public void The_first_picture_of_a_level_is_its_started_scene(int level)
+    {
+        using var run = LevelRun.Open(level, cleared: 0, coins: 0, frames: 0);
+        var manager = run.Manager;
+        Assert.NotNull(manager);
+        Assert.True(manager.Levels[level].ActiveSelf);
+        Assert.Equal(manager.StartPosition[level].Transform.Position, manager.AnimeCharacter[0].Transform.Position);
+        Assert.Equal(Level_Manager.InstructionTexts[level], System.Text.RegularExpressions.Regex.Replace(run.F.Find("DlgBar_Shown").GetComponent<Platform.UI.Text>()!.text, "<[^>]+>", ""));
+        Assert.Empty(run.F.Log.Errors);
+    }
+
     [Theory]
     // level, panel, command, "Levels" after, scene loaded
     [InlineData(8, "CompletePenal", "Next", 9, GameSetup.GameplayScene)]

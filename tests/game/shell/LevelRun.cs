@@ -19,8 +19,11 @@ internal sealed class LevelRun : IDisposable
 
     public int Pref(string key) => F.Engine.Prefs.GetInt(key);
 
-    /// <summary>With <paramref name="ads"/> the simulated networks serve on that plan; without, nothing ever fills.</summary>
-    public static LevelRun Open(int level, int cleared, int coins, int character = 0, bool audioPaused = false, Platform.Ads.AdFillPlan? ads = null)
+    /// <summary>
+    /// With <paramref name="ads"/> the simulated networks serve on that plan; without, nothing ever fills. With
+    /// <paramref name="frames"/> 0 the run stands where the first picture of the scene is drawn.
+    /// </summary>
+    public static LevelRun Open(int level, int cleared, int coins, int character = 0, bool audioPaused = false, Platform.Ads.AdFillPlan? ads = null, int frames = 1)
     {
         var f = new GameFixture();
         if (ads is not null) Platform.Ads.Simulated.SimulatedAdNetworks.Install(f.Engine, ads);
@@ -35,7 +38,7 @@ internal sealed class LevelRun : IDisposable
         prefs.SetInt(PrefKeys.SelectedCharacter, character);
         SharedObjects.EnsureAdManager(f.Engine);
         f.Open(GameSetup.GameplayScene);
-        f.Frames(1);
+        f.Frames(frames);
         return new LevelRun(f, audio);
     }
 

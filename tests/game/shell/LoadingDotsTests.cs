@@ -15,8 +15,7 @@ public class LoadingDotsTests
     public void Dots_show_one_by_one_every_half_second_and_start_over_after_the_last(Type script, int count)
     {
         using var f = new GameFixture(FrameSeconds);
-        var dots = OpenDots(f, script, count);
-        f.Frames(1); // the scripts start
+        var dots = OpenDots(f, script, count); // the frame that opens the scene starts its scripts before it is drawn
 
         for (int frame = 0; frame < 4 * 64; frame++)
         {
