@@ -28,13 +28,9 @@ public static class BedtimeBuilder
         ConversationOn(set["dialoguesobjLvl_10"], player, lineText, next,
             SpeakerOn(set.Person("AuntOnTheSofa"), lines(0)), SpeakerOn(set.Person("dialoguesobjLvl_10/GoodNightTalk/Emma"), lines(1)));
 
-        // The washroom's doorway, inside it, and the hall before it, in the set's frame.
-        Vector3 At(float x, float z) => set.Root.Transform.TransformPoint(new Vector3(x, 0, z));
-        WalkOn(set["cutsceneLvl10/Emma"], 4f, "Idle", At(9.1f, 17.5f), At(5.8f, 17.5f));
-        WalkOn(set["cutsceneLvl10sec/Emma"], 3.5f, "Happy", At(9.1f, 17.5f), At(10.3f, 15.8f));
-        var snore = set["sleepingcutscene/Snore"];
-        var drift = snore.AddComponent<ShotMover>();
-        drift.Points = [snore.Transform.LocalPosition + new Vector3(0.2f, 1.1f, 0)];
-        drift.Seconds = 14f;
+        // Into the washroom's doorway and out of it into the hall.
+        WalkAlong(set["cutsceneLvl10/Emma"], set.Way("cutsceneLvl10/EmmaWay"), "Idle");
+        WalkAlong(set["cutsceneLvl10sec/Emma"], set.Way("cutsceneLvl10sec/EmmaWay"), "Happy");
+        LevelPieces.Along(set["sleepingcutscene/Snore"], set.Way("sleepingcutscene/SnoreWay"));
     }
 }

@@ -64,11 +64,7 @@ public static class CanteenBuilder
     /// <summary>Emma hands the money over the counter to the cook at the till.</summary>
     private static void Paying(LoadedSet set)
     {
-        var money = set["giveCash/Money"];
-        var pass = money.AddComponent<ShotMover>();
-        var from = money.Transform.LocalPosition;
-        pass.Points = [from + new Vector3(0, 0.25f, -0.6f), from + new Vector3(0, 0.1f, -1.1f)];
-        pass.Seconds = 2.5f;
+        LevelPieces.Along(set["giveCash/Money"], set.Way("giveCash/MoneyWay"));
     }
 
     /// <summary>
@@ -78,38 +74,17 @@ public static class CanteenBuilder
     /// </summary>
     private static void TrayWalk(LoadedSet set)
     {
-        var cam2 = set["walktry_obj/cam2"];
-        var push = cam2.AddComponent<ShotMover>();
-        push.Points = [cam2.Transform.LocalPosition + new Vector3(0.7f, -0.3f, -0.8f)];
-        push.Seconds = 4f;
+        LevelPieces.Along(set["walktry_obj/cam2"], set.Way("walktry_obj/cam2Way"));
 
         // Emma goes down where the rival's foot sticks out into the aisle.
-        var trip = set["walktry_obj/playertry/RivalFoot"].Transform.Position - new Vector3(0.45f, 0.08f, 0.35f);
-        var carrier = set["walktry_obj/playertry/EmmaWithTray"];
-        var walk = carrier.AddComponent<ShotMover>();
-        walk.Points = [LevelPieces.InParent(carrier, trip)];
-        walk.Seconds = 3f;
-        walk.FaceTravel = true;
-        walk.MovingState = "holdtry";
+        HomeScenes.WalkAlong(set["walktry_obj/playertry/EmmaWithTray"], set.Way("walktry_obj/playertry/EmmaWithTrayWay")).MovingState = "holdtry";
     }
 
     /// <summary>Emma sits on the floor crying; Leo and Mia hurry over from the tables.</summary>
     private static void FriendsRunOver(LoadedSet set)
     {
-        // The floor pose sits at a chair's height above its root, so Emma's root is below the floor.
-        var seated = set["seclast_cutscene/EmmaOnTheFloor"].Transform.Position + new Vector3(0, 0.42f, 0);
-        Run(set["seclast_cutscene/LeoRunning"], seated + new Vector3(-0.9f, 0, -0.5f));
-        Run(set["seclast_cutscene/MiaRunning"], seated + new Vector3(-0.6f, 0, 0.9f));
-    }
-
-    private static void Run(SceneObject runner, Vector3 to)
-    {
-        var run = runner.AddComponent<ShotMover>();
-        run.Points = [LevelPieces.InParent(runner, to)];
-        run.Seconds = 2.2f;
-        run.FaceTravel = true;
-        run.MovingState = "Run";
-        run.ArrivedState = "Talk";
+        foreach (var friend in new[] { "LeoRunning", "MiaRunning" })
+            HomeScenes.WalkAlong(set[$"seclast_cutscene/{friend}"], set.Way($"seclast_cutscene/{friend}Way"), "Talk").MovingState = "Run";
     }
 
     /// <summary>The second talk: Emma back on her feet between Leo and Mia by the spill.</summary>

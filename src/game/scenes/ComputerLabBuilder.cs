@@ -32,12 +32,7 @@ public static class ComputerLabBuilder
     private static void Lecture(LoadedSet set)
     {
         var teacher = set["Cutscene_Teacher/Teacher"];
-        var walk = teacher.AddComponent<ShotMover>();
-        walk.Points = [teacher.Transform.LocalPosition + new Vector3(-4.6f, 0, -0.4f)];
-        walk.Seconds = 3f;
-        walk.FaceTravel = true;
-        walk.MovingState = "Walk";
-        walk.ArrivedState = "Talk";
+        var walk = HomeScenes.WalkAlong(teacher, set.Way("Cutscene_Teacher/TeacherWay"), "Talk");
         // The steps' object goes when she arrives.
         var steps = teacher.CreateChild("Footsteps");
         steps.AddComponent<TeacherFootStep>().steps = MenuOpeningBuilder.Source(steps, "footstep");
@@ -45,9 +40,6 @@ public static class ComputerLabBuilder
         walking.Points = [Vector3.Zero];
         walking.Seconds = walk.Seconds;
         walking.HideAtEnd = true;
-        var view = set["Cutscene_Teacher/LectureView"];
-        var drift = view.AddComponent<ShotMover>();
-        drift.Points = [view.Transform.LocalPosition + new Vector3(-0.3f, -0.3f, 1.2f)];
-        drift.Seconds = 14f;
+        LevelPieces.Along(set["Cutscene_Teacher/LectureView"], set.Way("Cutscene_Teacher/LectureViewWay"));
     }
 }

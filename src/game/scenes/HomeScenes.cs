@@ -116,19 +116,13 @@ public static class HomeScenes
         return talk;
     }
 
-    /// <summary>Makes the set's <paramref name="person"/> walk on through the world points <paramref name="points"/> in <paramref name="seconds"/> once shown, then play <paramref name="arrived"/>.</summary>
-    /// <summary>A person walking a set's path (its points and its time are the set's), facing the way, in <paramref name="arrived"/> at its end.</summary>
-    public static ShotMover WalkAlong(SceneObject person, (Vector3[] Points, float Seconds) way, string arrived = "") =>
-        WalkOn(person, way.Seconds, arrived, way.Points).GetComponent<ShotMover>()!;
-
-    public static SceneObject WalkOn(SceneObject person, float seconds, string arrived, params Vector3[] points)
+    /// <summary>A person walking a set's path (its points and its time are the set's) once shown, facing the way, in <paramref name="arrived"/> at its end.</summary>
+    public static ShotMover WalkAlong(SceneObject person, (Vector3[] Points, float Seconds) way, string arrived = "")
     {
-        var mover = person.AddComponent<ShotMover>();
-        mover.Points = [.. points.Select(p => LevelPieces.InParent(person, p))];
-        mover.Seconds = seconds;
+        var mover = LevelPieces.Along(person, way);
         mover.FaceTravel = true;
         mover.MovingState = "Walk";
         mover.ArrivedState = arrived;
-        return person;
+        return mover;
     }
 }

@@ -5,6 +5,7 @@ using FirstDays.Platform.Physics;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 using FirstDays.Game.Scenes.Sets;
+using FirstDays.Game.Shell;
 
 namespace FirstDays.Game.Scenes;
 
@@ -210,6 +211,15 @@ public static class LevelPieces
         nav.AddRectangle(min.X, min.Y, max.X, max.Y, y);
         PieceNotes.Set(area, new(SetKinds.Walk, Blocks: false, Values: new SetPiece { Size = [SetFile.Round(max.X - min.X), 0, SetFile.Round(max.Y - min.Y)] }));
         return area;
+    }
+
+    /// <summary>A prop or a camera moved along a set's path (its points and its time) once its scene shows, facing as it is.</summary>
+    public static ShotMover Along(SceneObject obj, (Vector3[] Points, float Seconds) way)
+    {
+        var mover = obj.AddComponent<ShotMover>();
+        mover.Points = [.. way.Points.Select(p => InParent(obj, p))];
+        mover.Seconds = way.Seconds;
+        return mover;
     }
 
     /// <summary>The world point <paramref name="world"/> in the frame of <paramref name="obj"/>'s parent: where a mover's points are given.</summary>

@@ -52,10 +52,7 @@ public static class MallBuilder
 
         // The drive up to the mall's car park.
         var car = set["cutsceneLvl8_1/CarOnTheRoad"];
-        var mover = car.AddComponent<ShotMover>();
-        var way = set.Way("cutsceneLvl8_1/CarOnTheRoadWay");
-        mover.Points = [.. way.Points.Select(p => InParent(car, p))];
-        mover.Seconds = way.Seconds;
+        var mover = LevelPieces.Along(car, set.Way("cutsceneLvl8_1/CarOnTheRoadWay"));
         mover.Easing = Platform.Tweens.Ease.OutQuad;
 
         var lines = Lines(root.Scene.Engine, "level8_mall");

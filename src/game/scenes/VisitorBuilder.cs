@@ -28,9 +28,8 @@ public static class VisitorBuilder
     {
         var (root, set, player, lineText, next) = (level.Root, level.Set, level.Player, level.Line, level.Next);
         // The bell rings: Mia walks up the yard to the door; Emma comes from the hall to open it.
-        Vector3 At(float x, float z) => set.Root.Transform.TransformPoint(new Vector3(x, 0, z));
-        WalkOn(set["cutsceneLvl7_0/Mia"], 3f, "Wave", At(17.5f, 9.6f), At(15.8f, 10f));
-        WalkOn(set["cutsceneLvl7_0/Emma"], 3.5f, "Happy", At(12.6f, 10.6f), At(14f, 10f));
+        WalkAlong(set["cutsceneLvl7_0/Mia"], set.Way("cutsceneLvl7_0/MiaWay"), "Wave");
+        WalkAlong(set["cutsceneLvl7_0/Emma"], set.Way("cutsceneLvl7_0/EmmaWay"), "Happy");
         CookieBox(set["cutsceneLvl7_0/Mia"]);
         CookieBox(set["dialoguesLvl7/VisitorTalk/Mia"]);
 
