@@ -146,6 +146,7 @@ public static class GameplaySceneBuilder
                 LevelRow.StoryWorld => storyNav,
                 _ => own[row.Level] = new NavMeshBuilder { AgentRadius = 0.35f },
             };
+            TimesOfDay.Light(root, row.Time);
             var sets = LevelSets.Load(root, row, scene.Look, nav);
             LevelSets.PlaceStart(manager.StartPosition[row.Level], LevelSets.Piece(sets, row.Start, row));
             LevelBuilders.Of(row.Builder)(new LevelBuild(row, root, sets, scene, nav));

@@ -62,6 +62,9 @@ public sealed class LevelRow
     /// <summary>The countdown's slot: the level index mod 10, as the countdown reads it.</summary>
     public int TimeSlot { get; set; }
 
+    /// <summary>When the level is played: one of <see cref="TimesOfDay.All"/>, which sets its sky and light.</summary>
+    public string Time { get; set; } = TimesOfDay.Day;
+
     /// <summary>The guide's hint while the step at the trigger of each tag is live.</summary>
     public Dictionary<string, string>? Hints { get; set; }
 

@@ -8,6 +8,7 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Movers;
 using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Physics;
+using FirstDays.Platform.Rendering;
 using FirstDays.Platform.Tests.TestSupport;
 
 namespace FirstDays.Game.Tests.Scenes;
@@ -27,6 +28,7 @@ public class LevelTableTests
         foreach (var row in LevelTable.Default.Levels)
         {
             if (row.TimeSlot != row.Level % 10) problems.Add($"{row.Level}: slot {row.TimeSlot}, but the countdown reads slot {row.Level % 10}");
+            if (manager.Levels[row.Level].GetComponent<Daylight>() is null) problems.Add($"{row.Level}: its root carries no daylight for \"{row.Time}\"");
             var start = f.Engine.ActiveScene.Find($"{manager.Levels[row.Level].Path}/{row.Start}");
             if (start is null || PieceNotes.Get(start)?.Kind != SetKinds.Spot) problems.Add($"{row.Level}: the start {row.Start} is no spot of its sets");
             var tags = Triggers(manager.Levels[row.Level]).Select(t => t.Object.Tag).ToHashSet();

@@ -56,6 +56,51 @@ public class DrawListTests
         Assert.Equal([a, b, k], list.Meshes);
     }
 
+    [Fact]
+    public void The_shown_level_lights_the_world_and_only_its_shown_rooms_are_lit()
+    {
+        var f = new EngineFixture();
+        var hiddenLevel = f.Scene.CreateObject("Levels[0]");
+        hiddenLevel.AddComponent<Daylight>().Stars = true;
+        hiddenLevel.CreateChild("Room").AddComponent<RoomLight>();
+        hiddenLevel.SetActive(false);
+        var shown = f.Scene.CreateObject("Levels[1]");
+        var evening = shown.AddComponent<Daylight>();
+        shown.CreateChild("Inner").AddComponent<Daylight>(); // a second one further down is not the level's
+        var room = shown.CreateChild("Room").AddComponent<RoomLight>();
+        shown.CreateChild("Dark").AddComponent<RoomLight>().Enabled = false;
+
+        var list = new DrawList();
+        list.Collect(f.Engine);
+        Assert.Same(evening, list.Daylight);
+        Assert.Equal([room], list.Rooms);
+
+        shown.SetActive(false);
+        list.Collect(f.Engine);
+        Assert.Null(list.Daylight); // no level shown: the renderer's clear day
+        Assert.Empty(list.Rooms);
+    }
+
+    [Theory]
+    [InlineData("upright", 0f, 4f, 3f, 6f, 4f, 3f, 6f)]
+    [InlineData("a quarter turn swaps its sides", 90f, 4f, 3f, 6f, 6f, 3f, 4f)]
+    [InlineData("turned 45 degrees: the upright box round it", 45f, 4f, 3f, 4f, 5.657f, 3f, 5.657f)]
+    public void A_lit_room_box_holds_its_turned_room(string label, float yaw, float w, float h, float d, float ex, float ey, float ez)
+    {
+        var f = new EngineFixture();
+        var o = f.Scene.CreateObject(label);
+        o.Transform.Position = new Vector3(10, 1.5f, -4);
+        o.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        var room = o.AddComponent<RoomLight>();
+        room.Size = new Vector3(w, h, d);
+        var (min, max) = room.WorldBox();
+        var size = max - min;
+        Assert.True(Vector3.Distance(new Vector3(10, 1.5f, -4), (min + max) / 2f) < 1e-3f);
+        Assert.InRange(size.X, ex - 0.01f, ex + 0.01f);
+        Assert.InRange(size.Y, ey - 0.01f, ey + 0.01f);
+        Assert.InRange(size.Z, ez - 0.01f, ez + 0.01f);
+    }
+
     [Theory]
     [InlineData("in the open", false, 0f, true)]
     [InlineData("behind a wall", true, 5f, false)]

@@ -18,6 +18,10 @@ internal sealed class DrawList
     public readonly List<LineRenderer> Lines = new(8);
     public readonly List<ParticleEffect> Particles = new(8);
     public readonly List<Canvas> Canvases = new(8);
+    public readonly List<RoomLight> Rooms = new(8);
+
+    /// <summary>The first active daylight met in the walk, or null: a clear day.</summary>
+    public Daylight? Daylight;
 
     /// <summary>The focus ring's rectangle in window pixels, when keys or the gamepad were used last.</summary>
     public RectF? FocusRing;
@@ -32,6 +36,8 @@ internal sealed class DrawList
         Lines.Clear();
         Particles.Clear();
         Canvases.Clear();
+        Rooms.Clear();
+        Daylight = null;
         FocusRing = FocusNavigator.Of(engine)?.RingRect;
         Walk(engine.ActiveScene);
         if (!ReferenceEquals(engine.KeptScene, engine.ActiveScene)) Walk(engine.KeptScene);
@@ -62,6 +68,8 @@ internal sealed class DrawList
                 case LineRenderer l: Lines.Add(l); break;
                 case ParticleEffect p: Particles.Add(p); break;
                 case Canvas cv: Canvases.Add(cv); break;
+                case RoomLight r: Rooms.Add(r); break;
+                case Daylight d: Daylight ??= d; break;
             }
         }
         var children = o.Children;

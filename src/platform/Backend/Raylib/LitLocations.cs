@@ -15,17 +15,39 @@ public readonly struct LitLocations(Shader shader)
     private readonly int ground = GetShaderLocation(shader, "groundAmbient");
     private readonly int fogColor = GetShaderLocation(shader, "fogColor");
     private readonly int fogRange = GetShaderLocation(shader, "fogRange");
+    private readonly int sunColor = GetShaderLocation(shader, "sunColor");
+    private readonly int roomAmbient = GetShaderLocation(shader, "roomAmbient");
+    private readonly int roomCount = GetShaderLocation(shader, "roomCount");
+    private readonly int[] roomMin = [.. Enumerable.Range(0, 4).Select(i => GetShaderLocation(shader, $"roomMin[{i}]"))];
+    private readonly int[] roomMax = [.. Enumerable.Range(0, 4).Select(i => GetShaderLocation(shader, $"roomMax[{i}]"))];
+
+    /// <summary>How many lit rooms' boxes the shader takes.</summary>
+    public const int MaxRooms = 4;
 
     /// <summary>1 for DrawMesh (vertices in model space), 0 for the batch (already in world space). Flush the batch first.</summary>
     public void SetUseModelMatrix(bool on) => Gfx.Uniform(shader, useModel, on ? 1 : 0);
 
     public void SetUnlit(bool on) => Gfx.Uniform(shader, unlit, on ? 1 : 0);
 
-    public void SetLight(Vector3 direction, Vector3 skyAmbient, Vector3 groundAmbient)
+    public void SetLight(Vector3 direction, Vector3 sun, Vector3 skyAmbient, Vector3 groundAmbient, Vector3 rooms)
     {
+        Gfx.Uniform(shader, sunColor, sun);
+        Gfx.Uniform(shader, roomAmbient, rooms);
         Gfx.Uniform(shader, lightDir, direction);
         Gfx.Uniform(shader, sky, skyAmbient);
         Gfx.Uniform(shader, ground, groundAmbient);
+    }
+
+    /// <summary>The lit rooms' boxes, at most <see cref="MaxRooms"/> (the rest are left out).</summary>
+    public void SetRooms(ReadOnlySpan<(Vector3 Min, Vector3 Max)> boxes)
+    {
+        int count = Math.Min(boxes.Length, MaxRooms);
+        for (int i = 0; i < count; i++)
+        {
+            Gfx.Uniform(shader, roomMin[i], boxes[i].Min);
+            Gfx.Uniform(shader, roomMax[i], boxes[i].Max);
+        }
+        Gfx.Uniform(shader, roomCount, count);
     }
 
     /// <summary>The fog's colour and its range along the view.</summary>

@@ -1,8 +1,8 @@
 namespace FirstDays.Platform.Backend.Raylib;
 
 /// <summary>
-/// GLSL 330 for the world: soft diffuse sun light over a sky/ground ambient, a little distance fog toward the
-/// sky colour, and an unlit switch. In batched drawing (useModelMatrix 0) positions and normals are already in world space.
+/// GLSL 330 for the world: soft diffuse sun light of the sun's colour over a sky/ground ambient, a warmer ambient
+/// and a shaded sun inside the lit rooms' boxes, a little distance fog toward the horizon's colour, and an unlit switch. In batched drawing (useModelMatrix 0) positions and normals are already in world space.
 /// The light is worked out per vertex (the shapes are flat-faced or small, and a software renderer pays for every
 /// pixel's instructions); the fog per pixel from the distance along the view, which interpolates exactly, so that a large ground plane fogs right.
 /// </summary>
@@ -15,30 +15,49 @@ internal static class LitShader
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform mat4 matModel;
         uniform vec4 colDiffuse;
         uniform int useModelMatrix;
         uniform int unlit;
         uniform vec3 lightDir;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        uniform vec3 sunColor;
+        uniform vec3 roomAmbient;
+        uniform int roomCount;
+        uniform vec3 roomMin[4];
+        uniform vec3 roomMax[4];
         out vec4 vColor;
         out float vDepth;
         void main() {
             vec3 n;
             vec4 base;
+            vec3 world;
             if (useModelMatrix == 1) {
                 n = mat3(matNormal) * vertexNormal;
                 base = vertexColor * colDiffuse;
+                world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             } else {
                 n = vertexNormal;
                 base = vertexColor;
+                world = vertexPosition;
             }
             vec3 lit = base.rgb;
             if (unlit == 0) {
                 n = normalize(n);
+                float up = n.y * 0.5 + 0.5;
                 float d = max(dot(n, -normalize(lightDir)), 0.0);
-                vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                lit = base.rgb * (amb + d * (vec3(1.0) - amb));
+                vec3 amb = mix(groundAmbient, skyAmbient, up);
+                // Under a lit room's ceiling: the lamps' warm ambient, and only the window's share of the sun.
+                for (int i = 0; i < roomCount; i++) {
+                    vec3 inside = step(roomMin[i], world) * step(world, roomMax[i]);
+                    if (inside.x * inside.y * inside.z > 0.5) {
+                        amb = roomAmbient * (0.8 + 0.2 * up);
+                        d *= 0.3;
+                        break;
+                    }
+                }
+                lit = base.rgb * (amb + d * max(sunColor - amb, vec3(0.0)));
             }
             vColor = vec4(lit, base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -314,6 +314,7 @@ public sealed partial class WindowHost : GameHost
             fxaa?.Dispose();
             targets.Dispose();
             world.Statics.Clear();
+            world.ReleaseSky();
             assets.Dispose();
             CloseWindow();
             windowOpen = false;

@@ -38,10 +38,8 @@ internal sealed partial class WorldRenderer
 
     public static readonly ColorRgba NoCameraColor = new(40, 44, 52);
 
-    /// <summary>Direction the sunlight travels (down and slightly from the front left).</summary>
-    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
-    public Vector3 SkyAmbient { get; set; } = new(0.62f, 0.64f, 0.70f);
-    public Vector3 GroundAmbient { get; set; } = new(0.42f, 0.38f, 0.36f);
+    /// <summary>The light of a world without a <see cref="Daylight"/>: a clear day.</summary>
+    private static readonly Daylight ClearDay = new();
 
     /// <summary>Number of objects drawn in the last frame, those in static chunks included (statistics).</summary>
     public int DrawnObjects { get; private set; }
@@ -69,7 +67,8 @@ internal sealed partial class WorldRenderer
             Gfx.ClearBackground(ToColor(NoCameraColor));
             return;
         }
-        Gfx.ClearBackground(ToColor(cam.Background));
+        var light = list.Daylight ?? ClearDay;
+        Gfx.ClearBackground(ToColor(light.Horizon));
 
         eye = cam.Transform.Position + shakeOffset;
         var rot = cam.Transform.Rotation;
@@ -95,9 +94,11 @@ internal sealed partial class WorldRenderer
 
         var locs = assets.Locs;
         Gfx.BeginShader(assets.Lit);
-        locs.SetLight(SunDirection, SkyAmbient, GroundAmbient);
-        var bg = cam.Background;
-        locs.SetFog(new Vector3(bg.R, bg.G, bg.B) / 255f, far * 0.35f, far);
+        DrawSky(list.Daylight);
+        locs.SetLight(light.SunDirection, Rgb(light.SunLight), light.SkyAmbient, light.GroundAmbient, light.RoomAmbient);
+        locs.SetRooms(NearestRooms(list.Rooms));
+        var haze = light.Horizon;
+        locs.SetFog(Rgb(haze), far * 0.35f, far);
         locs.SetUnlit(false);
         locs.SetUseModelMatrix(false);
 
@@ -332,4 +333,6 @@ internal sealed partial class WorldRenderer
     }
 
     internal static Color ToColor(ColorRgba c) => new(c.R, c.G, c.B, c.A);
+
+    private static Vector3 Rgb(ColorRgba c) => new Vector3(c.R, c.G, c.B) / 255f;
 }
