@@ -139,8 +139,9 @@ public static class BasketballCourtBuilder
         gui.goalArea = goalArea;
         gui.WinPartical = win;
         gui.textScore = score;
+        // Reset never takes the focus by itself: the keys' and the pad's press throws the ball here.
         UiBuilder.Button(canvasObj, nameof(GUI_Canvas.PushedResetButton), "Reset", new Vector2(1f, 1f), new Vector2(-130, -70), new Vector2(200, 72),
-            gui.PushedResetButton, accent: false);
+            gui.PushedResetButton, accent: false).FocusOnShow = false;
 
         // A fingertip on the ball and the stroke of a swipe up the court, while the instruction is shown.
         var hand = canvasObj.CreateChild(nameof(Player_Handler.SwipeHand));
@@ -159,9 +160,45 @@ public static class BasketballCourtBuilder
         tip.BorderWidth = 3;
         tip.RaycastTarget = false;
         tip.Rect.Place(UiBuilder.Middle, new Vector2(0, 250), new Vector2(70, 70));
-        UiBuilder.PlatedLabel(hand, "Hint", "Swipe up at the hoop", 30, UiBuilder.Middle, new Vector2(230, 180));
+        // Keys and the pad aim a mark and hold to throw instead; the plate is sized for the longest of the three lines.
+        const string PadWords = "Aim with the left stick, hold {interact}, let go";
+        var swipe = UiBuilder.PlatedLabel(hand, "Hint", PadWords.Replace("{interact}", "the A button", StringComparison.Ordinal), 24, UiBuilder.Middle, new Vector2(200, 180));
+        var words = swipe.Object.AddComponent<HintText>();
+        words.Template = "Swipe up at the hoop";
+        words.KeysTemplate = "Aim with the arrows, hold {interact}, let go";
+        words.PadTemplate = PadWords;
         hand.SetActive(false);
         player.SwipeHand = hand;
+        AimMark(canvasObj, shooter);
+    }
+
+    /// <summary>The mark keys and the pad aim the throw with, and the bar of the power they build under it.</summary>
+    private static void AimMark(SceneObject canvas, Shooter shooter)
+    {
+        var mark = canvas.CreateChild(nameof(Shooter.aimMark)).AddComponent<Image>();
+        mark.Shape = ImageShape.Circle;
+        mark.Color = new ColorRgba(255, 255, 255, 40);
+        mark.BorderColor = UiBuilder.Accent;
+        mark.BorderWidth = 5;
+        mark.RaycastTarget = false;
+        mark.Rect.Place(UiBuilder.TopLeft, Shooter.AimStart, new Vector2(64, 64));
+        var bar = mark.Object.CreateChild("PowerBar").AddComponent<Image>();
+        bar.Shape = ImageShape.RoundedRectangle;
+        bar.CornerRadius = 6;
+        bar.Color = new ColorRgba(16, 20, 36, 200);
+        bar.RaycastTarget = false;
+        bar.Rect.Place(UiBuilder.Middle, new Vector2(0, 52), new Vector2(96, 14));
+        var fill = bar.Object.CreateChild(nameof(Shooter.powerFill)).AddComponent<Image>();
+        fill.Shape = ImageShape.RoundedRectangle;
+        fill.CornerRadius = 6;
+        fill.Color = UiBuilder.Accent;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        fill.Rect.Stretch();
+        shooter.aimMark = mark.Object;
+        shooter.powerFill = fill;
+        mark.Object.SetActive(false);
     }
 
     /// <summary>The set's hidden ball that thrown balls are copied from made one: bouncy, with a little grip for the roll onto the shot point.</summary>

@@ -92,6 +92,7 @@ public static class InputHints
                 InputDevice.Gamepad => "the " + Name(GamepadButton.South, family) + " button",
                 _ => "a click",
             }, StringComparison.Ordinal)
+            .Replace("{interact}", device == InputDevice.Gamepad ? "the " + Name(GamepadButton.South, family) + " button" : Name(keys[InputAction.Interact]), StringComparison.Ordinal)
             .Replace("{back}", device == InputDevice.Gamepad ? Name(GamepadButton.Start, family) : Name(Key.Escape), StringComparison.Ordinal);
     }
 

@@ -14,12 +14,24 @@ public sealed class HintText : Component
 
     public string Template { get; set; } = "";
 
+    /// <summary>What to say instead after the keyboard (null: the <see cref="Template"/>), for a control that works otherwise with keys.</summary>
+    public string? KeysTemplate { get; set; }
+
+    /// <summary>What to say instead after the gamepad (null: the <see cref="Template"/>).</summary>
+    public string? PadTemplate { get; set; }
+
     protected internal override void Update()
     {
         var device = Engine.Input.LastDevice;
         if (device == shownFor && Template == shownTemplate) return;
         if (Object.GetComponent<Text>() is not { } text) return;
-        text.text = InputHints.Fill(Template, Engine.Input);
+        string template = device switch
+        {
+            InputDevice.Keyboard => KeysTemplate ?? Template,
+            InputDevice.Gamepad => PadTemplate ?? Template,
+            _ => Template,
+        };
+        text.text = InputHints.Fill(template, Engine.Input);
         shownFor = device;
         shownTemplate = Template;
     }

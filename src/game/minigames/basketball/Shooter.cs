@@ -1,13 +1,18 @@
 using System.Numerics;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Physics;
+using FirstDays.Platform.Characters;
+using FirstDays.Platform.Input;
 using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
 
 namespace FirstDays.Game.Minigames.Basketball;
 
 /// <summary>
 /// The ball on the shot point: spawns one behind the point and rolls it on, lets the player grab it with a touch and
-/// flick it. A quicker flick throws harder; the pointer's place at release gives the direction.
+/// flick it. A quicker flick throws harder; the pointer's place at release gives the direction. With keys or a pad
+/// the movement keys, the arrows or the stick move an aim mark instead, and holding the interact key or the south
+/// button builds the power (full after <see cref="FullPowerSeconds"/>) that letting go throws at the mark.
 /// </summary>
 public sealed class Shooter : Component
 {
@@ -33,6 +38,19 @@ public sealed class Shooter : Component
     public float powerToRoll = 2f;
     public float timeoutForShot = 5f;
 
+    /// <summary>The mark that keys and the pad aim with, and the fill of the power they build; hidden after the pointer.</summary>
+    public SceneObject? aimMark;
+    public Image? powerFill;
+
+    /// <summary>Reference pixels a second the aim mark moves with a key held or the stick pushed all the way.</summary>
+    public const float AimSpeed = 420f;
+
+    /// <summary>Seconds of holding that build the strongest throw.</summary>
+    public const float FullPowerSeconds = 1.2f;
+
+    /// <summary>Where the aim mark starts: over the court's middle, a little above the screen's centre (reference pixels).</summary>
+    public static readonly Vector2 AimStart = new(640f, 250f);
+
     public float shotPower { get; private set; }
     public Vector3 direction { get; private set; }
 
@@ -41,6 +59,8 @@ public sealed class Shooter : Component
     private float startTime;
     private Vector2 touchPos = new(-1f, 0f);
     private ShotState state = ShotState.Charging;
+    private Vector2 aim = AimStart;
+    private double? holdingSince;
 
     /// <summary>The current state, for the HUD and tests.</summary>
     public ShotState State => state;
@@ -58,6 +78,7 @@ public sealed class Shooter : Component
                 break;
             case ShotState.Ready:
                 TriggerStep();
+                if (state == ShotState.Ready) KeyShotStep();
                 break;
             case ShotState.DirectionAndPower:
                 ShotStep();
@@ -120,12 +141,46 @@ public sealed class Shooter : Component
         shotPower = 0f;
     }
 
+    /// <summary>Keys and the pad: moves the aim mark, builds the power while held and throws when let go.</summary>
+    private void KeyShotStep()
+    {
+        var input = Engine.Input;
+        bool byKeys = input.LastDevice != InputDevice.Pointer;
+        aimMark?.SetActive(byKeys);
+        FocusNavigator.Of(Engine)?.Claim(this, byKeys, confirmToo: true);
+        if (!byKeys)
+        {
+            holdingSince = null;
+            return;
+        }
+        var move = MoveInput.Read(input);
+        aim = Vector2.Clamp(aim + new Vector2(move.X, -move.Y) * AimSpeed * Time.UnscaledDeltaTime, new Vector2(40f, 40f), new Vector2(1240f, 680f));
+        if (aimMark?.GetComponent<UIRect>() is { } rect) rect.AnchoredPosition = aim;
+        bool held = input.GetKey(InputAction.Interact) || input.GetButton(GamepadButton.South);
+        double now = Engine.Time.UnscaledTime;
+        if (held) holdingSince ??= now;
+        float power = holdingSince is { } since ? Math.Clamp((float)(now - since) / FullPowerSeconds, 0f, 1f) : 0f;
+        if (powerFill is not null) powerFill.FillAmount = power;
+        if (held || holdingSince is null) return;
+        holdingSince = null;
+        if (objBall?.GetComponent<ShotBall>() is not { } ball || ballRigidbody is null) return;
+        ball.ChangeActive();
+        // The mark lies on a canvas of reference pixels from the window's top left corner.
+        float scale = aimMark?.GetComponent<UIRect>()?.Canvas?.ScaleFactor ?? 1f;
+        Shoot(shotPowerMin + (power * (shotPowerMax - shotPowerMin)), aim * scale);
+        objBall = null;
+        state = ShotState.Charging;
+        aimMark?.SetActive(false);
+    }
+
+    protected override void OnDisable() => FocusNavigator.Of(Engine)?.Claim(this, false);
+
     private void ShotStep()
     {
         float t = (float)Engine.Time.Time - startTime;
         if (Engine.Input.PointerUp)
         {
-            if (objBall is not null) Shoot(t);
+            if (objBall is not null) Shoot(PowerFor(t, shotTimeMin, shotTimeMax, shotPowerMin, shotPowerMax), Engine.Input.PointerPosition);
             objBall = null;
             state = ShotState.Charging;
         }
@@ -137,11 +192,12 @@ public sealed class Shooter : Component
         }
     }
 
-    private void Shoot(float flickSeconds)
+    /// <summary>Throws the ball with <paramref name="power"/> towards the screen point <paramref name="at"/> (window pixels).</summary>
+    private void Shoot(float power, Vector2 at)
     {
-        shotPower = PowerFor(flickSeconds, shotTimeMin, shotTimeMax, shotPowerMin, shotPowerMax);
+        shotPower = power;
         var physics = Engine.GetSystem<PhysicsWorld>()!;
-        var w = physics.ScreenToWorldPoint(cameraForShooter, Engine.Input.PointerPosition, targetZ);
+        var w = physics.ScreenToWorldPoint(cameraForShooter, at, targetZ);
         var s = shotPoint.Position;
         direction = Vector3.Normalize(new Vector3(w.X - s.X, w.Y + (offsetY / shotPower) - s.Y, w.Z - s.Z));
         ballRigidbody!.velocity = direction * shotPower;
