@@ -18,9 +18,6 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class AmbientPropsBuilder
 {
-    /// <summary>The bathroom doorway's middle, on the floor; the door is hinged on its north post.</summary>
-    public static readonly Vector3 BathDoorway = new(-1321.6f, MorningHomeBuilder.FloorY, MorningHomeBuilder.DoorZ);
-
     /// <summary>The props' shapes are the set "morning_props"; what moves them is added here.</summary>
     public static void Build(SceneObject world, SceneObject player)
     {

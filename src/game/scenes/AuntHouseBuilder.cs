@@ -12,21 +12,11 @@ namespace FirstDays.Game.Scenes;
 /// sliding door (north-west); the kitchen wing with the stove, the counter and the dining table lies south of the
 /// yard, the garage north of it. Also the school's forecourt with its main gate (floor y = -0.29) and the streets
 /// of the town between the two. Laid out in the sets "aunt_house" (anchored at the house's south-west corner) and
-/// "town_streets"; the points below are where the chapters put their people and marks.
+/// "town_streets".
 /// </summary>
 public static class AuntHouseBuilder
 {
     public const float FloorY = -1.3f;
-
-    // Main block, kitchen wing and garage: x from west to east, z from south to north.
-    public const float West = -100f, MainEast = -85.5f, South = 474f, North = 494f;
-    public const float HallWest = -92f, LivingNorth = 483f, WashSouth = 489f;
-    public const float GarageEast = -70f;
-
-    public static readonly Vector3 WashroomDoor = new(HallWest, FloorY, 491.5f);
-    public static readonly Vector3 LivingDoor = new(-89.3f, FloorY, LivingNorth);
-    public static readonly Vector3 Table = new(-82.6f, FloorY, 476.2f);
-
 
     /// <summary>The house, the school's forecourt and the streets; the walkable floors join <paramref name="nav"/>.</summary>
     public static SceneObject Build(SceneObject world, NavMeshBuilder nav)

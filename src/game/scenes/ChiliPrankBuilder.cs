@@ -20,8 +20,6 @@ public static class ChiliPrankBuilder
 {
     public const float GroundY = SecondSchoolBuilder.GroundY;
 
-    public static readonly Vector3 RivalTable = new(-1135f, GroundY, -146f);
-
     /// <summary>The second school's canteen hall with its kitchen, counter and tables (the set "school_canteen").</summary>
     public static void Canteen(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_canteen", Cast.Emma, nav);
 

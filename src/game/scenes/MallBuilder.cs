@@ -24,14 +24,6 @@ public static class MallBuilder
     public const string Set = "mall";
     public const float FloorY = House.FloorY;
 
-    /// <summary>Where the car stands in the garage, its nose to the east (the door).</summary>
-    public static readonly Vector3 ParkedCar = new(-75f, FloorY, 492.2f);
-
-    /// <summary>The middle of the closed garage door, in the garage's east opening.</summary>
-    public static readonly Vector3 GarageDoorClosed = new(House.GarageEast, FloorY + 1.2f, 491f);
-
-    public static readonly Vector3 Cashier = new(124f, FloorY, 337.7f);
-
     private static readonly ColorRgba MallTrim = new(79, 124, 172);
 
     public static HumanoidLook CashierLook => Cast.Teacher with { Accent = MallTrim, UniformTop = MallTrim };
@@ -41,7 +33,6 @@ public static class MallBuilder
     {
         var (root, set, player, lineText, next, nav) = (level.Root, level.Set, level.Player, level.Line, level.Next, level.Nav);
         level.WhenHud(play => Shop(play, set));
-
 
         // The handler rolls the door between its two places in model units: it starts exactly on the closed one.
         set["Garage/GarageDoorRig/Garage_Door"].Transform.LocalPosition = Player_Handler.GarageClosed;

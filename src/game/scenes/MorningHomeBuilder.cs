@@ -25,10 +25,6 @@ public static class MorningHomeBuilder
     /// <summary>The line the three rooms' doorways lie on.</summary>
     public const float DoorZ = 197.3f;
 
-    public static readonly Vector3 Sink = new(-1319.58f, FloorY, 197.27f);
-    public static readonly Vector3 Mat = new(-1330.2f, FloorY, DoorZ);
-
-    // The house: x from West to East, z from South to North; the rooms' dividing walls.
     /// <summary>The house in the world (the set "morning_home"), its walkable upper floor added to <paramref name="nav"/>.</summary>
     public static void House(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "morning_home", Cast.Emma, nav);
 }

@@ -21,10 +21,6 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class MorningRushBuilder
 {
-
-    /// <summary>The living room's doorway from the bedroom.</summary>
-    private static readonly Vector3 LivingDoor = new(-1327f, FloorY, DoorZ);
-
     /// <summary>Level index 20 (the set "car_key"): the key spins over its table; the footprints light up the way to it.</summary>
     public static void CarKey(LevelBuild level)
     {

@@ -19,9 +19,6 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class PlayerRig
 {
-    /// <summary>Where the car waits in the morning: the driveway of Emma's home, facing the garage.</summary>
-    public static readonly Vector3 Driveway = new(-1335.7f, -284.29f, 196.13f);
-
     /// <summary>Where the step card sits: under the level's instruction banner.</summary>
     public static readonly HintPlace StepCard = new(UiBuilder.TopMiddle, new Vector2(GameplayHud.InstructionAt.X, 190), new Vector2(720, 74));
 
@@ -64,8 +61,10 @@ public static class PlayerRig
     private static void Car(Scene scene, Player_Handler player)
     {
         var car = CarBuilder.Build(scene, nameof(Player_Handler.PlayerCar), new ColorRgba(232, 72, 84));
-        car.Transform.Position = Driveway;
-        car.Transform.EulerAngles = new Vector3(0, 90, 0);
+        // It waits in the morning on the driveway of Emma's home, facing the garage: a spot of her home's set.
+        var driveway = scene.Find("World/MorningWorld/morning_home/Driveway")!.Transform;
+        car.Transform.Position = driveway.Position;
+        car.Transform.Rotation = driveway.Rotation;
         car.Enabled = false;
         car.Body!.isKinematic = true;
         player.PlayerCar = car.Object;

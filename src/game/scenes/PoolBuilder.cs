@@ -21,14 +21,8 @@ public static class PoolBuilder
 {
     public const float GroundY = SecondSchoolBuilder.GroundY;
 
-    // The water: lanes run along z, the start end is the north one (z = North).
-    public const float West = -1210f, East = -1200f, South = -244f, North = -219f, LaneWidth = 2.5f;
-
     /// <summary>Speeds of the three computer swimmers in metres per second; Emma swims 3 while she holds the button.</summary>
     public static IReadOnlyList<float> RivalSpeeds { get; } = [2.25f, 2.4f, 2.55f];
-
-
-    public static float LaneX(int lane) => West + LaneWidth * (lane + 0.5f);
 
     /// <summary>The pool with its rim, lanes and blocks, the lifeguard's chair and the changing cabin (the set "school_pool").</summary>
     public static void Pool(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_pool", Cast.Emma, nav);

@@ -24,11 +24,6 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class RivalChapterBuilder
 {
-    private const float F = -0.29f;
-
-    /// <summary>The washroom's doorway on its west wall, east of the corridor.</summary>
-    public static readonly Vector3 WashroomDoorway = new(15f, F, 58f);
-
     public const string Set = "rival_campus";
 
     public static HumanoidLook Jake => Cast.Jake;

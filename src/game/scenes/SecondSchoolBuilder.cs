@@ -21,12 +21,6 @@ public static class SecondSchoolBuilder
 {
     public const float GroundY = -284.3f;
 
-    public static readonly Vector3 MeetingPoint = new(-1163.87f, -284.29f, -193f);
-    public static readonly Vector3 ClassDoor = new(-1130f, GroundY, -218.6f);
-
-    // The classroom's south wall, where the board hangs.
-
-
     public static HumanoidLook Mia => Cast.Lily;
     public static HumanoidLook Sophie => Cast.Zoe;
 

@@ -23,11 +23,6 @@ public static class WaterPrankBuilder
     /// <summary>The card line as the level ends with the bucket in hand (part 2, the next level, carries it to the arch).</summary>
     public const string CarryLine = "Got the water!";
 
-    public static readonly Vector3 Tap = new(-1160f, GroundY, -150f);
-    /// <summary>The middle of the arch's walkway, which runs east to west.</summary>
-    public static readonly Vector3 Arch = new(-1160f, GroundY, -170f);
-
-
     /// <summary>The tap on its stone basin, the walkway through the arch, the hedge beside it (the set "school_garden").</summary>
     public static void Courtyard(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_garden", Cast.Emma, nav);
 
@@ -39,7 +34,6 @@ public static class WaterPrankBuilder
         // The bucket and its trigger share the name: the slot holds the bucket.
         player.PickWater = PoolAndPranksBuilder.NotTheTrigger(set, nameof(Player_Handler.PickWater));
     }
-
 
     /// <summary>
     /// Level index 11 (the set "water_drop"): the trigger under the arch, the bucket set on the beam, and the prank

@@ -62,10 +62,12 @@ public class EveningChaptersContentTests
         using var f = Opened(8);
         var door = Player_Handler.instance.Garage_Door.Transform;
         Assert.Equal(Player_Handler.GarageClosed, door.LocalPosition);
-        Assert.True(Vector3.Distance(door.Position, MallBuilder.GarageDoorClosed) < 0.01f, $"closed door at {door.Position}");
+        // The middle of the garage's east opening, 1.2 m up.
+        var closed = new Vector3(-70f, AuntHouseBuilder.FloorY + 1.2f, 491f);
+        Assert.True(Vector3.Distance(door.Position, closed) < 0.01f, $"closed door at {door.Position}");
 
         door.LocalPosition = Player_Handler.GarageOpen;
-        var raised = door.Position - MallBuilder.GarageDoorClosed;
+        var raised = door.Position - closed;
         Assert.True(raised.Y > 2.4f, $"the door rises only {raised.Y} m");
         Assert.True(MathF.Abs(raised.X) + MathF.Abs(raised.Z) < 0.01f, "the door leaves its opening");
     }

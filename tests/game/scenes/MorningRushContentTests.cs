@@ -52,7 +52,8 @@ public class MorningRushContentTests
         using var f = Opened(22);
         var drive = Level_Manager.instance.Levels[22].Find("drive_to_school/DriveToSchool")!;
         var car = Player_Handler.instance.PlayerCar;
-        Assert.True(Vector3.Distance(PlayerRig.Driveway, car.Transform.Position) < 0.01f, $"the car waits at {car.Transform.Position}");
+        // On the driveway of Emma's home, where the level parks it.
+        Assert.True(Vector3.Distance(new Vector3(-1335.7f, -284.29f, 196.13f), car.Transform.Position) < 0.01f, $"the car waits at {car.Transform.Position}");
         Assert.True(car.GetComponent<RigidBody>()!.isKinematic, "the parked car is held");
         Assert.False(drive.Find("RoadGuide")!.ActiveSelf);
 
@@ -75,12 +76,14 @@ public class MorningRushContentTests
         var closed = door.Transform.Rotation;
 
         emma.GetComponent<RigidBody>()!.isKinematic = true;
-        emma.Transform.Position = AmbientPropsBuilder.BathDoorway + new Vector3(-0.8f, 0, 0);
+        // Beside the bathroom's doorway, then along the landing away from it.
+        var doorway = new Vector3(-1321.6f, MorningHomeBuilder.FloorY, 197.3f);
+        emma.Transform.Position = doorway + new Vector3(-0.8f, 0, 0);
         f.Frames(30);
         Assert.Equal(1f, swing.Amount);
         Assert.True(Quaternion.Dot(closed, door.Transform.Rotation) < 0.8f, "the door did not turn");
 
-        emma.Transform.Position = AmbientPropsBuilder.BathDoorway + new Vector3(-3f, 0, 0);
+        emma.Transform.Position = doorway + new Vector3(-3f, 0, 0);
         f.Frames(30);
         Assert.Equal(0f, swing.Amount);
         Assert.True(MathF.Abs(Quaternion.Dot(closed, door.Transform.Rotation)) > 0.9999f, "the door did not shut");

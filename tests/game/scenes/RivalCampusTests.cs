@@ -62,7 +62,8 @@ public class RivalCampusTests
         var panel = door.Find("Panel")!.Transform;
         Assert.Equal(Quaternion.Identity, door.Transform.LocalRotation);
         float shutX = panel.Position.X;
-        Assert.InRange(shutX, RivalChapterBuilder.WashroomDoorway.X - 0.2f, RivalChapterBuilder.WashroomDoorway.X);
+        // In the doorway on the washroom's west wall (x = 15).
+        Assert.InRange(shutX, 15f - 0.2f, 15f);
 
         Player_Handler.instance.cutsceneLvl4_2();
         f.Host.RunFor(2.4f);
