@@ -97,6 +97,16 @@ internal static class ScriptCommands
             float seconds = a.Seconds(1);
             return c => CpuBelow(c, percent, seconds);
         }),
+        new("darkframes start", "", 0, 0, _ => c =>
+        {
+            if (!c.Host.StartDarkFrameCount()) c.Output.WriteLine("darkframes skipped (headless)");
+            return null;
+        }),
+        new("expect darkframes", "MAX_PERCENT", 1, 1, a =>
+        {
+            float percent = a.Number(0);
+            return c => DarkFramesBelow(c, percent);
+        }),
         new("pref", "KEY VALUE", 2, 2, a =>
         {
             string key = a.Text(0);
@@ -195,6 +205,19 @@ internal static class ScriptCommands
         string figure = used.ToString("0.0", CultureInfo.InvariantCulture);
         c.Engine.Log.Info($"script: the game used {figure} % of one core over {seconds.ToString(CultureInfo.InvariantCulture)} s ({frames} frames)");
         if (used > percent) throw new ScriptException($"the game used {figure} % of one core, more than {percent.ToString(CultureInfo.InvariantCulture)} %");
+    }
+
+    /// <summary>Fails when more than <paramref name="percent"/> % of the frames drawn since <c>darkframes start</c> were near black.</summary>
+    private static IEnumerator? DarkFramesBelow(ScriptContext c, float percent)
+    {
+        if (c.Host.IsHeadless) return null;
+        var (frames, dark) = c.Host.DarkFrames ?? throw new ScriptException("no dark frame count was started (darkframes start)");
+        double share = frames == 0 ? 0 : dark * 100.0 / frames;
+        string figure = share.ToString("0.0", CultureInfo.InvariantCulture);
+        c.Engine.Log.Info($"script: {dark} of {frames} frames looked at were near black ({figure} %)");
+        c.Output.WriteLine($"dark frames: {dark} of {frames} ({figure} %)");
+        if (share > percent) throw new ScriptException($"{figure} % of the frames were near black, more than {percent.ToString(CultureInfo.InvariantCulture)} %");
+        return null;
     }
 
     private static IEnumerator WaitReal(ScriptContext c, float seconds)

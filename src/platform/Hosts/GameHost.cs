@@ -55,5 +55,14 @@ public abstract class GameHost : IDisposable
     /// <summary>Saves what the window shows as a PNG; false where nothing is drawn.</summary>
     public virtual bool TryScreenshot(string path) => false;
 
+    /// <summary>
+    /// Starts (again) counting the drawn frames that are near black, as a player would call a black screen; false
+    /// where nothing is drawn. <see cref="DarkFrames"/> reads the count.
+    /// </summary>
+    public virtual bool StartDarkFrameCount() => false;
+
+    /// <summary>Frames looked at and those near black since <see cref="StartDarkFrameCount"/>, or null.</summary>
+    public virtual (int Frames, int Dark)? DarkFrames => null;
+
     public virtual void Dispose() => GC.SuppressFinalize(this);
 }

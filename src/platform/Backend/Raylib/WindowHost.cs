@@ -119,6 +119,17 @@ public sealed partial class WindowHost : GameHost
     }
 
     /// <summary>Queues a capture of the next drawn frame to <paramref name="path"/> (folders are created). The file exists after the next <see cref="GameHost.Step"/>.</summary>
+    private DarkFrameCount? darkFrames;
+
+    public override bool StartDarkFrameCount()
+    {
+        if (disposed) return false;
+        darkFrames = new DarkFrameCount();
+        return true;
+    }
+
+    public override (int Frames, int Dark)? DarkFrames => darkFrames is { } d ? (d.Frames, d.Dark) : null;
+
     public override bool TryScreenshot(string path)
     {
         if (disposed) return false;
@@ -237,6 +248,7 @@ public sealed partial class WindowHost : GameHost
             pendingScreenshot = null;
             AfterShot(path, SaveScreen(path));
         }
+        darkFrames?.Look(Engine.Time.FrameCount);
     }
 
     /// <summary>
