@@ -23,9 +23,6 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class DrivingBuilder
 {
-    private static readonly ColorRgba Post = new(60, 64, 80);
-    private static readonly ColorRgba Banner = new(226, 70, 84);
-
     /// <summary>
     /// The drive home (the set "drive_home"): the car waits at the drop-off; in the car the finish beacon and the guide
     /// along the lane show and the way to the car goes. The trail to the car is the one getting in hides.
@@ -78,16 +75,6 @@ public static class DrivingBuilder
     {
         parked.At = spot.Transform.Position;
         parked.Yaw = EulerMath.ToEuler(spot.Transform.Rotation).Y;
-    }
-
-    /// <summary>Two posts and a banner with <paramref name="word"/> over the lane at <paramref name="at"/>, read by a driver heading along <paramref name="yawDegrees"/>.</summary>
-    internal static void Arch(SceneObject group, string name, Vector3 at, string word, float yawDegrees = 0f)
-    {
-        var arch = Group(group, name, at, yawDegrees);
-        foreach (float x in new[] { -5.6f, 5.6f })
-            Mesh(arch, "Post", PrimitiveShape.Cylinder, new Vector3(x, 2.2f, 0), new Vector3(0.35f, 4.4f, 0.35f), Post);
-        Mesh(arch, "Banner", PrimitiveShape.Box, new Vector3(0, 4.1f, 0), new Vector3(11.6f, 1.1f, 0.2f), Banner);
-        Words(arch, "Word", word, new Vector3(0, 4.1f, -0.15f), 0.8f, ColorRgba.White);
     }
 
     /// <summary>The stunt drive's own completion panel: the game is stopped behind it; home or another go.</summary>
