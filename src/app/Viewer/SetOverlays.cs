@@ -90,7 +90,8 @@ internal sealed class SetOverlays
 
     private void Markers(SceneObject root)
     {
-        foreach (var marker in Descendants(root).Where(PieceKinds.IsMarker))
+        // The spots stand with the markers: where a level starts or a car waits is a place to walk to, too.
+        foreach (var marker in Descendants(root).Where(o => PieceKinds.IsMarker(o) || PieceKinds.IsSpot(o)))
         {
             var at = marker.Transform.Position;
             var post = Mesh(Group(Overlay.Markers), marker.Name, PrimitiveShape.Cylinder, at + Vector3.UnitY * 2f, Quaternion.Identity,
@@ -114,6 +115,15 @@ internal sealed class SetOverlays
             var parent = mover.Object.Parent?.Transform;
             Vector3[] route = [mover.Transform.Position, .. mover.Points.Select(p => parent?.TransformPoint(p) ?? p)];
             Line(Overlay.Paths, mover.Object.Name, route, PathColor, 0.22f);
+        }
+        // A path piece runs from the piece named before its "Way" (the walker it is for), when there is one, through its points.
+        foreach (var path in Descendants(root).Where(PieceKinds.IsPath))
+        {
+            var points = path.Children.ToArray().Select(c => c.Transform.Position);
+            if (path.Name.EndsWith("Way", StringComparison.Ordinal) && path.Parent?.Find(path.Name[..^3]) is { } walker)
+                points = points.Prepend(walker.Transform.Position);
+            var route = points.ToArray();
+            if (route.Length >= 2) Line(Overlay.Paths, path.Name, route, PathColor, 0.22f);
         }
     }
 

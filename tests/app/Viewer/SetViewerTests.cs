@@ -35,6 +35,18 @@ public class SetViewerTests
         AppRun.AssertNoLoggedErrors(folder.Combine("save"));
     }
 
+    [Fact]
+    public void A_sets_start_stands_with_the_markers_and_its_scenes_walks_are_drawn_from_their_walkers()
+    {
+        using var folder = new TempFolder("first-days-viewer-paths");
+        string script = folder.Combine("viewer.txt");
+        // The canteen's start spot, the friends' run over to Emma and the camera's push in, all drawn as nothing in the game.
+        File.WriteAllText(script, string.Join('\n', "frames 3", "overlay paths on", "expect active SetViewer/Overlays/Markers/Start",
+            "expect active SetViewer/Overlays/Paths/LeoRunningWay", "expect active SetViewer/Overlays/Paths/cam2Way", ""));
+        var (code, _, error) = AppRun.Run("--headless", "--save-dir", folder.Combine("save"), "--seed", "1", "--scene", "Set:canteen", "--script", script);
+        Assert.Equal((0, ""), (code, error));
+    }
+
     public static TheoryData<Overlay, Key, bool, int> Overlays => new()
     {
         { Overlay.Triggers, Key.T, true, 1 },
