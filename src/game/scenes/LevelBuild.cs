@@ -43,24 +43,3 @@ public sealed class LevelBuild(LevelRow row, SceneObject root, IReadOnlyDictiona
     /// <summary>Work for once the HUD exists (its slots that name a level's pieces).</summary>
     public void WhenHud(Action<Game_Play> work) => scene.WhenHud(work);
 }
-
-/// <summary>The level scene's pieces every level builder shares.</summary>
-public sealed class LevelScene(Player_Handler player, HumanoidLook look, Text line, Button next, SceneObject canvas, Level_Manager manager)
-{
-    private readonly List<Action<Game_Play>> hud = [];
-
-    public Player_Handler Player { get; } = player;
-    public HumanoidLook Look { get; } = look;
-    public Text Line { get; } = line;
-    public Button Next { get; } = next;
-    public SceneObject Canvas { get; } = canvas;
-    public Level_Manager Manager { get; } = manager;
-
-    public void WhenHud(Action<Game_Play> work) => hud.Add(work);
-
-    /// <summary>Hands the HUD to the work the levels left for it.</summary>
-    public void HudMade(Game_Play play)
-    {
-        foreach (var work in hud) work(play);
-    }
-}
