@@ -50,12 +50,12 @@ internal sealed class GameFixture : IDisposable
         return f;
     }
 
-    /// <summary>The main menu on a return visit (the opening seen), two frames in, with its ad manager.</summary>
-    public static GameFixture InMenu()
+    /// <summary>The main menu, two frames in, with its ad manager: a return visit (the opening seen) unless <paramref name="movetoCity"/> is 0.</summary>
+    public static GameFixture InMenu(int movetoCity = 1)
     {
         Main_Menu.instance = null!;
         var f = new GameFixture();
-        f.Engine.Prefs.SetInt(PrefKeys.MovetoCity, 1);
+        f.Engine.Prefs.SetInt(PrefKeys.MovetoCity, movetoCity);
         Game.Scenes.SharedObjects.EnsureAdManager(f.Engine);
         f.Open(GameSetup.MainMenuScene);
         f.Frames(2);

@@ -1,4 +1,5 @@
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Rendering;
 
 namespace FirstDays.Game.Story;
 
@@ -19,6 +20,18 @@ public interface IConversation
 
     /// <summary>True once the line on show has typed out and the next press moves on.</summary>
     bool LineComplete { get; }
+
+    /// <summary>Who says the line on show; none before the conversation starts.</summary>
+    ConversationSpeaker? ActiveSpeaker { get; }
+
+    /// <summary>Whom the line on show is said to; none before the conversation starts.</summary>
+    ConversationSpeaker? Listener { get; }
+
+    /// <summary>Everyone who speaks in the conversation, the first speaker first.</summary>
+    IReadOnlyList<ConversationSpeaker> Speakers { get; }
+
+    /// <summary>The camera the conversation is seen through.</summary>
+    Camera View { get; }
 }
 
 /// <summary>The conversation on show in an engine (at most one at a time), for the dialogue box's extras.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
@@ -35,6 +36,7 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
     private Button nextBtn;
     private int currentCount = 1;
     private Action? bound;
+    private Vector3 designedCamera;
     public AudioSource typingclip;
 
     /// <summary>The speakers (at least two, the first speaker first), the camera, the line's text and the next button; filled by the scene builders.</summary>
@@ -61,6 +63,15 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
 
     public string Speaker => activePlayer?.SpeakerName ?? playerDialogs.FirstOrDefault()?.SpeakerName ?? "";
 
+    public ConversationSpeaker? ActiveSpeaker => activePlayer;
+
+    /// <summary>The first speaker's partner while the first speaker talks, else the first speaker.</summary>
+    public ConversationSpeaker? Listener => activePlayer is null ? null : activePlayer == player1 ? player2 : player1;
+
+    public IReadOnlyList<ConversationSpeaker> Speakers => playerDialogs;
+
+    public Camera View => playerCam;
+
     public IReadOnlyList<ConversationLine> Said => said;
 
     public bool LineComplete => !finished && bound == (Action)Next;
@@ -85,6 +96,8 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
         player1 = playerDialogs[0];
         player2 = playerDialogs[1];
         activePlayer = player1;
+        designedCamera = playerCam.Transform.Position;
+        TalkStaging.Settle(playerDialogs);
         LookAt(player1);
         ShowDialog(player1.GetDialog(), null);
         // The opening line counts as spoken at once; later lines count when they are typed or finished.
@@ -167,5 +180,16 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
         bound = null;
     }
 
-    private void LookAt(TSpeaker speaker) => lookTween = playerCam.Transform.DoLookAt(speaker.obj.Position, CameraTurnSeconds);
+    /// <summary>
+    /// Shows <paramref name="speaker"/> talking: between people, a cut to a shot of the speaker's face turned to the
+    /// listener; otherwise the camera turns to the speaker's point.
+    /// </summary>
+    private void LookAt(TSpeaker speaker)
+    {
+        lookTween?.Kill();
+        lookTween = null;
+        var listener = speaker == player1 ? player2 : player1;
+        if (TalkStaging.Cut(playerCam, designedCamera, speaker, listener)) return;
+        lookTween = playerCam.Transform.DoLookAt(speaker.obj.Position, CameraTurnSeconds);
+    }
 }

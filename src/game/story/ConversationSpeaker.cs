@@ -29,6 +29,9 @@ public abstract class ConversationSpeaker : Component
     /// <summary>The speaker's next line; the conversation only asks while there is one.</summary>
     public string GetDialog() => dialogs[Spoken];
 
+    /// <summary>How many lines the speaker has in all.</summary>
+    public int LineCount => dialogs.Count;
+
     /// <summary>Whether the speaker has a line left.</summary>
     public bool GetValidCount() => Spoken < dialogs.Count;
 }
