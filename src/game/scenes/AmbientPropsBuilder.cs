@@ -18,10 +18,11 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class AmbientPropsBuilder
 {
-    /// <summary>The props' shapes are the set "morning_props"; what moves them is added here.</summary>
-    public static void Build(SceneObject world, SceneObject player)
+    public const string Set = "morning_props";
+
+    /// <summary>The props' shapes are the world's set "morning_props"; what moves them is added here.</summary>
+    public static void Build(LoadedSet set, SceneObject player)
     {
-        var set = SetLoader.Load(world, "morning_props", Cast.Emma);
         BathDoor(set["BathDoor"], player);
         // A cat curled on the living room's sofa; its head turns to follow Emma.
         set["Cat/Head"].AddComponent<LookAt>().player = player.Transform;

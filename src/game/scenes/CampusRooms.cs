@@ -17,7 +17,6 @@ namespace FirstDays.Game.Scenes;
 internal static class CampusRooms
 {
     /// <summary>Top of the campus floors, where the chapters' start points stand.</summary>
-    public const float FloorY = -0.29f;
 
     public const float WallHeight = 3.2f;
 

@@ -18,11 +18,6 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class ChiliPrankBuilder
 {
-    public const float GroundY = SecondSchoolBuilder.GroundY;
-
-    /// <summary>The second school's canteen hall with its kitchen, counter and tables (the set "school_canteen").</summary>
-    public static void Canteen(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_canteen", Cast.Emma, nav);
-
     /// <summary>Level index 14 (the set "chili_pick"): the chili on the counter with its trigger, the trails there and on to the rival's table, its marker.</summary>
     public static void PickChili(LevelBuild level)
     {

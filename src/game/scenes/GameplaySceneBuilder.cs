@@ -41,7 +41,7 @@ public static class GameplaySceneBuilder
         var manager = scene.CreateObject(nameof(Level_Manager)).AddComponent<Level_Manager>();
         var morningNav = new NavMeshBuilder { AgentRadius = 0.35f };
         var storyNav = new NavMeshBuilder { AgentRadius = 0.35f };
-        Worlds(scene, morningNav, storyNav);
+        var worlds = Worlds(scene, morningNav, storyNav);
         manager.Levels = LevelSets.Roots(scene, LevelMap.Count);
         manager.StartPosition = LevelSets.StartPoints(scene, LevelMap.Count);
         manager.AnimeCharacter = Characters(scene, selected);
@@ -67,7 +67,7 @@ public static class GameplaySceneBuilder
         // The hair and uniform colours picked in the character panel dress whoever plays, and her doubles in the scenes.
         var levels = new LevelScene(player, PlayableCharacters.Customised(PlayableLooks[selected], scene.Engine.Prefs), line, next, canvas, manager);
         var ownGround = Levels(levels, morningNav, storyNav);
-        AmbientPropsBuilder.Build(scene.Find("World/MorningWorld")!, character);
+        AmbientPropsBuilder.Build(worlds[AmbientPropsBuilder.Set], character);
         Navigation(manager.Levels, ownGround, morningNav.Build(), storyNav.Build());
 
         // The panels come last on the canvas, so that they draw over the banner and the countdown; the HUD takes their buttons over.
@@ -167,19 +167,22 @@ public static class GameplaySceneBuilder
         }
     }
 
-    /// <summary>The ground of the story world (near y = 0) and of the morning and challenge world (near y = -284.3).</summary>
-    private static void Worlds(Scene scene, NavMeshBuilder morningNav, NavMeshBuilder storyNav)
+    /// <summary>
+    /// The worlds of the level table, their sets loaded in order: the story world (near y = 0: the campus, the town,
+    /// the aunt's house) and the morning and challenge world (near y = -284.3: Emma's home, the second school). Their
+    /// walkable ground makes the navigation of the levels that walk them.
+    /// </summary>
+    private static Dictionary<string, LoadedSet> Worlds(Scene scene, NavMeshBuilder morningNav, NavMeshBuilder storyNav)
     {
-        var world = scene.CreateObject("World");
-        var story = world.CreateChild("StoryWorld");
-        SetLoader.Load(story, "story_ground", Cast.Emma);
-        AuntHouseBuilder.Build(story, storyNav);
-
-        var morning = world.CreateChild("MorningWorld");
-        SetLoader.Load(morning, "morning_ground", Cast.Emma);
-        MorningHomeBuilder.House(morning, morningNav);
-        SecondSchoolBuilder.School(morning, morningNav);
-        PoolAndPranksBuilder.Buildings(morning, morningNav);
+        var holder = scene.CreateObject("World");
+        var sets = new Dictionary<string, LoadedSet>(StringComparer.Ordinal);
+        foreach (var world in LevelTable.Default.Worlds)
+        {
+            var root = holder.CreateChild(world.Name);
+            var nav = world.Navigation == LevelRow.StoryWorld ? storyNav : morningNav;
+            foreach (var name in world.Sets) sets[name] = SetLoader.Load(root, name, Cast.Emma, nav);
+        }
+        return sets;
     }
 
     /// <summary>The playable characters; only the chosen one is shown (it becomes the player).</summary>

@@ -13,6 +13,9 @@ public sealed class LevelTable
     /// <summary>The countdown's limit in seconds per slot ("Levels" mod 10).</summary>
     public List<int> TimeLimits { get; set; } = [];
 
+    /// <summary>The worlds every level shares, built before the levels.</summary>
+    public List<LevelWorld> Worlds { get; set; } = [];
+
     public List<LevelRow> Levels { get; set; } = [];
 
     private static readonly JsonSerializerOptions Options = new()

@@ -10,7 +10,6 @@ using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 using static FirstDays.Game.Scenes.HomeScenes;
 using static FirstDays.Game.Scenes.LevelPieces;
-using House = FirstDays.Game.Scenes.AuntHouseBuilder;
 
 namespace FirstDays.Game.Scenes;
 
@@ -22,7 +21,6 @@ namespace FirstDays.Game.Scenes;
 public static class MallBuilder
 {
     public const string Set = "mall";
-    public const float FloorY = House.FloorY;
 
     private static readonly ColorRgba MallTrim = new(79, 124, 172);
 

@@ -9,7 +9,6 @@ using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 using FirstDays.Platform.Vehicles;
 using static FirstDays.Game.Scenes.LevelPieces;
-using static FirstDays.Game.Scenes.MorningHomeBuilder;
 
 namespace FirstDays.Game.Scenes;
 

@@ -19,14 +19,6 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class PoolAndPranksBuilder
 {
-    /// <summary>The courtyard, the pool and the canteen the challenges play in join the morning world and its navigation.</summary>
-    public static void Buildings(SceneObject world, NavMeshBuilder nav)
-    {
-        WaterPrankBuilder.Courtyard(world, nav);
-        PoolBuilder.Pool(world, nav);
-        ChiliPrankBuilder.Canteen(world, nav);
-    }
-
     internal static Humanoid Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state) =>
         Cast.Person(parent, name, look, at, yaw, state);
 

@@ -19,13 +19,8 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class PoolBuilder
 {
-    public const float GroundY = SecondSchoolBuilder.GroundY;
-
     /// <summary>Speeds of the three computer swimmers in metres per second; Emma swims 3 while she holds the button.</summary>
     public static IReadOnlyList<float> RivalSpeeds { get; } = [2.25f, 2.4f, 2.55f];
-
-    /// <summary>The pool with its rim, lanes and blocks, the lifeguard's chair and the changing cabin (the set "school_pool").</summary>
-    public static void Pool(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_pool", Cast.Emma, nav);
 
     /// <summary>Level index 12 (the set "swim_day"): the trail to the cabin, its "BaskitDress" trigger, the trail and marker on to the pool; nothing moves there.</summary>
     public static void SwimDay(LevelBuild level) { }

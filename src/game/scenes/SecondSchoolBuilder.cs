@@ -19,13 +19,8 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class SecondSchoolBuilder
 {
-    public const float GroundY = -284.3f;
-
     public static HumanoidLook Mia => Cast.Lily;
     public static HumanoidLook Sophie => Cast.Zoe;
-
-    /// <summary>The school grounds, the main building and the classroom (the set "second_school"); the walkable ground joins <paramref name="nav"/>.</summary>
-    public static void School(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "second_school", Cast.Emma, nav);
 
     /// <summary>
     /// The first chapter at school and at home, laid out in the set "first_day" in its root: the brushing and exercise

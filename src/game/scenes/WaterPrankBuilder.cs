@@ -18,13 +18,8 @@ namespace FirstDays.Game.Scenes;
 /// </summary>
 public static class WaterPrankBuilder
 {
-    public const float GroundY = SecondSchoolBuilder.GroundY;
-
     /// <summary>The card line as the level ends with the bucket in hand (part 2, the next level, carries it to the arch).</summary>
     public const string CarryLine = "Got the water!";
-
-    /// <summary>The tap on its stone basin, the walkway through the arch, the hedge beside it (the set "school_garden").</summary>
-    public static void Courtyard(SceneObject world, NavMeshBuilder nav) => SetLoader.Load(world, "school_garden", Cast.Emma, nav);
 
     /// <summary>Level index 10 (the set "water_fetch"): the bucket at the tap with its trigger, the trails there and on to the arch, the arch's marker.</summary>
     public static void FetchWater(LevelBuild level)

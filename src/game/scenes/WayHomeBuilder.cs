@@ -7,7 +7,6 @@ using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 using static FirstDays.Game.Scenes.LevelPieces;
 using static FirstDays.Game.Scenes.HomeScenes;
-using House = FirstDays.Game.Scenes.AuntHouseBuilder;
 
 namespace FirstDays.Game.Scenes;
 

@@ -63,7 +63,7 @@ public class EveningChaptersContentTests
         var door = Player_Handler.instance.Garage_Door.Transform;
         Assert.Equal(Player_Handler.GarageClosed, door.LocalPosition);
         // The middle of the garage's east opening, 1.2 m up.
-        var closed = new Vector3(-70f, AuntHouseBuilder.FloorY + 1.2f, 491f);
+        var closed = new Vector3(-70f, -0.1f, 491f);
         Assert.True(Vector3.Distance(door.Position, closed) < 0.01f, $"closed door at {door.Position}");
 
         door.LocalPosition = Player_Handler.GarageOpen;
@@ -90,7 +90,8 @@ public class EveningChaptersContentTests
             var at = item.Transform.Position;
             Assert.InRange(at.X, 122.4f, 125.6f);
             Assert.InRange(at.Z, 336f, 337f);
-            Assert.InRange(at.Y - (MallBuilder.FloorY + 0.98f), -0.01f, 0.2f);
+            // On the counter, 0.98 m over the mall's floor (y = -1.3).
+            Assert.InRange(at.Y - (-1.3f + 0.98f), -0.01f, 0.2f);
         }
     }
 }

@@ -69,7 +69,7 @@ public class HomeChaptersContentTests
         // Closed: at place B, as the house's set file gives it (to a thousandth of a millimetre on the track).
         Assert.True(Vector3.Distance(Player_Handler.DoorPointB, story.doorwashhome.Transform.LocalPosition) < 1e-5f, $"the door is at {story.doorwashhome.Transform.LocalPosition}");
         // Closed, the door stands in the washroom's doorway.
-        Assert.True(Vector3.Distance(story.doorwashhome.Transform.Position, new Vector3(-92f, AuntHouseBuilder.FloorY, 491.5f)) < 0.3f);
+        Assert.True(Vector3.Distance(story.doorwashhome.Transform.Position, new Vector3(-92f, -1.3f, 491.5f)) < 0.3f);
     }
 
     private static string Path(SceneObject root, string name)

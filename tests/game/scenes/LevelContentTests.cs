@@ -104,7 +104,7 @@ public class LevelContentTests
         using var f = Opened(level: 0);
         var mesh = NavMeshHost.Find(f.Engine)!;
         var path = new FirstDays.Platform.Navigation.NavPath();
-        Assert.True(mesh.CalculatePath(Level_Manager.instance.StartPosition[0].Transform.Position, new System.Numerics.Vector3(-1330.2f, MorningHomeBuilder.FloorY, 197.3f), path));
-        Assert.True(mesh.CalculatePath(new System.Numerics.Vector3(-1163.87f, -284.29f, -193f), new System.Numerics.Vector3(-1130f, SecondSchoolBuilder.GroundY, -218.6f), path));
+        Assert.True(mesh.CalculatePath(Level_Manager.instance.StartPosition[0].Transform.Position, new System.Numerics.Vector3(-1330.2f, -275.62f, 197.3f), path));
+        Assert.True(mesh.CalculatePath(new System.Numerics.Vector3(-1163.87f, -284.29f, -193f), new System.Numerics.Vector3(-1130f, -284.3f, -218.6f), path));
     }
 }

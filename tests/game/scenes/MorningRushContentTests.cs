@@ -77,7 +77,7 @@ public class MorningRushContentTests
 
         emma.GetComponent<RigidBody>()!.isKinematic = true;
         // Beside the bathroom's doorway, then along the landing away from it.
-        var doorway = new Vector3(-1321.6f, MorningHomeBuilder.FloorY, 197.3f);
+        var doorway = new Vector3(-1321.6f, -275.62f, 197.3f);
         emma.Transform.Position = doorway + new Vector3(-0.8f, 0, 0);
         f.Frames(30);
         Assert.Equal(1f, swing.Amount);
