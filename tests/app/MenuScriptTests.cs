@@ -28,7 +28,7 @@ public class MenuScriptTests
         using var folder = new TempFolder("first-days-settings");
         PlayInTurn(folder, "settings_change.txt", "settings_kept.txt");
         var settings = Platform.Services.DesktopSettings.Load(folder.Combine(Platform.Services.DesktopSettings.FileName));
-        Assert.Equal((0.8f, 0.9f, 1f), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
+        Assert.Equal((0.8f, Platform.Input.Key.K), (settings.MasterVolume, settings.SkipKey));
     }
 
     [Fact]

@@ -17,11 +17,10 @@ internal static partial class MenuPanelsBuilder
         page.Page = root;
         page.BackTo = settingsRoot;
         page.Words = new DesktopSettingsPage.Labels(texts.Music, texts.Effects, texts.Vibration, texts.Fullscreen, texts.TextSize,
-            texts.WindowSize, texts.SkipKey, texts.SoundOn, texts.SoundOff, texts.RenderScale, texts.Smoothing, texts.Auto,
+            texts.WindowSize, texts.SoundOn, texts.SoundOff, texts.RenderScale, texts.Smoothing, texts.Auto,
             texts.SmoothingMultisample, texts.SmoothingFilter);
-        page.Master = VolumeRow(card, "MasterVolume", texts.MasterVolume, ImageShape.Sound, -205, 1f, static () => { });
-        page.MusicVolume = VolumeRow(card, "MusicVolume", texts.Music, ImageShape.Music, -150, 1f, static () => { });
-        page.EffectsVolume = VolumeRow(card, "EffectsVolume", texts.Effects, ImageShape.Sound, -95, 1f, static () => { });
+        page.Master = VolumeRow(card, "MasterVolume", texts.MasterVolume, ImageShape.Sound, -130, 1f, static () => { });
+        // The music and sound sliders are the first settings page's; this page keeps the master volume and the switches.
 
         page.MusicSwitch = Switch(card, nameof(DesktopSettingsPage.ToggleMusic), new Vector2(-215, -15), page.ToggleMusic);
         page.EffectsSwitch = Switch(card, nameof(DesktopSettingsPage.ToggleEffects), new Vector2(-215, 55), page.ToggleEffects);
@@ -31,7 +30,6 @@ internal static partial class MenuPanelsBuilder
         page.WindowSize = Switch(card, nameof(DesktopSettingsPage.NextWindowSize), new Vector2(215, 55), page.NextWindowSize);
         page.TextSize = Switch(card, nameof(DesktopSettingsPage.NextTextSize), new Vector2(215, 125), page.NextTextSize);
         page.Smoothing = Switch(card, nameof(DesktopSettingsPage.NextSmoothing), new Vector2(215, 195), page.NextSmoothing);
-        page.SkipKey = Switch(card, nameof(DesktopSettingsPage.NextSkipKey), new Vector2(215, 265), page.NextSkipKey);
         BackButton(card, "SettingsClose", texts.Back, page.Close);
         ControlsWindow(canvas, root, card, texts);
         Hidden(root);

@@ -8,30 +8,24 @@ using FirstDays.Platform.UI;
 namespace FirstDays.Game.Shell;
 
 /// <summary>
-/// The menu's second settings page: the desktop's master, music and effects volumes, the sound manager's music,
-/// effects and vibration switches, fullscreen, the window size, the text size, the key held to skip, the render
-/// scale of the 3D world and the smoothing. Every change is written to the desktop settings at once; the switches are the sound manager's and last for the run.
+/// The menu's second settings page: the desktop's master volume (the first page has the music and sound sliders),
+/// the sound manager's music, effects and vibration switches, fullscreen, the window size, the text size, the render
+/// scale of the 3D world and the smoothing; the keys, the skip key among them, are on the controls page behind it. Every change is written to the desktop settings at once; the switches are the sound manager's and last for the run.
 /// </summary>
 public class DesktopSettingsPage : Component
 {
     /// <summary>The window sizes offered, smallest first.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080)];
 
-    /// <summary>The keys offered for skipping: none of them walks, drives, turns the camera or moves the focus.</summary>
-    public static readonly Key[] SkipKeys = [Key.X, Key.K, Key.C, Key.Backspace];
-
     public SceneObject Page;
     public SceneObject BackTo;
     public Slider Master;
-    public Slider MusicVolume;
-    public Slider EffectsVolume;
     public Text MusicSwitch;
     public Text EffectsSwitch;
     public Text VibrationSwitch;
     public Text FullscreenSwitch;
     public Text TextSize;
     public Text WindowSize;
-    public Text SkipKey;
     public Text RenderScale;
     public Text Smoothing;
 
@@ -46,15 +40,13 @@ public class DesktopSettingsPage : Component
     private DesktopSettings settings => Engine.GetService<DesktopSettings>() ?? (own ??= new DesktopSettings());
 
     internal sealed record Labels(string Music = "Music", string Effects = "Effects", string Vibration = "Vibration",
-        string Fullscreen = "Fullscreen", string TextSize = "Text size", string Window = "Window", string SkipKey = "Hold to skip",
+        string Fullscreen = "Fullscreen", string TextSize = "Text size", string Window = "Window",
         string On = "On", string Off = "Off", string RenderScale = "Render scale", string Smoothing = "Smoothing", string Auto = "Auto",
         string Multisample = "MSAA 4x", string Filter = "Filter");
 
     protected override void Awake()
     {
         Master.onValueChanged.AddListener(v => Change(s => s.MasterVolume = v));
-        MusicVolume.onValueChanged.AddListener(v => Change(s => s.MusicVolume = v));
-        EffectsVolume.onValueChanged.AddListener(v => Change(s => s.EffectsVolume = v));
     }
 
     /// <summary>Shows the page over the settings panel with the values as they are now.</summary>
@@ -62,8 +54,6 @@ public class DesktopSettingsPage : Component
     {
         Main_Menu.instance?.buttonClicked();
         Master.SetValueWithoutNotify(settings.MasterVolume);
-        MusicVolume.SetValueWithoutNotify(settings.MusicVolume);
-        EffectsVolume.SetValueWithoutNotify(settings.EffectsVolume);
         Refresh();
         BackTo.SetActive(false);
         Page.SetActive(true);
@@ -104,17 +94,6 @@ public class DesktopSettingsPage : Component
     {
         var size = Next(WindowSizes, (s.WindowWidth, s.WindowHeight));
         (s.WindowWidth, s.WindowHeight) = size;
-    });
-
-    /// <summary>The next key offered for skipping that no other action holds.</summary>
-    public void NextSkipKey() => Change(s =>
-    {
-        var key = s.SkipKey;
-        for (int i = 0; i < SkipKeys.Length; i++)
-        {
-            key = Next(SkipKeys, key);
-            if (s.Keys.TryBind(InputAction.Skip, key, out _)) return;
-        }
     });
 
     /// <summary>The render scale, the 3D world's share of the window's resolution: auto, 100, 85, 70, 50 %, round again.</summary>
@@ -161,7 +140,6 @@ public class DesktopSettingsPage : Component
         FullscreenSwitch.text = $"{Words.Fullscreen}: {OnOff(settings.Fullscreen)}";
         TextSize.text = $"{Words.TextSize}: {(settings.TextScale * 100).ToString("0", CultureInfo.InvariantCulture)}%";
         WindowSize.text = $"{Words.Window}: {settings.WindowWidth}×{settings.WindowHeight}";
-        SkipKey.text = $"{Words.SkipKey}: {settings.SkipKey}";
         RenderScale.text = $"{Words.RenderScale}: {(settings.RenderScale == "auto" ? Words.Auto : settings.RenderScale + "%")}";
         Smoothing.text = $"{Words.Smoothing}: {settings.AntiAliasing switch { "fxaa" => Words.Filter, "none" => Words.Off, "msaa4x" => Words.Multisample, _ => Words.Auto }}";
     }
