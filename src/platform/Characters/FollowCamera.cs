@@ -10,8 +10,11 @@ namespace FirstDays.Platform.Characters;
 /// Keeps its object (a camera) behind and above a target: it looks at a point <see cref="LookHeight"/> above the target
 /// from <see cref="Distance"/> away at <see cref="Pitch"/> degrees down, at its own <see cref="Yaw"/>. The yaw swings
 /// slowly behind the target while it is steered away from the camera; a drag on empty screen space (not over a widget)
-/// orbits it, and the gamepad's right stick and the camera keys turn it (the swing behind waits a moment after). Walls between the target and the camera pull the camera in, so it never looks through them. The camera
-/// moves after the physics of the frame (in LateUpdate); hidden, it stays put, and shown again it jumps into place.
+/// orbits it, and the gamepad's right stick and the camera keys turn it (the swing behind waits a moment after). Walls
+/// between the target and the camera pull the camera in, so it never looks through them; where that would bring it
+/// closer than <see cref="ComfortDistance"/> (a tight room, a corridor) it rises instead, looking down over the walls
+/// from as low as it fits, and standing still it does not turn towards the aim into a wall. The camera moves after
+/// the physics of the frame (in LateUpdate); hidden, it stays put, and shown again it jumps into place.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -24,8 +27,20 @@ public sealed class FollowCamera : Component
     /// <summary>How long the target must stand before the camera turns towards <see cref="Aim"/>, seconds.</summary>
     public const float AimAfterStandingSeconds = 0.6f;
 
+    /// <summary>Highest the camera rises to keep its distance in a tight place, degrees down.</summary>
+    public const float MaxRaisedPitch = 72f;
+
+    /// <summary>Steps the camera rises by when it looks for room, degrees.</summary>
+    private const float RaiseStep = 8f;
+
+    /// <summary>How quickly the camera rises and comes down again (higher is quicker), 1/s.</summary>
+    private const float RaiseSharpness = 6f;
+
+    /// <summary>The target's height and the largest share of the screen's height she may fill.</summary>
+    private const float TargetHeight = 1.7f, MaxScreenShare = 0.5f;
+
     private Vector3 pivot;
-    private float distance, standingSeconds;
+    private float distance, standingSeconds, raise;
     private bool placed, orbiting;
 
     public Transform? Target { get; set; }
@@ -62,6 +77,24 @@ public sealed class FollowCamera : Component
 
     /// <summary>How far the camera stands from the look point now: <see cref="Distance"/>, or less where a wall pulled it in.</summary>
     public float CurrentDistance => distance;
+
+    /// <summary>Degrees the camera has risen above <see cref="Pitch"/> to keep its distance in a tight place.</summary>
+    public float Raise => raise;
+
+    /// <summary>
+    /// The closest the camera keeps to the look point when it can rise instead: near enough to read her, far enough
+    /// that she fills at most half the screen's height (from its lens' field of view), and never beyond
+    /// <see cref="Distance"/>.
+    /// </summary>
+    public float ComfortDistance
+    {
+        get
+        {
+            float fov = Object.GetComponent<Rendering.Camera>()?.FieldOfView ?? 60f;
+            float share = TargetHeight / (2f * MaxScreenShare * MathF.Tan(fov * MathF.PI / 360f));
+            return MathF.Min(Distance, share);
+        }
+    }
 
     /// <summary>True while a drag on empty screen space turns the camera.</summary>
     public bool IsOrbiting => orbiting;
@@ -138,7 +171,7 @@ public sealed class FollowCamera : Component
         if (motor.Speed <= CharacterMotor.StandingSpeed && motor.CurrentInput == Vector2.Zero)
         {
             standingSeconds += Time.DeltaTime;
-            if (standingSeconds >= AimAfterStandingSeconds && Aim is { } aim) TurnTowards(aim - Target.Position, limitDegrees: 180f);
+            if (standingSeconds >= AimAfterStandingSeconds && Aim is { } aim) TurnTowards(aim - Target.Position, limitDegrees: 180f, intoWalls: false);
             return;
         }
         standingSeconds = 0f;
@@ -149,14 +182,24 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>Swings the yaw at <see cref="FollowTurnRate"/> to look along <paramref name="direction"/> when it is within <paramref name="limitDegrees"/> of the view.</summary>
-    private void TurnTowards(Vector3 direction, float limitDegrees)
+    /// <summary>
+    /// Without <paramref name="intoWalls"/> the turn stops where it would bring the camera closer than it is and
+    /// than <see cref="ComfortDistance"/>: standing in a doorway, it does not swing back into the room just left.
+    /// </summary>
+    private void TurnTowards(Vector3 direction, float limitDegrees, bool intoWalls = true)
     {
         if (direction.X * direction.X + direction.Z * direction.Z < 1e-6f) return;
         float targetYaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
         float delta = DeltaAngle(Yaw, targetYaw);
         if (MathF.Abs(delta) > limitDegrees) return;
         float step = FollowTurnRate * Time.DeltaTime;
-        Yaw += Math.Clamp(delta, -step, step);
+        float next = Yaw + Math.Clamp(delta, -step, step);
+        if (!intoWalls && placed)
+        {
+            float there = FreeDistance(pivot, Back(next, Pitch), Distance);
+            if (there < ComfortDistance && there < FreeDistance(pivot, Back(Yaw, Pitch), Distance) - 0.01f) return;
+        }
+        Yaw = next;
     }
 
     /// <summary>Moves the look point and the distance towards where they should be (<paramref name="blend"/> 1 jumps).</summary>
@@ -172,7 +215,9 @@ public sealed class FollowCamera : Component
             blend = 1f;
         }
         pivot = Vector3.Lerp(pivot, wantedPivot, blend);
-        var back = Back();
+        float wantedRaise = WantedRaise();
+        raise = blend >= 1f ? wantedRaise : raise + ((wantedRaise - raise) * (1f - MathF.Exp(-RaiseSharpness * Time.UnscaledDeltaTime)));
+        var back = Back(Yaw, Pitch + raise);
         float free = FreeDistance(pivot, back, Distance);
         // Pulled in at once (never through a wall), let out smoothly.
         distance = free < distance ? free : distance + ((free - distance) * blend);
@@ -180,10 +225,35 @@ public sealed class FollowCamera : Component
         Transform.LookAt(pivot);
     }
 
-    /// <summary>Unit vector from the look point towards the camera.</summary>
-    private Vector3 Back()
+    /// <summary>
+    /// The least rise above <see cref="Pitch"/> at which the camera stands at least <see cref="ComfortDistance"/>
+    /// from the look point; coming down again only once the lower view has a little room to spare, so it does not
+    /// bob at a wall's edge. Where no rise gives the room, the one with the most.
+    /// </summary>
+    private float WantedRaise()
     {
-        float yaw = Yaw * MathF.PI / 180f, pitch = Pitch * MathF.PI / 180f;
+        float comfort = ComfortDistance;
+        float best = 0f, bestFree = -1f;
+        for (float r = 0f; Pitch + r <= MaxRaisedPitch + 0.01f || r == 0f; r += RaiseStep)
+        {
+            float need = r < raise - 0.01f ? comfort + 0.3f : comfort;
+            float free = FreeDistance(pivot, Back(Yaw, Pitch + r), Distance);
+            if (free >= need - 0.01f) return r;
+            if (free > bestFree + 0.05f)
+            {
+                best = r;
+                bestFree = free;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Unit vector from the look point towards the camera.</summary>
+    private Vector3 Back() => Back(Yaw, Pitch + raise);
+
+    private static Vector3 Back(float yawDegrees, float pitchDegrees)
+    {
+        float yaw = yawDegrees * MathF.PI / 180f, pitch = pitchDegrees * MathF.PI / 180f;
         var forward = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), -MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
         return -forward;
     }

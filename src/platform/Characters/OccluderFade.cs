@@ -6,8 +6,8 @@ using FirstDays.Platform.UI;
 namespace FirstDays.Platform.Characters;
 
 /// <summary>
-/// On a follow camera's object: scenery that stands between the camera and its target (a tree, a pillar, a roof's
-/// edge: whatever has no collider to pull the camera in) turns see-through while it blocks the view, and solid again
+/// On a follow camera's object: scenery that stands between the camera and its target's head, middle or legs (a tree,
+/// a pillar, a roof's edge, a wall's corner) turns see-through while it blocks the view, and solid again
 /// when it no longer does. Only lit meshes near the target are looked at; the target's own pieces fade only while a
 /// wall has squeezed the camera right against her back.
 /// </summary>
@@ -24,6 +24,9 @@ public sealed class OccluderFade : Component
 
     /// <summary>Closer than this to its look point (a wall right behind her), the camera sees through the target too, metres.</summary>
     public const float SqueezedDistance = 1.3f;
+
+    /// <summary>Heights above her feet of the other two points the camera must see: her middle and her legs, metres.</summary>
+    public const float MiddleHeight = 0.9f, LegsHeight = 0.35f;
 
     private readonly List<MeshRenderer> near = new();
     private readonly List<MeshRenderer> own = new();
@@ -49,7 +52,19 @@ public sealed class OccluderFade : Component
 
         var from = Transform.Position;
         var to = target.Position + new Vector3(0f, follow.LookHeight, 0f);
-        foreach (var m in near) Fade(m, !m.IsDestroyed && m.IsActiveAndEnabled && Crosses(m.Transform.LocalToWorld, from, to));
+        // Her middle and her legs too: a wall's corner that hides half of her fades as a blocker of her head does.
+        var middle = target.Position + new Vector3(0f, MiddleHeight, 0f);
+        var legs = target.Position + new Vector3(0f, LegsHeight, 0f);
+        foreach (var m in near)
+        {
+            bool see = !m.IsDestroyed && m.IsActiveAndEnabled;
+            if (see)
+            {
+                var world = m.Transform.LocalToWorld;
+                see = Crosses(world, from, to) || Crosses(world, from, middle) || Crosses(world, from, legs);
+            }
+            Fade(m, see);
+        }
         bool squeezed = follow.CurrentDistance < SqueezedDistance;
         foreach (var m in own) Fade(m, squeezed && !m.IsDestroyed);
     }

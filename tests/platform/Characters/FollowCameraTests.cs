@@ -44,18 +44,71 @@ public sealed class FollowCameraTests
         Assert.True(behind.X > 4f, $"camera at {cam.Transform.Position}, player at {f.Position}");
     }
 
+    /// <summary>Whether a solid collider lies between the camera and the point it looks at (her own capsule aside).</summary>
+    private static bool Blocked(WalkFixture f, FollowCamera cam)
+    {
+        var look = f.Position + new Vector3(0, cam.LookHeight, 0);
+        var to = cam.Transform.Position - look;
+        return f.Physics.Raycast(look + Vector3.Normalize(to) * 0.5f, Vector3.Normalize(to), to.Length() - 0.5f, out _);
+    }
+
     [Fact]
-    public void A_wall_between_pulls_the_camera_in_front_of_it()
+    public void A_wall_behind_her_is_never_looked_through_and_the_camera_goes_back_down_once_it_is_gone()
     {
         using var f = new WalkFixture();
         f.Wall("Wall", new Vector3(0, 2, -2f), new Vector3(10, 4, 0.4f)); // face towards the player at z = -1.8
         var cam = Camera(f);
-
-        Assert.True(cam.Transform.Position.Z > -1.8f, $"camera at {cam.Transform.Position} is behind the wall");
+        Assert.False(Blocked(f, cam), $"camera at {cam.Transform.Position} looks through the wall");
+        f.Seconds(1f);
+        Assert.False(Blocked(f, cam), $"camera at {cam.Transform.Position} looks through the wall");
+        // Over the wall rather than squeezed against her back.
+        Assert.True(cam.CurrentDistance >= cam.ComfortDistance - 0.05f, $"the camera stands {cam.CurrentDistance} m off");
 
         f.Scene.Find("Wall")!.SetActive(false);
         f.Seconds(2f);
         Assert.True(cam.Transform.Position.Z < -4f, $"camera stayed in at {cam.Transform.Position}");
+        Assert.Equal(0f, cam.Raise, 1);
+    }
+
+    /// <summary>A washroom-sized room, 2.4 m square and 3 m high, with her in the middle facing a wall.</summary>
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(45f)]
+    public void In_a_tight_room_the_camera_rises_and_she_fills_at_most_half_the_screen(float fieldOfView)
+    {
+        using var f = new WalkFixture();
+        f.Wall("North", new Vector3(0, 1.5f, 1.4f), new Vector3(2.8f, 3f, 0.4f));
+        f.Wall("South", new Vector3(0, 1.5f, -1.4f), new Vector3(2.8f, 3f, 0.4f));
+        f.Wall("East", new Vector3(1.4f, 1.5f, 0), new Vector3(0.4f, 3f, 2.8f));
+        f.Wall("West", new Vector3(-1.4f, 1.5f, 0), new Vector3(0.4f, 3f, 2.8f));
+        var lens = f.Scene.CreateObject("PlayerCamera").AddComponent<Camera>();
+        lens.FieldOfView = fieldOfView;
+        var cam = lens.Object.AddComponent<FollowCamera>();
+        cam.Target = f.Motor.Transform;
+        cam.Distance = 4.2f;
+        cam.Pitch = 16f;
+        cam.LookHeight = 1.3f;
+        f.Seconds(1f);
+
+        Assert.True(cam.Raise > 0f);
+        Assert.False(Blocked(f, cam), $"camera at {cam.Transform.Position} looks through a wall");
+        var screen = new Vector2(1280, 720);
+        var head = CameraMath.WorldToScreen(lens, f.Position + new Vector3(0, 1.7f, 0), screen);
+        var feet = CameraMath.WorldToScreen(lens, f.Position, screen);
+        Assert.InRange(MathF.Abs(feet.Y - head.Y) / screen.Y, 0.05f, 0.52f);
+    }
+
+    [Fact]
+    public void Standing_in_a_doorway_the_camera_does_not_swing_back_into_a_wall_to_face_the_aim()
+    {
+        using var f = new WalkFixture();
+        // A tall wall right behind her left shoulder: turning the view to the aim on her right would put the camera in it.
+        f.Wall("Wall", new Vector3(-2f, 6f, 0), new Vector3(0.4f, 12f, 10f));
+        var cam = Camera(f);
+        cam.Aim = f.Position + new Vector3(10f, 0, 0);
+        f.Seconds(4f);
+        Assert.True(cam.Yaw < 45f, $"the camera turned to {cam.Yaw}°, into the wall");
+        Assert.True(cam.CurrentDistance >= cam.ComfortDistance - 0.05f, $"the camera stands {cam.CurrentDistance} m off");
     }
 
     [Fact]
@@ -210,8 +263,9 @@ public sealed class FollowCameraTests
         f.Frames(2);
         Assert.Equal(255, body.Color.A);
 
-        f.Wall("Wall", new Vector3(0, 2, -1.2f), new Vector3(10, 4, 0.4f));
-        f.Frames(2);
+        // Too tall and too near to rise over.
+        f.Wall("Wall", new Vector3(0, 20, -0.6f), new Vector3(10, 40, 0.4f));
+        f.Seconds(1f);
         Assert.True(cam.CurrentDistance < OccluderFade.SqueezedDistance, $"the camera stands {cam.CurrentDistance} m off");
         Assert.Equal(OccluderFade.FadedAlpha, body.Color.A);
     }
