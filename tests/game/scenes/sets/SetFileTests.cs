@@ -24,6 +24,12 @@ public class SetFileTests
         Assert.Equal(Same(File.ReadAllText(path)), text);
     }
 
+    [Fact]
+    public void Every_set_file_stands_in_a_world_a_level_or_the_menu_and_so_is_recorded()
+    {
+        Assert.Empty(SetLoader.Names.Except(SetRecording.Places.Select(p => p.Set)));
+    }
+
     /// <summary>A set's text as the recorder would write the set it reads as.</summary>
     private static string Same(string text) => SetFile.Parse(text).Write();
 

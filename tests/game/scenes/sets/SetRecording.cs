@@ -11,47 +11,26 @@ namespace FirstDays.Game.Tests.Scenes.Sets;
 /// </summary>
 internal static class SetRecording
 {
-    /// <summary>Where each set stands in the level scene: the object holding its anchor.</summary>
+    /// <summary>
+    /// Where each set stands: the worlds' and the levels' sets where the level table loads them, and the main menu's.
+    /// </summary>
     public static IReadOnlyList<SetPlace> Places { get; } =
     [
-        new("canteen", "LevelRoots/Levels[2]"),
-        new("computerlab", "LevelRoots/Levels[1]"),
-        new("aunt_house", "World/StoryWorld"),
-        new("town_streets", "World/StoryWorld"),
-        new("morning_home", "World/MorningWorld"),
-        new("bedtime", "LevelRoots/Levels[9]"),
-        new("visitor", "LevelRoots/Levels[7]"),
-        new("cooking", "LevelRoots/Levels[6]"),
-        new("way_home", "LevelRoots/Levels[5]"),
-        new("school_garden", "World/MorningWorld"),
-        new("school_pool", "World/MorningWorld"),
-        new("school_canteen", "World/MorningWorld"),
-        new("math_quiz", "LevelRoots/Levels[17]"),
-        new("dance_off", "LevelRoots/Levels[18]"),
-        new("first_day", "LevelRoots/Levels[0]"),
-        new("story_ground", "World/StoryWorld"),
-        new("morning_ground", "World/MorningWorld"),
-        new("water_fetch", "LevelRoots/Levels[10]"),
-        new("water_drop", "LevelRoots/Levels[11]"),
-        new("chili_pick", "LevelRoots/Levels[14]"),
-        new("chili_drop", "LevelRoots/Levels[15]"),
-        new("swim_day", "LevelRoots/Levels[12]"),
-        new("swim_race", "LevelRoots/Levels[13]"),
-        new("drive_home", "LevelRoots/Levels[16]"),
-        new("stunt_drive", "LevelRoots/Levels[19]"),
-        new("campus_washroom", "LevelRoots/Levels[4]/rival_campus/Campus"),
-        new("basketball_court", "LevelRoots/Levels[3]"),
-        new("rival_campus", "LevelRoots/Levels[4]"),
-        new("mall", "LevelRoots/Levels[8]"),
-        new("car_key", "LevelRoots/Levels[20]"),
-        new("school_bag", "LevelRoots/Levels[21]"),
-        new("drive_to_school", "LevelRoots/Levels[22]"),
-        new("morning_props", "World/MorningWorld"),
-        new("second_school", "World/MorningWorld"),
+        .. LevelTable.Default.Worlds.SelectMany(w => w.Sets.Select(set => new SetPlace(set, $"World/{w.Name}"))),
+        // Where a set stands square to the world its numbers come back exact: a set two levels load is recorded there.
+        .. LevelTable.Default.Levels.SelectMany(r => r.Sets.Select(use => (Use: use, Place: new SetPlace(use.Set, Holder(r, use)) { Elsewhere = use.At is not null })))
+            .OrderBy(u => (u.Use.Yaw ?? 0f) % 90f == 0f ? 0 : 1).Select(u => u.Place).DistinctBy(p => p.Set),
         new("menu_town", "CityObj") { Scene = MenuScene },
         new("menu_opening", "Cutscene") { Scene = MenuScene },
         new("menu_garden", "MenuGarden") { Scene = MenuScene },
     ];
+
+    /// <summary>The object a row loads its set under: the level's root, or the piece the set stands on.</summary>
+    private static string Holder(LevelRow row, LevelSetUse use)
+    {
+        string root = $"LevelRoots/Levels[{row.Level}]";
+        return use.On is { } on ? $"{root}/{on}" : root;
+    }
 
     /// <summary>The scene of the main menu, where the opening's town and the garden behind the panels stand.</summary>
     public const string MenuScene = "MainMenu";
@@ -101,7 +80,10 @@ internal static class SetRecording
         string path = Path.Combine(SourceFolder(), place.Set + ".json");
         var earlier = File.Exists(path) ? SetFile.Parse(File.ReadAllText(path)) : null;
         var anchor = holder.Find(place.Set) ?? throw new InvalidOperationException($"no set {place.Set} in {place.Holder}");
-        return SetRecorder.Record(place.Set, anchor.Transform.Position, EulerMath.ToEuler(anchor.Transform.Rotation).Y, anchor.Children.ToArray(), player, earlier);
+        var recorded = SetRecorder.Record(place.Set, anchor.Transform.Position, EulerMath.ToEuler(anchor.Transform.Rotation).Y, anchor.Children.ToArray(), player, earlier);
+        // A set the level stands elsewhere keeps its file's own anchor: its pieces are recorded from where it stands.
+        if (place.Elsewhere && earlier is not null) recorded.File.Anchor = earlier.Anchor;
+        return recorded;
     }
 }
 
@@ -110,4 +92,7 @@ internal sealed record SetPlace(string Set, string Holder)
 {
     /// <summary>The scene the set stands in when not the level scene.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The level loads the set at a place of its own, not at its file's anchor.</summary>
+    public bool Elsewhere { get; init; }
 }
