@@ -39,9 +39,9 @@ internal static partial class MenuPanelsBuilder
         BackButton(card, "ControlsClose", texts.Back, page.Close);
         Hidden(root);
 
-        // In the gap between the page's Back button and its last switch.
-        var open = UiBuilder.Button(desktopCard, "ControlsSettings", texts.Controls, UiBuilder.BottomMiddle, new Vector2(-128, -62), new Vector2(250, 64), page.Open, accent: false);
-        open.Object.Find("Text")!.GetComponent<Text>()!.FontSize = 24;
+        // Where the first settings page has its "More settings" button: the bottom right corner.
+        var open = UiBuilder.Button(desktopCard, "ControlsSettings", texts.Controls, BottomRight, new Vector2(-170, -62), new Vector2(280, 76), page.Open, accent: false);
+        open.Object.Find("Text")!.GetComponent<Text>()!.FontSize = 28;
     }
 
     private static Text Row(SceneObject card, string name, float x, int row, Action onClick)
