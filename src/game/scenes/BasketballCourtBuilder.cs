@@ -164,7 +164,7 @@ public static class BasketballCourtBuilder
         const string PadWords = "Aim with the left stick, hold {interact}, let go";
         var swipe = UiBuilder.PlatedLabel(hand, "Hint", PadWords.Replace("{interact}", "the A button", StringComparison.Ordinal), 24, UiBuilder.Middle, new Vector2(200, 180));
         var words = swipe.Object.AddComponent<HintText>();
-        words.Template = "Swipe up at the hoop";
+        words.Template = "Drag the ball up at the hoop";
         words.KeysTemplate = "Aim with the arrows, hold {interact}, let go";
         words.PadTemplate = PadWords;
         hand.SetActive(false);
