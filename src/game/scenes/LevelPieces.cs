@@ -200,19 +200,6 @@ public static class LevelPieces
         return shelf;
     }
 
-    /// <summary>
-    /// Walkable ground for the navigation: the rectangle from <paramref name="min"/> to <paramref name="max"/> (world x, z)
-    /// at the world height <paramref name="y"/>, kept as an empty object at its middle so that a set file and the
-    /// viewer see it.
-    /// </summary>
-    public static SceneObject Walk(SceneObject parent, string name, Vector2 min, Vector2 max, float y, NavMeshBuilder nav)
-    {
-        var area = Group(parent, name, new Vector3((min.X + max.X) / 2f, y, (min.Y + max.Y) / 2f));
-        nav.AddRectangle(min.X, min.Y, max.X, max.Y, y);
-        PieceNotes.Set(area, new(SetKinds.Walk, Blocks: false, Values: new SetPiece { Size = [SetFile.Round(max.X - min.X), 0, SetFile.Round(max.Y - min.Y)] }));
-        return area;
-    }
-
     /// <summary>A prop or a camera moved along a set's path (its points and its time) once its scene shows, facing as it is.</summary>
     public static ShotMover Along(SceneObject obj, (Vector3[] Points, float Seconds) way)
     {
