@@ -15,6 +15,7 @@ public class LevelScriptTests
     [InlineData("level5.txt", 5)]
     [InlineData("level6.txt", 6)]
     [InlineData("level7.txt", 7)]
+    [InlineData("level7_auto.txt", 7)]
     [InlineData("level8.txt", 8)]
     [InlineData("level9.txt", 9)]
     [InlineData("level10.txt", 10)]
