@@ -110,6 +110,7 @@ public static class HudBuilder
         var bubble = UiBuilder.Panel(canvas, name, anchor, offset, new Vector2(380, 150));
         bubble.Color = ThoughtFill;
         bubble.CornerRadius = 60;
+        var follow = bubble.Object.AddComponent<ThoughtBubble>();
         for (int i = 0; i < 2; i++)
         {
             var dot = bubble.Object.CreateChild($"Puff{i}").AddComponent<Image>();
@@ -118,6 +119,7 @@ public static class HudBuilder
             dot.RaycastTarget = false;
             float d = 34 - i * 14;
             dot.Rect.Place(UiBuilder.BottomMiddle, new Vector2(anchor.X < 0.5f ? -120 - i * 30 : 120 + i * 30, 30 + i * 34), new Vector2(d, d));
+            follow.Puffs.Add(dot.Rect);
         }
         var text = UiBuilder.Label(bubble.Object, "Text", "", UiBuilder.BodySize, UiBuilder.Middle, Vector2.Zero, new Vector2(340, 120));
         text.Color = new ColorRgba(40, 42, 60);

@@ -55,7 +55,9 @@ public static class RivalChapterBuilder
         player.CutsceneJake = scene;
 
         var think = set["thinkanime"];
-        think.AddComponent<ThoughtOnShow>().Thought = "Jake from the basketball team? Why is he coming to me?";
+        var wonder = think.AddComponent<ThoughtOnShow>();
+        wonder.Thought = "Jake from the basketball team? Why is he coming to me?";
+        wonder.Thinker = set["thinkanime/Emma"];
         player.thinkanime = think;
 
         var talk = set["dialogueLvl5"];
@@ -70,6 +72,7 @@ public static class RivalChapterBuilder
         var grudge = reaction.AddComponent<ThoughtOnShow>();
         grudge.Enemy = true;
         grudge.Thought = "Jake talks to the new girl now? She won't get in my team!";
+        grudge.Thinker = set["EnemyReaction/Rival"];
         player.EnemyReaction = reaction;
     }
 

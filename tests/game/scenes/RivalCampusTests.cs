@@ -7,6 +7,8 @@ using FirstDays.Platform.Characters;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Navigation;
 using FirstDays.Platform.Physics;
+using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
 
 using static FirstDays.Game.Tests.Scenes.GameplayLevel;
 
@@ -90,6 +92,52 @@ public class RivalCampusTests
         Assert.False(other.ActiveSelf);
         Assert.Equal(thought, bubble.Find("Text")!.GetComponent<FirstDays.Platform.UI.Text>()!.text);
     }
+
+    [Theory]
+    [InlineData("thinkanime", "Emma", false)]
+    [InlineData("EnemyReaction", "Rival", true)]
+    public void Each_bubble_sits_by_its_thinker_with_its_puffs_leading_to_the_head_and_covers_no_button(string scene, string thinker, bool rivals)
+    {
+        using var f = Opened(4);
+        var hud = Game_Play.Instance;
+        var bubble = (rivals ? hud.thinkpanel_enemy : hud.thinkpanel).GetComponent<UIRect>()!;
+        Slot(scene).SetActive(true);
+        f.Frames(2);
+
+        var screen = f.Engine.Input.ScreenSize;
+        var cameras = new List<Camera>();
+        foreach (var root in f.Engine.ActiveScene.Roots) root.GetComponentsInChildren(cameras);
+        var view = cameras.Where(c => c.Enabled).MaxBy(c => c.Depth)!;
+        var head = TalkHead.Of(Slot(scene).Find(thinker)!)!.Value;
+        var canvas = bubble.Canvas!;
+        var seen = CameraMath.WorldToScreen(view, head.Centre, screen);
+        var at = canvas.ToReference(new Vector2(seen.X, seen.Y));
+        var box = bubble.GetRect();
+        Assert.False(box.Contains(at), "the bubble covers the thinker's head");
+
+        // The puffs, largest first, lie on the way from the bubble to the head, each nearer the head than the last.
+        var puffs = bubble.Object.Children.Where(c => c.Name.StartsWith("Puff", StringComparison.Ordinal)).Select(c => c.GetComponent<UIRect>()!.GetRect().Center).ToList();
+        float before = Vector2.Distance(box.Center, at);
+        foreach (var puff in puffs)
+        {
+            float left = Vector2.Distance(puff, at);
+            Assert.True(left < before, $"a puff at {puff} leads away from the head at {at}");
+            float off = MathF.Abs(Cross(Vector2.Normalize(at - box.Center), puff - box.Center));
+            Assert.True(off < 8f, $"a puff at {puff} lies {off:0} px off the line from the bubble to the head at {at}");
+            before = left;
+        }
+
+        var buttons = new List<Button>();
+        foreach (var root in f.Engine.ActiveScene.Roots) root.GetComponentsInChildren(buttons);
+        foreach (var b in buttons.Where(b => b.IsActiveAndEnabled && b.Object.GetComponent<UIRect>()?.Canvas == canvas))
+        {
+            var r = b.Object.GetComponent<UIRect>()!.GetRect();
+            bool overlaps = r.X < box.X + box.Width && box.X < r.X + r.Width && r.Y < box.Y + box.Height && box.Y < r.Y + r.Height;
+            Assert.False(overlaps, $"the bubble covers the button {b.Object.Name}");
+        }
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     [Theory]
     [InlineData(3)]
