@@ -1,13 +1,18 @@
 using System.Diagnostics.Tracing;
 using FirstDays.Game;
+using System.Numerics;
+using FirstDays.Platform.Backend.Raylib;
 using FirstDays.Platform.Hosts;
+using FirstDays.Platform.Input;
+using FirstDays.Platform.UI;
 using FirstDays.Platform.Logging;
 
 namespace FirstDays.Bench;
 
 /// <summary>
 /// Managed bytes allocated a frame by the game's own frame (scripts, engine, physics, audio), headless, in every
-/// level after 10 s of play, with the types the runtime sampled (one sample per ~100 KB) to say what allocates.
+/// level after 10 s of play, with the types the runtime sampled (one sample per ~100 KB) to say what allocates; under
+/// a display also the window's frames (drawing and the F3 overlay included) and frames that type into a field.
 /// </summary>
 public static class AllocBench
 {
@@ -54,5 +59,68 @@ public static class AllocBench
             Console.WriteLine($"alloc: level{level} {bytes:F1} bytes a frame{(types.Length > 0 ? $" (sampled: {types})" : "")}");
         }
         Console.WriteLine($"alloc: at most {worst:F1} bytes a frame");
+        if (WindowSupport.HasDisplay) RunWindow(sampler);
+        else Console.WriteLine("alloc: no display, the window's frames skipped (run under xvfb-run)");
+    }
+
+    /// <summary>
+    /// The same in the real window, drawing included, with the F3 overlay shown; then frames that type into a
+    /// focused input field, one character a frame, with a Backspace every tenth.
+    /// </summary>
+    private static void RunWindow(Sampler sampler)
+    {
+        const int WindowWarmUp = 240, WindowFrames = 600;
+        string dir = Directory.CreateTempSubdirectory("first-days-alloc-window").FullName;
+        var engine = EngineFactory.Create(new EngineOptions { SaveDirectory = dir, Log = new NullLog(), Seed = 1 });
+        using var host = new WindowHost(engine, new WindowOptions { FixedStep = true });
+        host.StatsShown = true;
+        GameSetup.Install(engine);
+        double worst = 0;
+        for (int level = 0; level < Game.Scenes.LevelMap.Count; level++)
+        {
+            GameSetup.StartAtLevel(engine, level);
+            for (int i = 0; i < WindowWarmUp; i++) host.Step();
+            worst = Math.Max(worst, Measure(sampler, host, $"window level{level}", WindowFrames, null));
+        }
+        Console.WriteLine($"alloc: the window at most {worst:F1} bytes a frame");
+
+        // Typing: a field of its own on a canvas over the last level, focused as a click focuses it.
+        var canvas = engine.Scenes.Active!.CreateObject("AllocBenchCanvas");
+        canvas.AddComponent<Canvas>();
+        var field = canvas.CreateChild("Field").AddComponent<InputField>();
+        field.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60));
+        field.characterLimit = 24;
+        // Pressed as a player presses it: that focuses it.
+        engine.Input.SetPointer(new Vector2(640, 360), down: true);
+        host.Step();
+        engine.Input.SetPointer(new Vector2(640, 360), down: false);
+        host.Step();
+        string[] letters = ["a", "b", "c", "d", "e", "f", "g", "h", "i", "j"];
+        int typed = 0;
+        void Type()
+        {
+            typed++;
+            engine.Input.SetKey(Key.Backspace, typed % 10 == 0);
+            if (typed % 10 != 0) engine.Input.AddText(letters[typed % 10]);
+        }
+        for (int i = 0; i < WindowWarmUp; i++) { Type(); host.Step(); }
+        Measure(sampler, host, "window typing", WindowFrames, Type);
+    }
+
+    private static double Measure(Sampler sampler, GameHost host, string what, int frames, Action? beforeFrame)
+    {
+        sampler.Types.Clear();
+        sampler.On = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            beforeFrame?.Invoke();
+            host.Step();
+        }
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        sampler.On = false;
+        string types = string.Join(", ", sampler.Types.OrderByDescending(t => t.Value).Take(3).Select(t => t.Key));
+        Console.WriteLine($"alloc: {what} {bytes:F1} bytes a frame{(types.Length > 0 ? $" (sampled: {types})" : "")}");
+        return bytes;
     }
 }

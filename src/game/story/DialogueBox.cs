@@ -49,12 +49,20 @@ public class DialogueBox : Component
     /// <summary>True while the history is open: the talk waits for it to close.</summary>
     public bool HistoryOpen => HistoryPanel.ActiveSelf;
 
+    private (InputDevice, PadFamily, Key, Key)? shownHints;
+
     protected override void Update()
     {
         SpeakerLabel.text = Current?.Speaker ?? "";
         var input = Engine.Input;
-        SkipHint.text = "hold " + InputHints.For(input.LastDevice, SkipKey, SkipButton, input.PadFamily);
-        HistoryHint.text = InputHints.For(input, InputAction.History, HistoryButton);
+        // The hints are made again only when the device, the pad or a key changes: not a string every frame.
+        var hints = (input.LastDevice, input.PadFamily, SkipKey, input.Bindings[InputAction.History]);
+        if (hints != shownHints)
+        {
+            shownHints = hints;
+            SkipHint.text = "hold " + InputHints.For(input.LastDevice, SkipKey, SkipButton, input.PadFamily);
+            HistoryHint.text = InputHints.For(input, InputAction.History, HistoryButton);
+        }
         AutoHint.text = Settings.AutoAdvance ? "on" : "off";
         if (input.GetKeyDown(InputAction.History) || input.GetButtonDown(HistoryButton))
         {

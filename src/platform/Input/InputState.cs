@@ -69,8 +69,15 @@ public sealed class InputState
     /// <summary>True when any key, button, pointer, wheel or text event came in this frame.</summary>
     public bool AnyEvent { get; private set; }
 
-    /// <summary>Text typed this frame (printable characters only).</summary>
-    public string Text { get; private set; } = "";
+    /// <summary>Text typed this frame (printable characters only), as a string (made when first asked, each frame it changes).</summary>
+    public string Text => text ??= new string(TypedText);
+
+    /// <summary>Text typed this frame, without making a string of it.</summary>
+    public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedLength);
+
+    private char[] typed = new char[32];
+    private int typedLength;
+    private string? text = "";
 
     /// <summary>Size of the window in pixels, set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -123,7 +130,9 @@ public sealed class InputState
 
     public void AddWheel(float notches) => pendingWheel += notches;
 
-    public void AddText(string text)
+    public void AddText(string text) => AddText(text.AsSpan());
+
+    public void AddText(ReadOnlySpan<char> text)
     {
         foreach (var ch in text)
             if (!char.IsControl(ch)) pendingText.Append(ch);
@@ -162,10 +171,13 @@ public sealed class InputState
         lastPointer = PointerPosition;
         Wheel = pendingWheel;
         pendingWheel = 0;
-        Text = pendingText.Length == 0 ? "" : pendingText.ToString();
+        if (typed.Length < pendingText.Length) typed = new char[Math.Max(pendingText.Length, typed.Length * 2)];
+        pendingText.CopyTo(0, typed.AsSpan(), pendingText.Length);
+        typedLength = pendingText.Length;
+        text = typedLength == 0 ? "" : null;
         pendingText.Clear();
         pad |= GamepadStick.Length() > StickRest || GamepadRightStick.Length() > StickRest;
-        AnyEvent = keys || pad || pointer || PointerUp || Text.Length > 0 || Array.IndexOf(upNow, true) >= 0 || Array.IndexOf(padUp, true) >= 0;
+        AnyEvent = keys || pad || pointer || PointerUp || typedLength > 0 || Array.IndexOf(upNow, true) >= 0 || Array.IndexOf(padUp, true) >= 0;
         if (keys) LastDevice = InputDevice.Keyboard;
         else if (pad) LastDevice = InputDevice.Gamepad;
         else if (pointer) LastDevice = InputDevice.Pointer;

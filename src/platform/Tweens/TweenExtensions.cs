@@ -63,9 +63,9 @@ public static class TweenExtensions
     /// </summary>
     public static Tween DoText(this Text text, string fullText, float durationSeconds)
     {
-        var typing = new RichTextTyping(fullText);
-        text.text = "";
-        return Start(text, text.Object, durationSeconds, p => text.text = typing.Cut((int)MathF.Floor(p * typing.LetterCount)));
+        int letters = new RichTextTyping(fullText).LetterCount;
+        text.ShowTyped(fullText, 0);
+        return Start(text, text.Object, durationSeconds, p => text.ShowTyped(fullText, (int)MathF.Floor(p * letters)));
     }
 
     /// <summary>Fades the colour's alpha to <paramref name="alpha"/> (0..1).</summary>

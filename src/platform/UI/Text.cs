@@ -6,7 +6,48 @@ namespace FirstDays.Platform.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    public string text { get; set; } = "";
+    private string full = "";
+    private FirstDays.Platform.Tweens.RichTextTyping? typing;
+    private int shownLetters = -1;
+    private string? shownCut;
+
+    /// <summary>What the widget shows: the whole text, or while it types (<see cref="ShowTyped"/>) the part typed so far.</summary>
+    public string text
+    {
+        get => typing is null ? full : shownCut ??= typing.Cut(shownLetters);
+        set
+        {
+            full = value ?? "";
+            typing = null;
+            shownLetters = -1;
+            shownCut = null;
+        }
+    }
+
+    /// <summary>The whole text, typed or not (what the renderer lays out).</summary>
+    public string FullText => full;
+
+    /// <summary>How many letters of <see cref="FullText"/> are shown (tags count none); -1: all of them.</summary>
+    public int ShownLetters => shownLetters;
+
+    /// <summary>
+    /// Shows the first <paramref name="letters"/> letters of the rich text <paramref name="fullText"/> (tags count none
+    /// and are never split). The text is laid out whole once, so that the letters typed stand where they will stay,
+    /// and typing on through the same string allocates nothing.
+    /// </summary>
+    public void ShowTyped(string fullText, int letters)
+    {
+        if (typing is null || !ReferenceEquals(full, fullText))
+        {
+            typing = new FirstDays.Platform.Tweens.RichTextTyping(fullText);
+            full = fullText;
+            shownLetters = -1;
+        }
+        letters = Math.Clamp(letters, 0, typing.LetterCount);
+        if (letters == shownLetters) return;
+        shownLetters = letters;
+        shownCut = null;
+    }
     public float FontSize { get; set; } = 28;
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }

@@ -57,9 +57,20 @@ public sealed class TextLayout(ITextMeasurer measurer)
     private readonly record struct Style(float Size, bool Bold, bool Italic, ColorRgba Color);
 
     /// <summary>A word, a run of spaces or a line break in one style. Glued: touches the previous word (no space between).</summary>
-    private readonly record struct Piece(string Text, Kind Kind, Style Style, bool Glued, float Width);
+    private readonly record struct Piece(string Text, Kind Kind, Style Style, bool Glued, float Width, int FirstLetter);
 
-    private readonly record struct Item(string Text, float X, Style Style, float Width, bool IsSpace);
+    private readonly record struct Item(string Text, float X, Style Style, float Width, bool IsSpace, int FirstLetter);
+
+    /// <summary>Letters in <paramref name="text"/> as typing counts them: every character, a surrogate pair once.</summary>
+    public static int Letters(ReadOnlySpan<char> text)
+    {
+        int n = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!(char.IsLowSurrogate(text[i]) && i > 0 && char.IsHighSurrogate(text[i - 1]))) n++;
+        }
+        return n;
+    }
 
     private void Layout(string text, float width, float fontSize, bool wrap, bool bold, ColorRgba color, float tagScale)
     {
@@ -79,13 +90,14 @@ public sealed class TextLayout(ITextMeasurer measurer)
         sb.Clear();
         Kind kind = Kind.Word;
         bool lastWasWord = false;
+        int letter = 0, pieceFirst = 0;
         void Flush()
         {
             if (sb.Length == 0) return;
             var s = Current();
             var t = sb.ToString();
             bool glued = kind == Kind.Word && lastWasWord;
-            pieces.Add(new Piece(t, kind, s, glued, kind == Kind.Newline ? 0 : measurer.Measure(t, s.Size, s.Bold)));
+            pieces.Add(new Piece(t, kind, s, glued, kind == Kind.Newline ? 0 : measurer.Measure(t, s.Size, s.Bold), pieceFirst));
             lastWasWord = kind == Kind.Word;
             sb.Clear();
         }
@@ -111,10 +123,17 @@ public sealed class TextLayout(ITextMeasurer measurer)
                 continue;
             }
             Kind k = c == '\n' ? Kind.Newline : c == ' ' || c == '\t' ? Kind.Space : Kind.Word;
-            if (c == '\r') continue;
+            bool secondHalf = char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(text[i - 1]);
+            if (c == '\r')
+            {
+                letter++;
+                continue;
+            }
             if (k != kind || k == Kind.Newline) Flush();
             if (k != Kind.Word && kind == Kind.Word) lastWasWord = false;
             kind = k;
+            if (sb.Length == 0) pieceFirst = letter;
+            if (!secondHalf) letter++;
             sb.Append(c == '\t' ? ' ' : c);
             if (k == Kind.Newline) { Flush(); lastWasWord = false; }
         }
@@ -182,7 +201,7 @@ public sealed class TextLayout(ITextMeasurer measurer)
             }
             if (p.Kind == Kind.Space)
             {
-                if (!(wrap && x == 0 && lines.Count > 0 && items.Count == lineStart)) AddItem(p.Text, ref x, p.Style, p.Width, true);
+                if (!(wrap && x == 0 && lines.Count > 0 && items.Count == lineStart)) AddItem(p.Text, ref x, p.Style, p.Width, true, p.FirstLetter);
                 i++;
                 continue;
             }
@@ -195,7 +214,7 @@ public sealed class TextLayout(ITextMeasurer measurer)
             {
                 var w = pieces[k];
                 if (wrap && w.Width > width + 0.01f) SplitWord(w, width, ref lineStart, ref x);
-                else AddItem(w.Text, ref x, w.Style, w.Width, false);
+                else AddItem(w.Text, ref x, w.Style, w.Width, false, w.FirstLetter);
             }
             i = j;
         }
@@ -224,27 +243,30 @@ public sealed class TextLayout(ITextMeasurer measurer)
         var e = StringInfo.GetTextElementEnumerator(w.Text);
         sb.Clear();
         float sbWidth = 0;
+        int first = w.FirstLetter, letter = first;
         while (e.MoveNext())
         {
             var el = (string)e.Current;
             float ew = measurer.Measure(el, w.Style.Size, w.Style.Bold);
             if (x + sbWidth + ew > width + 0.01f && (sb.Length > 0 || HasWord(lineStart)))
             {
-                if (sb.Length > 0) AddItem(sb.ToString(), ref x, w.Style, sbWidth, false);
+                if (sb.Length > 0) AddItem(sb.ToString(), ref x, w.Style, sbWidth, false, first);
                 EndLine(ref lineStart, ref x, w.Style.Size);
                 sb.Clear();
                 sbWidth = 0;
+                first = letter;
             }
             sb.Append(el);
             sbWidth += ew;
+            letter += Letters(el);
         }
-        if (sb.Length > 0) AddItem(sb.ToString(), ref x, w.Style, sbWidth, false);
+        if (sb.Length > 0) AddItem(sb.ToString(), ref x, w.Style, sbWidth, false, first);
         sb.Clear();
     }
 
-    private void AddItem(string text, ref float x, Style style, float width, bool isSpace)
+    private void AddItem(string text, ref float x, Style style, float width, bool isSpace, int firstLetter)
     {
-        items.Add(new Item(text, x, style, width, isSpace));
+        items.Add(new Item(text, x, style, width, isSpace, firstLetter));
         x += width;
     }
 
@@ -283,7 +305,7 @@ public sealed class TextLayout(ITextMeasurer measurer)
                 float runY = y + lineHeight - measurer.LineHeight(start.Style.Size);
                 var s = start.Style;
                 var t = sb.ToString();
-                if (t.Trim().Length > 0) Runs.Add(new TextRun(t, dx + start.X, runY, s.Size, s.Bold, s.Italic, s.Color));
+                if (t.Trim().Length > 0) Runs.Add(new TextRun(t, dx + start.X, runY, s.Size, s.Bold, s.Italic, s.Color, start.FirstLetter));
                 k = m;
             }
             y += lineHeight;

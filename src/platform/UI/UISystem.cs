@@ -83,7 +83,7 @@ public sealed class UISystem : IEngineSystem
 
         if (Focused is not null)
         {
-            if (input.Text.Length > 0) Focused.Type(input.Text);
+            if (input.TypedText.Length > 0) Focused.Type(input.TypedText);
             if (input.GetKeyDown(Key.Backspace)) Focused.Backspace();
         }
     }

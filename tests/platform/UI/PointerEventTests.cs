@@ -208,4 +208,48 @@ public class PointerEventTests
         Type("x");
         Assert.Equal("Emma", field.text);
     }
+
+    [Theory]
+    [InlineData("a letter and its accent count once; backspace takes both", 3, "e\u0301ab|cd", 1, "e\u0301a")]
+    [InlineData("a pair of surrogates is one letter", 2, "😀😀|😀", 1, "😀")]
+    [InlineData("backspace on an empty field does nothing", 4, "ab", 3, "")]
+    [InlineData("a mark with no letter before it is dropped", 4, "\u0301ab", 0, "ab")]
+    public void A_field_counts_letters_not_characters(string label, int limit, string typed, int backspaces, string expected)
+    {
+        _ = label;
+        var f = new UIFixture();
+        var field = f.Add<InputField>("Name", At, new Vector2(300, 60));
+        field.characterLimit = limit;
+        f.Click(At);
+        foreach (var part in typed.Split('|'))
+        {
+            f.Engine.Input.AddText(part);
+            f.Core.Frames(1);
+        }
+        for (int i = 0; i < backspaces; i++) field.Backspace();
+        Assert.Equal(expected, field.text);
+        field.text = "x\ty\u0007z and more";
+        Assert.Equal(string.Concat("xyz and more".Take(limit)), field.text);
+    }
+
+    [Fact]
+    public void Typing_into_a_field_allocates_nothing_until_its_text_is_read()
+    {
+        var f = new UIFixture();
+        var field = f.Add<InputField>("Name", At, new Vector2(300, 60));
+        field.characterLimit = 12;
+        f.Click(At);
+        string[] letters = ["a", "b", "c", "d"];
+        void Frame(int i)
+        {
+            f.Engine.Input.SetKey(Key.Backspace, i % 5 == 4);
+            if (i % 5 != 4) f.Engine.Input.AddText(letters[i % 4]);
+            f.Core.Frames(1);
+        }
+        for (int i = 0; i < 50; i++) Frame(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 50; i < 150; i++) Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(11, field.text.Length); // full, then the last frame's Backspace
+    }
 }

@@ -98,4 +98,30 @@ public class TextLayoutTests
         var cannot = Lay(string.Join(" ", Enumerable.Repeat("word", 40)), width: 100, height: 12, bestFit: true);
         Assert.Equal(5, cannot.FontSize, 3);
     }
+
+    [Theory]
+    [InlineData("wrapped words", "The bus leaves at eight so hurry", 100)]
+    [InlineData("tags between letters", "Go <b>to</b> the <color=#ff8800>pool</color> now", 80)]
+    [InlineData("a word split over lines", "Supercalifragilistic word", 60)]
+    [InlineData("lines, a carriage return, a pair of surrogates", "one\r\ntwo 😀 three\nfour", 1000)]
+    public void Each_run_knows_the_letter_it_starts_at_so_typed_text_shows_the_letters_typed(string label, string text, float width)
+    {
+        _ = label;
+        // The letters as typing counts them: tags none, every other character one, a surrogate pair one.
+        var letters = new List<string>();
+        string plain = System.Text.RegularExpressions.Regex.Replace(text, "</?(b|i|color|size)(=[^>]*)?>", "");
+        for (int i = 0; i < plain.Length; i++)
+        {
+            int n = char.IsHighSurrogate(plain[i]) ? 2 : 1;
+            letters.Add(plain.Substring(i, n));
+            i += n - 1;
+        }
+        var runs = Lay(text, width: width, height: 1000).Runs;
+        Assert.NotEmpty(runs);
+        foreach (var run in runs)
+        {
+            Assert.Equal(run.Text.Length > 0 ? string.Concat(letters.Skip(run.FirstLetter).Take(TextLayout.Letters(run.Text))) : "", run.Text);
+        }
+        Assert.Equal(runs.OrderBy(r => r.FirstLetter).Select(r => r.FirstLetter), runs.Select(r => r.FirstLetter));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
@@ -41,7 +42,18 @@ internal sealed class DrawList
         FocusRing = FocusNavigator.Of(engine)?.RingRect;
         Walk(engine.ActiveScene);
         if (!ReferenceEquals(engine.KeptScene, engine.ActiveScene)) Walk(engine.KeptScene);
-        if (Texts.Count > 0 && DrawingCamera() is { } eye) Texts.RemoveAll(t => WorldTextOcclusion.IsHidden(engine, eye.Transform.Position, t));
+        if (Texts.Count > 0 && DrawingCamera() is { } eye) DropHiddenTexts(engine, eye.Transform.Position);
+    }
+
+    // A loop rather than RemoveAll with a lambda: the lambda's captures cost an allocation every frame.
+    private void DropHiddenTexts(Engine engine, Vector3 eye)
+    {
+        int kept = 0;
+        for (int i = 0; i < Texts.Count; i++)
+        {
+            if (!WorldTextOcclusion.IsHidden(engine, eye, Texts[i])) Texts[kept++] = Texts[i];
+        }
+        Texts.RemoveRange(kept, Texts.Count - kept);
     }
 
     private void Walk(Scene scene)

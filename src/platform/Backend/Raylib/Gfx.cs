@@ -229,6 +229,14 @@ internal static class Gfx
         RL.DrawTextEx(font, text, at, size, spacing, c);
     }
 
+    /// <summary>Draws zero-terminated UTF-8 <paramref name="utf8"/> of <paramref name="chars"/> characters: no string needed.</summary>
+    public static unsafe void DrawTextEx(Font font, ReadOnlySpan<byte> utf8, int chars, Vector2 at, float size, float spacing, Color c)
+    {
+        Trace?.Add(new GfxOp(GfxCall.Text) { Ref = font, Text = System.Text.Encoding.UTF8.GetString(utf8[..utf8.IndexOf((byte)0)]), A = new Vector4(at, size, spacing), Color = c });
+        Shape(4 * chars);
+        fixed (byte* p = utf8) RL.DrawTextEx(font, (sbyte*)p, at, size, spacing, c);
+    }
+
     public static void DrawTexturePro(Texture2D tex, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color c)
     {
         Trace?.Add(new GfxOp(GfxCall.TexturePro) { Ref = tex, A = Vec(source), B = Vec(dest), Color = c });

@@ -92,9 +92,10 @@ internal sealed class InputPoller
         if (wheel != 0) input.AddWheel(wheel);
 
         int ch;
+        Span<char> utf16 = stackalloc char[2];
         while ((ch = GetCharPressed()) != 0)
         {
-            if (ch > 0 && ch <= 0x10FFFF && (ch < 0xD800 || ch > 0xDFFF)) input.AddText(char.ConvertFromUtf32(ch));
+            if (ch > 0 && ch <= 0x10FFFF && (ch < 0xD800 || ch > 0xDFFF)) input.AddText(utf16[..new System.Text.Rune(ch).EncodeToUtf16(utf16)]);
         }
 
         bool padAvailable = IsGamepadAvailable(0);

@@ -181,38 +181,76 @@ internal sealed class UiRenderer
 
     private void DrawText(Text t)
     {
-        if (string.IsNullOrEmpty(t.text)) return;
+        // A text typing in is laid out whole; only its first letters are drawn.
+        string full = t.FullText;
+        if (string.IsNullOrEmpty(full) || t.ShownLetters == 0) return;
         var rect = t.Rect.GetRect();
         var cached = texts.GetOrCreateValue(t);
         float fontSize = t.FollowsTextSize ? t.FontSize * TextScale : t.FontSize;
-        var key = new TextKey(t.text, rect.Width, rect.Height, fontSize, t.Alignment, t.Wrap, t.Bold, t.BestFit, t.Color);
+        // Laid out opaque: a text fading in or out keeps its layout instead of building it again every frame.
+        var opaque = t.Color.WithAlpha(255);
+        var key = new TextKey(full, rect.Width, rect.Height, fontSize, t.Alignment, t.Wrap, t.Bold, t.BestFit, opaque);
         if (cached.Key != key)
         {
-            layout.Build(t.text, rect.Width, rect.Height, fontSize, t.Alignment, t.Wrap, t.Bold, t.Color, t.BestFit);
+            layout.Build(full, rect.Width, rect.Height, fontSize, t.Alignment, t.Wrap, t.Bold, opaque, t.BestFit);
             cached.Key = key;
             cached.Runs.Clear();
             cached.Runs.AddRange(layout.Runs);
         }
-        DrawRuns(cached.Runs, rect.Min * scale, t.Shadow, t.Color.A);
+        DrawRuns(cached.Runs, rect.Min * scale, t.Shadow, opaque, t.Color.A, t.ShownLetters);
     }
 
-    private void DrawRuns(List<TextRun> runs, Vector2 origin, bool shadow, byte alpha)
+    private void DrawRuns(List<TextRun> runs, Vector2 origin, bool shadow, ColorRgba baseColor, byte alpha, int shownLetters)
     {
         foreach (var run in runs)
         {
+            int cut = -1;
+            if (shownLetters >= 0)
+            {
+                int letters = shownLetters - run.FirstLetter;
+                if (letters <= 0) continue;
+                if (letters < TextLayout.Letters(run.Text)) cut = Prefix(run.Text, letters);
+            }
             float size = run.FontSize * scale;
             var font = measurer.FontFor(run.Bold);
             var at = origin + new Vector2(run.X, run.Y) * scale;
-            var color = run.Color with { A = (byte)(run.Color.A * alpha / 255) };
+            // A run in the text's own colour carries its alpha twice over (as before the layout was kept opaque),
+            // a run coloured by a tag carries the tag's alpha and the text's.
+            int a = run.Color == baseColor ? alpha * alpha / 255 : run.Color.A * alpha / 255;
+            var color = run.Color with { A = (byte)a };
             if (shadow)
             {
                 var sc = new Color(0, 0, 0, (int)(color.A * 0.55f));
-                Gfx.DrawTextEx(font, run.Text, at + new Vector2(size * 0.05f, size * 0.07f), size, RaylibTextMeasurer.Spacing(size), sc);
+                RunText(font, run.Text, cut, at + new Vector2(size * 0.05f, size * 0.07f), size, sc);
             }
-            Gfx.DrawTextEx(font, run.Text, at, size, RaylibTextMeasurer.Spacing(size), WorldRenderer.ToColor(color));
+            RunText(font, run.Text, cut, at, size, WorldRenderer.ToColor(color));
             // No italic face is loaded: slant is suggested by a second pass nudged to the right.
-            if (run.Italic) Gfx.DrawTextEx(font, run.Text, at + new Vector2(size * 0.02f, 0), size, RaylibTextMeasurer.Spacing(size), WorldRenderer.ToColor(color.WithAlpha((byte)(color.A / 3))));
+            if (run.Italic) RunText(font, run.Text, cut, at + new Vector2(size * 0.02f, 0), size, WorldRenderer.ToColor(color.WithAlpha((byte)(color.A / 3))));
         }
+    }
+
+    /// <summary>Characters of <paramref name="text"/> that hold its first <paramref name="letters"/> letters (a surrogate pair whole).</summary>
+    private static int Prefix(string text, int letters)
+    {
+        int i = 0;
+        for (int n = 0; n < letters && i < text.Length; n++) i += char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? 2 : 1;
+        return i;
+    }
+
+    /// <summary>A run's text, or its first <paramref name="cut"/> characters (-1: all) through a buffer of UTF-8 kept for it.</summary>
+    private void RunText(Font font, string text, int cut, Vector2 at, float size, Color color)
+    {
+        if (cut < 0)
+        {
+            Gfx.DrawTextEx(font, text, at, size, RaylibTextMeasurer.Spacing(size), color);
+            return;
+        }
+        var part = text.AsSpan(0, cut);
+        int bytes = System.Text.Encoding.UTF8.GetMaxByteCount(part.Length) + 1;
+        if (utf8.Length < bytes) utf8 = new byte[Math.Max(bytes, utf8.Length * 2)];
+        int n = System.Text.Encoding.UTF8.GetBytes(part, utf8);
+        utf8[n] = 0;
+        Gfx.DrawTextEx(font, utf8.AsSpan(0, n + 1), part.Length, at, size, RaylibTextMeasurer.Spacing(size), color);
     }
 
     private void DrawSlider(Slider s)
@@ -237,6 +275,8 @@ internal sealed class UiRenderer
         Gfx.DrawRing(c, radius * grow * 0.82f, radius * grow, 0, 360, 32, Tint(s.FillColor, new ColorRgba(255, 255, 255, dim)));
     }
 
+    private byte[] utf8 = new byte[128];
+
     private void DrawInput(InputField f)
     {
         var r = ToScreen(f.Rect.GetRect());
@@ -245,18 +285,27 @@ internal sealed class UiRenderer
         Gfx.DrawRectangleRounded(r, roundness, 10, WorldRenderer.ToColor(f.Color));
         var accent = f.IsFocused ? new Color(255, 170, 60, 255) : new Color(190, 195, 205, 255);
         Gfx.DrawRectangleRoundedLinesEx(r, roundness, 10, MathF.Max(1.5f, 2.5f * scale), accent);
-        bool empty = f.text.Length == 0;
-        string shown = empty ? f.Placeholder : f.text;
+        bool empty = f.Chars.Length == 0;
+        var shown = empty ? f.Placeholder.AsSpan() : f.Chars;
         float size = Math.Clamp(r.Height * 0.45f, 10, 64);
         float pad = r.Height * 0.3f;
         var font = assets.Regular;
-        var measured = MeasureTextEx(font, shown, size, RaylibTextMeasurer.Spacing(size));
+        // The field's characters as zero-terminated UTF-8 in a buffer kept for it: typing allocates nothing.
+        int bytes = System.Text.Encoding.UTF8.GetMaxByteCount(shown.Length) + 1;
+        if (utf8.Length < bytes) utf8 = new byte[Math.Max(bytes, utf8.Length * 2)];
+        int n = System.Text.Encoding.UTF8.GetBytes(shown, utf8);
+        utf8[n] = 0;
+        Vector2 measured;
+        unsafe
+        {
+            fixed (byte* p = utf8) measured = MeasureTextEx(font, (sbyte*)p, size, RaylibTextMeasurer.Spacing(size));
+        }
         // Long text scrolls so that its end (and the caret) stays in view.
         float x = r.X + pad - MathF.Max(0, measured.X - (r.Width - 2 * pad));
         float y = r.Y + (r.Height - size) / 2;
         Gfx.BeginScissor((int)(r.X + pad * 0.5f), (int)r.Y, (int)(r.Width - pad), (int)r.Height);
         if (shown.Length > 0)
-            Gfx.DrawTextEx(font, shown, new Vector2(x, y), size, RaylibTextMeasurer.Spacing(size), empty ? new Color(140, 145, 155, 255) : new Color(40, 42, 52, 255));
+            Gfx.DrawTextEx(font, utf8.AsSpan(0, n + 1), shown.Length, new Vector2(x, y), size, RaylibTextMeasurer.Spacing(size), empty ? new Color(140, 145, 155, 255) : new Color(40, 42, 52, 255));
         if (f.IsFocused && (long)(time * 2) % 2 == 0)
         {
             float cx = empty ? r.X + pad : x + measured.X + 2;
