@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Props;
 using FirstDays.Game.Scenes.Sets;
 using FirstDays.Game.Shell;
 using FirstDays.Game.Story;
@@ -12,7 +13,8 @@ namespace FirstDays.Game.Scenes;
 /// Bedtime (level index 9), laid out in the set "bedtime" (anchored, as the aunt's house, at its south-west corner):
 /// the aunt on the living-room sofa with the "ReachHome" trigger before her, their good-night talk, the way to the
 /// washroom ("clothesChange"), Emma going in and coming out in her pyjamas, and the night scene of her asleep in the
-/// bedroom. What plays here: the talk, the walks in and out of the washroom and the rising Z's.
+/// bedroom. What plays here: the talk, the walks in and out of the washroom, and in the night scene the rising Z's, the
+/// camera creeping in, her breathing under the blanket, the lamp turning down and the moon climbing.
 /// </summary>
 public static class BedtimeBuilder
 {
@@ -32,5 +34,14 @@ public static class BedtimeBuilder
         WalkAlong(set["cutsceneLvl10/Emma"], set.Way("cutsceneLvl10/EmmaWay"), "Idle");
         WalkAlong(set["cutsceneLvl10sec/Emma"], set.Way("cutsceneLvl10sec/EmmaWay"), "Happy");
         LevelPieces.Along(set["sleepingcutscene/Snore"], set.Way("sleepingcutscene/SnoreWay"));
+
+        // The long shot of her asleep lives: the camera creeps in, the blanket rises and falls with her breath, the
+        // bedside lamp turns down and the moon climbs in the window.
+        LevelPieces.Along(set["sleepingcutscene/Camera"], set.Way("sleepingcutscene/CameraWay"));
+        LevelPieces.Along(set["sleepingcutscene/Moon"], set.Way("sleepingcutscene/MoonWay"));
+        set["sleepingcutscene/Blanket"].AddComponent<Breathes>();
+        var lamp = set["sleepingcutscene/Lamp"].AddComponent<Dims>();
+        lamp.Factor = 0.45f;
+        lamp.Seconds = 12f;
     }
 }

@@ -14,7 +14,7 @@ namespace FirstDays.Game.Scenes;
 /// start point to the lab, the lab with two blocks of desks and screens, the teacher's desk and the projector wall,
 /// the "ComputerClass" trigger inside the door, and the four scenes of the chapter. What plays here: the lecture (the
 /// teacher walks to the slide, the camera drifts in), Emma uploading, her friends liking the post (hearts), and the
-/// happy scene (confetti). The chain's slots are filled by name from the set.
+/// happy scene (confetti); the wall clock ticks. The chain's slots are filled by name from the set.
 /// </summary>
 public static class ComputerLabBuilder
 {
@@ -24,6 +24,8 @@ public static class ComputerLabBuilder
     {
         var set = level.Set;
         Lecture(set);
+        // The wall clock over the teacher's desk keeps time through the lecture.
+        set["ComputerLab/WallClockHands/SecondHand"].AddComponent<ClockHand>();
         BurstOn(set["lastcutscene2/Likes"], ParticleKind.Hearts, 40, 2f);
         BurstOn(set["happycutscene/Confetti"], ParticleKind.Confetti, 140, 3f);
     }
