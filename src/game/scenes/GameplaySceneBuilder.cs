@@ -66,7 +66,7 @@ public static class GameplaySceneBuilder
 
         // The hair and uniform colours picked in the character panel dress whoever plays, and her doubles in the scenes.
         var levels = new LevelScene(player, PlayableCharacters.Customised(PlayableLooks[selected], scene.Engine.Prefs), line, next, canvas, manager);
-        var ownGround = Levels(levels, morningNav, storyNav);
+        var ownGround = Levels(levels, morningNav, storyNav, worlds);
         AmbientPropsBuilder.Build(worlds[AmbientPropsBuilder.Set], character);
         Navigation(manager.Levels, ownGround, morningNav.Build(), storyNav.Build());
 
@@ -133,7 +133,7 @@ public static class GameplaySceneBuilder
     /// walks), its start point put on its start spot, then its builder adding the behaviour. Returns the levels that
     /// walk ground of their own, with the navigation their sets made.
     /// </summary>
-    private static Dictionary<int, NavMeshBuilder> Levels(LevelScene scene, NavMeshBuilder morningNav, NavMeshBuilder storyNav)
+    private static Dictionary<int, NavMeshBuilder> Levels(LevelScene scene, NavMeshBuilder morningNav, NavMeshBuilder storyNav, Dictionary<string, LoadedSet> worlds)
     {
         var manager = scene.Manager;
         var own = new Dictionary<int, NavMeshBuilder>();
@@ -147,7 +147,7 @@ public static class GameplaySceneBuilder
                 _ => own[row.Level] = new NavMeshBuilder { AgentRadius = 0.35f },
             };
             TimesOfDay.Light(root, row.Time);
-            var sets = LevelSets.Load(root, row, scene.Look, nav);
+            var sets = LevelSets.Load(root, row, scene.Look, nav, worlds);
             LevelSets.PlaceStart(manager.StartPosition[row.Level], LevelSets.Piece(sets, row.Start, row));
             LevelBuilders.Of(row.Builder)(new LevelBuild(row, root, sets, scene, nav));
         }

@@ -33,10 +33,12 @@ public static class LevelSets
     }
 
     /// <summary>
-    /// Loads the sets of <paramref name="row"/> into <paramref name="root"/>, in order, each at its file's anchor or at
+    /// Loads the sets of <paramref name="row"/> into <paramref name="root"/>, in order: each at its file's anchor, in the
+    /// frame of the set it moves with (one of <paramref name="worlds"/> or of the row) when it names one, or at
     /// the row's place for it in the frame of the piece it stands on; their walkable pieces and solids join <paramref name="nav"/>.
     /// </summary>
-    public static Dictionary<string, LoadedSet> Load(SceneObject root, LevelRow row, HumanoidLook player, NavMeshBuilder nav)
+    public static Dictionary<string, LoadedSet> Load(SceneObject root, LevelRow row, HumanoidLook player, NavMeshBuilder nav,
+        IReadOnlyDictionary<string, LoadedSet>? worlds = null)
     {
         var sets = new Dictionary<string, LoadedSet>(StringComparer.Ordinal);
         foreach (var use in row.Sets)
@@ -44,6 +46,14 @@ public static class LevelSets
             if (use.On is null && use.At is null)
             {
                 sets[use.Set] = SetLoader.Load(root, use.Set, player, nav);
+                continue;
+            }
+            if (use.At is null && use.On is { } with && (worlds?.GetValueOrDefault(with) ?? sets.GetValueOrDefault(with)) is { } host)
+            {
+                // Its file's anchor is given in its host's frame: wherever the host stands, the set stands with it.
+                var file = SetLibrary.Of(root.Engine).Read(use.Set, root.Engine.Log);
+                var t = host.Root.Transform;
+                sets[use.Set] = SetLoader.Build(root, file, player, nav, t.TransformPoint(SetLoader.Vec(file.Anchor.At)), EulerMath.ToEuler(t.Rotation).Y + file.Anchor.Yaw);
                 continue;
             }
             var on = use.On is null ? root : Piece(sets, use.On, row);

@@ -37,16 +37,40 @@ public class LevelTableTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>The sets each level row stands at its file's anchor (not at a place the row gives).</summary>
+    private static IEnumerable<string> LevelSets => LevelTable.Default.Levels.SelectMany(r => r.Sets).Where(u => u.At is null).Select(u => u.Set);
+
+    private static IEnumerable<string> WorldSets => LevelTable.Default.Worlds.SelectMany(w => w.Sets);
+
+    /// <summary>The levels whose every set moves with a world's set: a chapter's scenes in the house or the school they play in.</summary>
+    private static IEnumerable<int> OnTheWorlds => LevelTable.Default.Levels
+        .Where(r => r.Sets.All(u => u.At is null && u.On is { } on && WorldSets.Contains(on))).Select(r => r.Level);
+
     [Fact]
     public void Moving_each_level_set_moves_the_start_the_pieces_the_movers_and_the_walks_of_its_level_with_it()
     {
+        var problems = LeftBehind(LevelSets, LevelTable.Default.Levels.Select(r => r.Level));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Moving_the_worlds_sets_moves_the_levels_that_play_in_them_with_them()
+    {
+        Assert.Contains(6, OnTheWorlds);
+        var problems = LeftBehind(WorldSets, OnTheWorlds);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Builds the level scene with <paramref name="sets"/> carried by <see cref="Shift"/>, and lists what of <paramref name="levels"/> stayed.</summary>
+    private static List<string> LeftBehind(IEnumerable<string> sets, IEnumerable<int> levels)
+    {
         using var folder = new TempFolder("first-days-moved-sets");
-        foreach (var use in LevelTable.Default.Levels.SelectMany(r => r.Sets).Where(u => u.On is null && u.At is null))
+        foreach (var name in sets.Distinct())
         {
-            var file = SetLoader.Embedded(use.Set);
+            var file = SetLoader.Embedded(name);
             var at = SetLoader.Vec(file.Anchor.At) + Shift;
             file.Anchor.At = [at.X, at.Y, at.Z];
-            File.WriteAllText(folder.Combine(use.Set + ".json"), file.Write());
+            File.WriteAllText(folder.Combine(name + ".json"), file.Write());
         }
 
         Dictionary<int, Placement> before, after;
@@ -54,9 +78,9 @@ public class LevelTableTests
         using (var f = Built(folder.Path)) after = Placements(f);
 
         var problems = new List<string>();
-        foreach (var (level, was) in before)
+        foreach (int level in levels)
         {
-            var now = after[level];
+            var (was, now) = (before[level], after[level]);
             var moved = new List<string>();
             foreach (var (what, point) in was.Points)
             {
@@ -70,7 +94,7 @@ public class LevelTableTests
             }
             if (moved.Count > 0) problems.Add($"level {level}, {moved.Count} left behind: " + string.Join("; ", moved.Take(6)));
         }
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        return problems;
     }
 
     /// <summary>Where a level's things stand (world points, and a mover's local ones marked "local"), and how long its walks from the start are.</summary>

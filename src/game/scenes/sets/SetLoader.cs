@@ -51,6 +51,10 @@ public static class SetLoader
     public static LoadedSet Build(SceneObject parent, SetFile file, HumanoidLook player, NavMeshBuilder? nav = null) =>
         Build(parent, file, player, nav, null);
 
+    /// <summary>Builds <paramref name="file"/> with its anchor at <paramref name="at"/> turned by <paramref name="yaw"/> degrees instead of the file's.</summary>
+    public static LoadedSet Build(SceneObject parent, SetFile file, HumanoidLook player, NavMeshBuilder? nav, Vector3 at, float yaw) =>
+        Build(parent, file, player, nav, (at, yaw));
+
     private static LoadedSet Build(SceneObject parent, SetFile file, HumanoidLook player, NavMeshBuilder? nav, (Vector3 At, float Yaw)? placed)
     {
         var anchor = parent.CreateChild(file.Set);

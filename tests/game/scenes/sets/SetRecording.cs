@@ -18,18 +18,18 @@ internal static class SetRecording
     [
         .. LevelTable.Default.Worlds.SelectMany(w => w.Sets.Select(set => new SetPlace(set, $"World/{w.Name}"))),
         // Where a set stands square to the world its numbers come back exact: a set two levels load is recorded there.
-        .. LevelTable.Default.Levels.SelectMany(r => r.Sets.Select(use => (Use: use, Place: new SetPlace(use.Set, Holder(r, use)) { Elsewhere = use.At is not null })))
+        .. LevelTable.Default.Levels.SelectMany(r => r.Sets.Select(use => (Use: use, Place: new SetPlace(use.Set, Holder(r, use)) { Elsewhere = use.On is not null })))
             .OrderBy(u => (u.Use.Yaw ?? 0f) % 90f == 0f ? 0 : 1).Select(u => u.Place).DistinctBy(p => p.Set),
         new("menu_town", "CityObj") { Scene = MenuScene },
         new("menu_opening", "Cutscene") { Scene = MenuScene },
         new("menu_garden", "MenuGarden") { Scene = MenuScene },
     ];
 
-    /// <summary>The object a row loads its set under: the level's root, or the piece the set stands on.</summary>
+    /// <summary>The object a row loads its set under: the level's root, or the piece the set stands at a place in.</summary>
     private static string Holder(LevelRow row, LevelSetUse use)
     {
         string root = $"LevelRoots/Levels[{row.Level}]";
-        return use.On is { } on ? $"{root}/{on}" : root;
+        return use.On is { } on && use.At is not null ? $"{root}/{on}" : root;
     }
 
     /// <summary>The scene of the main menu, where the opening's town and the garden behind the panels stand.</summary>
