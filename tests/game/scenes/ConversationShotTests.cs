@@ -17,7 +17,7 @@ public class ConversationShotTests
 {
     private static readonly Vector2 Screen = new(1280, 720);
 
-    /// <summary>Level (-1: the menu's opening) and the story's call that shows the conversation.</summary>
+    /// <summary>Level (-1: the menu's opening) and the story's call that leads to the conversation (at once or after its scene).</summary>
     public static TheoryData<int, string> Talks => new()
     {
         { -1, nameof(Main_Menu.AfterCutScene) },
@@ -25,10 +25,10 @@ public class ConversationShotTests
         { 2, nameof(Player_Handler.DialogueCafe) },
         { 2, nameof(Player_Handler.lastdialogue_Level3) },
         { 3, nameof(Player_Handler.AfterFindLily) },
-        { 4, nameof(Player_Handler.enableDialogue) },
+        { 4, nameof(Player_Handler.Jackcome) },
         { 5, nameof(Player_Handler.HomeReach) },
         { 6, nameof(Player_Handler.Dialoguetv) },
-        { 7, nameof(Player_Handler.cutsceneoff) },
+        { 7, nameof(Player_Handler.FriendReceive) },
         { 8, nameof(Player_Handler.DialoguesEnableLvl8) },
         { 9, nameof(Player_Handler.DialoguesLvl10) },
     };
@@ -40,10 +40,9 @@ public class ConversationShotTests
         using var f = level < 0 ? GameFixture.InMenu(movetoCity: 0) : GameplayLevel.Opened(level);
         object story = level < 0 ? Main_Menu.instance : Player_Handler.instance;
         story.GetType().GetMethod(shows)!.Invoke(story, null);
-        f.Frames(2);
-
-        var talk = Conversations.Of(f.Engine).Current;
-        Assert.True(talk is not null, $"{shows} shows no conversation");
+        f.RunUntil(() => Conversations.Of(f.Engine).Current is not null, 15f);
+        f.Frames(1);
+        var talk = Conversations.Of(f.Engine).Current!;
         var problems = new List<string>();
         int total = talk.Speakers.Sum(s => s.LineCount);
         var next = NextButton(f.Engine);
