@@ -87,6 +87,7 @@ public static class Program
             using var signals = QuitOnSignals(engine);
             GameSetup.Install(engine);
             Demo.DemoScene.Register(engine);
+            Demo.CastScene.Register(engine);
             // The level scene and the viewer read the same set files: the folder asked for, else the source tree's when the
             // game runs from it, else (a shipped build) the copies built in.
             var sets = new Game.Scenes.Sets.SetLibrary(line.SetsFolder ?? Game.Scenes.Sets.SetLibrary.FindSourceFolder());

@@ -24,6 +24,21 @@ internal static class Picking
         return best;
     }
 
+    /// <summary>The skinned mesh (a person's body, clothes, hair) hit first, counted as the standing box round its bounds.</summary>
+    public static (SkinnedMesh Mesh, float Distance)? Nearest(Vector3 origin, Vector3 direction, IEnumerable<SkinnedMesh> meshes)
+    {
+        (SkinnedMesh, float)? best = null;
+        foreach (var mesh in meshes)
+        {
+            if (!mesh.IsActiveAndEnabled) continue;
+            var box = Matrix4x4.CreateTranslation(mesh.BoundsCenter) * mesh.Transform.LocalToWorld;
+            var half = new Vector3(0.3f, 0.9f, 0.25f) * mesh.BoundsRadius;
+            if (Hit(origin, direction, box, half) is { } t && (best is null || t < best.Value.Item2))
+                best = (mesh, t);
+        }
+        return best;
+    }
+
     /// <summary>The world box round every mesh's drawn box; null when there are none.</summary>
     public static (Vector3 Min, Vector3 Max)? Bounds(IEnumerable<MeshRenderer> meshes)
     {

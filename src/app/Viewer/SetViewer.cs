@@ -19,7 +19,7 @@ internal sealed partial class SetViewer : Component
 
     private static readonly HashSet<Type> Shown =
     [
-        typeof(MeshRenderer), typeof(TextMesh), typeof(LineRenderer), typeof(SpriteRenderer), typeof(ParticleEffect),
+        typeof(MeshRenderer), typeof(SkinnedMesh), typeof(TextMesh), typeof(LineRenderer), typeof(SpriteRenderer), typeof(ParticleEffect),
         typeof(FirstDays.Platform.Animation.Animator), typeof(FirstDays.Platform.Characters.NavMeshHost),
     ];
 
@@ -278,7 +278,12 @@ internal sealed partial class SetViewer : Component
         Set.Root.GetComponentsInChildren(meshes);
         var standIns = Overlays?.Pickable.ToDictionary(p => p.Box, p => p.Piece) ?? [];
         var hit = Picking.Nearest(origin, direction, meshes.Concat(standIns.Keys));
-        Selected = hit is null ? null : standIns.TryGetValue(hit.Value.Mesh, out var piece) ? piece : Picking.Owner(hit.Value.Mesh.Object);
+        var people = new List<SkinnedMesh>();
+        Set.Root.GetComponentsInChildren(people);
+        if (Picking.Nearest(origin, direction, people) is { } person && (hit is null || person.Distance < hit.Value.Distance))
+            Selected = Picking.Owner(person.Mesh.Object);
+        else
+            Selected = hit is null ? null : standIns.TryGetValue(hit.Value.Mesh, out var piece) ? piece : Picking.Owner(hit.Value.Mesh.Object);
         ShowState();
         return Selected;
     }

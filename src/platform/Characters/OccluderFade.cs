@@ -33,6 +33,7 @@ public sealed class OccluderFade : Component
     private readonly List<MeshRenderer> scratch = new();
     private readonly List<MeshRenderer> gone = new();
     private readonly Dictionary<MeshRenderer, byte> faded = new();
+    private readonly List<SkinnedMesh> ownSkinned = new();
     private float sinceGather = float.MaxValue;
 
     /// <summary>The meshes drawn see-through now.</summary>
@@ -67,6 +68,7 @@ public sealed class OccluderFade : Component
         }
         bool squeezed = follow.CurrentDistance < SqueezedDistance;
         foreach (var m in own) Fade(m, squeezed && !m.IsDestroyed);
+        foreach (var s in ownSkinned) s.Alpha = squeezed ? FadedAlpha : (byte)255;
     }
 
     private void Fade(MeshRenderer m, bool see)
@@ -91,6 +93,9 @@ public sealed class OccluderFade : Component
         near.Clear();
         own.Clear();
         target.Object.GetComponentsInChildren(own);
+        foreach (var s in ownSkinned) s.Alpha = 255;
+        ownSkinned.Clear();
+        target.Object.GetComponentsInChildren(ownSkinned);
         for (int i = own.Count - 1; i >= 0; i--)
         {
             if (own[i].Unlit || (own[i].Color.A < 255 && !faded.ContainsKey(own[i]))) own.RemoveAt(i);
@@ -128,6 +133,7 @@ public sealed class OccluderFade : Component
 
     private void RestoreAll()
     {
+        foreach (var s in ownSkinned) s.Alpha = 255;
         foreach (var (m, alpha) in faded)
         {
             if (!m.IsDestroyed) m.Color = m.Color with { A = alpha };

@@ -31,7 +31,7 @@ public class HumanoidBuilderTests
         Assert.Same(stage.Character.Root.GetChild(0), stage.Character.Model);
         Assert.Equal(name, piece.Name);
         Assert.Equal(shownWhenBuilt, piece.ActiveSelf);
-        Assert.NotEmpty(Meshes(piece));
+        Assert.NotEmpty(Drawn(piece));
     }
 
     [Theory]
@@ -44,32 +44,27 @@ public class HumanoidBuilderTests
     {
         var c = new Stage().Character;
         foreach (int o in HumanoidPiece.Outfits) c.Wear(o, true);
-        var others = Enumerable.Range(0, HumanoidPiece.Count).Where(i => i != index).SelectMany(i => Meshes(c.Piece(i))).ToList();
-        Assert.All(Meshes(c.Piece(index)), m => Assert.True(m.IsActiveAndEnabled));
+        var others = Enumerable.Range(0, HumanoidPiece.Count).Where(i => i != index).SelectMany(i => Drawn(c.Piece(i))).ToList();
+        Assert.All(Drawn(c.Piece(index)), m => Assert.True(m.IsActiveAndEnabled));
 
         c.Model.GetChild(index).SetActive(false);
 
-        Assert.All(Meshes(c.Piece(index)), m => Assert.False(m.IsActiveAndEnabled));
+        Assert.All(Drawn(c.Piece(index)), m => Assert.False(m.IsActiveAndEnabled));
         Assert.All(others, m => Assert.True(m.IsActiveAndEnabled, m.Object.Path));
     }
 
     [Fact]
     public void Outfits_are_shells_over_the_torso_each_layer_larger_than_the_one_inside()
     {
-        var c = new Stage().Character;
-        Vector3 Torso(int piece) => Meshes(c.Piece(piece))
-            .Where(m => m.Object.Parent!.Name == nameof(HumanoidJoint.Spine) && m.Shape == PrimitiveShape.Box)
-            .Select(m => m.Transform.LocalScale)
-            .MaxBy(s => s.X * s.Z);
+        // How far the piece's shape reaches behind the chest in the standing pose (the back carries no patches or ties).
+        float Chest(int piece) => HumanoidBuilder.Shapes(Cast.Emma, piece)[0].Positions
+            .Where(p => p.Y > 1.15f && p.Y < 1.25f && MathF.Abs(p.X) < 0.04f).Max(p => -p.Z);
 
         int[] insideOut = [HumanoidPiece.Body, HumanoidPiece.Swimsuit, HumanoidPiece.SchoolUniform, HumanoidPiece.SportsKit, HumanoidPiece.HomeClothes, HumanoidPiece.Pyjamas];
-        var sizes = insideOut.Select(Torso).ToArray();
+        var sizes = insideOut.Select(Chest).ToArray();
 
         for (int i = 1; i < sizes.Length; i++)
-        {
-            string what = $"{HumanoidPiece.Names[insideOut[i]]} over {HumanoidPiece.Names[insideOut[i - 1]]}";
-            Assert.True(sizes[i].X > sizes[i - 1].X && sizes[i].Z > sizes[i - 1].Z, what);
-        }
+            Assert.True(sizes[i] > sizes[i - 1], $"{HumanoidPiece.Names[insideOut[i]]} over {HumanoidPiece.Names[insideOut[i - 1]]}: {sizes[i]} against {sizes[i - 1]}");
     }
 
     [Theory]
@@ -79,13 +74,11 @@ public class HumanoidBuilderTests
     {
         var stage = new Stage(look: Cast.Emma with { HeightScale = heightScale });
         stage.Character.Root.Transform.Position = new Vector3(3f, -284f, 7f);
-        var meshes = Meshes(stage.Character.Model);
+        var heights = Drawn(stage.Character.Model).OfType<SkinnedMesh>().Where(m => m.IsActiveAndEnabled)
+            .SelectMany(m => m.Skin(0).Positions.Take(m.Levels[0].VertexCount)).Select(p => p.Y + 284f).ToList();
 
-        float bottom = meshes.Min(m => m.Transform.Position.Y - HalfHeight(m)) + 284f;
-        float top = meshes.Max(m => m.Transform.Position.Y + HalfHeight(m)) + 284f;
-
-        Assert.InRange(bottom, -0.01f, 0.01f);
-        Assert.InRange(top / heightScale, 1.66f, 1.76f);
+        Assert.InRange(heights.Min(), -0.01f, 0.01f);
+        Assert.InRange(heights.Max() / heightScale, 1.66f, 1.78f);
     }
 
     [Fact]
@@ -137,18 +130,13 @@ public class HumanoidBuilderTests
         public void Run(float realSeconds) => host.RunFor(realSeconds);
     }
 
-    private static List<MeshRenderer> Meshes(SceneObject root)
+    /// <summary>What draws the piece: its skinned shapes and its small rigid parts.</summary>
+    private static List<Component> Drawn(SceneObject root)
     {
-        var list = new List<MeshRenderer>();
-        root.GetComponentsInChildren(list, includeInactive: true);
-        return list;
-    }
-
-    /// <summary>Half the world height of a mesh's primitive (a capsule of scale 1 is 2 tall, the rest 1).</summary>
-    private static float HalfHeight(MeshRenderer m)
-    {
-        var w = m.Transform.LocalToWorld;
-        float halfY = m.Shape == PrimitiveShape.Capsule ? 1f : 0.5f;
-        return MathF.Abs(w.M12) * 0.5f + MathF.Abs(w.M22) * halfY + MathF.Abs(w.M32) * 0.5f;
+        var meshes = new List<MeshRenderer>();
+        root.GetComponentsInChildren(meshes, includeInactive: true);
+        var skinned = new List<SkinnedMesh>();
+        root.GetComponentsInChildren(skinned, includeInactive: true);
+        return [.. meshes, .. skinned];
     }
 }

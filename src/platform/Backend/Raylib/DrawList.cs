@@ -13,6 +13,7 @@ internal sealed class DrawList
 {
     public readonly List<Camera> Cameras = new(4);
     public readonly List<MeshRenderer> Meshes = new(1024);
+    public readonly List<SkinnedMesh> Skinned = new(32);
     public readonly List<TextMesh> Texts = new(32);
     public readonly List<SpriteRenderer> Sprites = new(32);
     public readonly List<BlobShadow> Shadows = new(32);
@@ -31,6 +32,7 @@ internal sealed class DrawList
     {
         Cameras.Clear();
         Meshes.Clear();
+        Skinned.Clear();
         Texts.Clear();
         Sprites.Clear();
         Shadows.Clear();
@@ -73,6 +75,7 @@ internal sealed class DrawList
             switch (c)
             {
                 case MeshRenderer m: Meshes.Add(m); break;
+                case SkinnedMesh sk: Skinned.Add(sk); break;
                 case Camera cam: Cameras.Add(cam); break;
                 case TextMesh t: Texts.Add(t); break;
                 case SpriteRenderer s: Sprites.Add(s); break;

@@ -102,7 +102,7 @@ internal sealed partial class WorldRenderer
         locs.SetUnlit(false);
         locs.SetUseModelMatrix(false);
 
-        SplitMeshes(list.Meshes);
+        SplitMeshes(list.Meshes, list.Skinned);
         DrawLitPass();
         DrawUnlitPass(list, time);
 
@@ -122,7 +122,7 @@ internal sealed partial class WorldRenderer
         if (LastCamera is { } cam) DrawWorldTexts(list.Texts, screen, cam);
     }
 
-    private void SplitMeshes(List<MeshRenderer> meshes)
+    private void SplitMeshes(List<MeshRenderer> meshes, List<SkinnedMesh> skinned)
     {
         meshDraws.Clear();
         unlitDraws.Clear();
@@ -141,6 +141,7 @@ internal sealed partial class WorldRenderer
             else if (IsRound(m.Shape)) PushOrQueue(m, world);
             else PushGeometry(assets.Geometry(m.Shape), world, m.Color);
         }
+        PushSkinned(skinned);
         Gfx.End();
         statics.EndFrame();
     }
@@ -245,12 +246,13 @@ internal sealed partial class WorldRenderer
         locs.SetUnlit(false);
 
         // See-through meshes last, lit, over everything opaque.
-        if (transparent.Count > 0)
+        if (transparent.Count > 0 || seeThroughSkinned.Count > 0)
         {
             Gfx.State(GfxCall.EnableBackfaceCulling);
             meshDraws.Clear();
             Gfx.Begin();
             foreach (var m in transparent) PushAny(m);
+            PushSeeThroughSkinned();
             Gfx.End();
             Gfx.Flush();
             locs.SetUseModelMatrix(true);
