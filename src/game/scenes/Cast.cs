@@ -23,17 +23,17 @@ public static partial class Cast
     }
 
     /// <summary>Makes <paramref name="person"/> a speaker with its lines and the point the camera turns to.</summary>
-    public static T SpeakerOn<T>(Humanoid person, IEnumerable<string> lines, float eyeHeight = EyeHeight) where T : ConversationSpeaker, new()
+    public static T SpeakerOn<T>(Humanoid person, DialogueSpeaker part, float eyeHeight = EyeHeight) where T : ConversationSpeaker, new()
     {
         var point = person.Root.CreateChild("obj");
         point.Transform.LocalPosition = new Vector3(0, eyeHeight, 0);
         var speaker = person.Root.AddComponent<T>();
-        speaker.Setup(lines, point.Transform);
+        speaker.Setup(part, point.Transform);
         return speaker;
     }
 
     /// <summary>A person talking at <paramref name="at"/>, as a speaker of a conversation.</summary>
-    public static T Speaker<T>(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines, string state = "Talk")
+    public static T Speaker<T>(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, DialogueSpeaker part, string state = "Talk")
         where T : ConversationSpeaker, new() =>
-        SpeakerOn<T>(Person(parent, name, look, at, yaw, state), lines);
+        SpeakerOn<T>(Person(parent, name, look, at, yaw, state), part);
 }

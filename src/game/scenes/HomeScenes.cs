@@ -81,16 +81,16 @@ public static class HomeScenes
     }
 
     /// <summary>A speaker: a person talking, with the point the conversation's camera turns to.</summary>
-    public static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines, string state = "Talk") =>
-        SpeakerOn(Person(parent, name, look, at, yaw, state), lines);
+    public static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, DialogueSpeaker part, string state = "Talk") =>
+        SpeakerOn(Person(parent, name, look, at, yaw, state), part);
 
-    public static PlayerDialog SpeakerOn(Humanoid person, IEnumerable<string> lines) => Cast.SpeakerOn<PlayerDialog>(person, lines);
+    public static PlayerDialog SpeakerOn(Humanoid person, DialogueSpeaker part) => Cast.SpeakerOn<PlayerDialog>(person, part);
 
-    /// <summary>The lines of each speaker of a dialogue file, in the file's order.</summary>
-    public static Func<int, IReadOnlyList<string>> Lines(Engine engine, string dialogue)
+    /// <summary>Each speaker of a dialogue file (name and lines), in the file's order; an empty one past its end.</summary>
+    public static Func<int, DialogueSpeaker> Lines(Engine engine, string dialogue)
     {
-        var lines = DialogueContent.Load(engine, dialogue);
-        return i => i < lines.Count ? lines[i].lines : [];
+        var speakers = DialogueContent.Load(engine, dialogue);
+        return i => i < speakers.Count ? speakers[i] : new DialogueSpeaker();
     }
 
     /// <summary>A small object carried by the player, hidden until a chain shows it.</summary>

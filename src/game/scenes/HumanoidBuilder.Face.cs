@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Props;
 using FirstDays.Platform.Animation;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
@@ -32,7 +33,11 @@ public static partial class HumanoidBuilder
         }
         Piece.Mesh(head, "Nose", PrimitiveShape.Sphere, new(0f, 0.09f, 0.139f), new(0.024f, 0.02f, 0.02f), look.Skin.Scale(0.94f));
         Piece.Mesh(head, "Mouth", PrimitiveShape.Sphere, new(0f, 0.055f, 0.112f), new(0.042f, 0.013f, 0.012f), ColorRgba.Hex("#B34A55"));
+        p.Root.AddComponent<FaceAnimator>().Setup(head, StableSeed(p.Root.Parent!.Parent!.Name));
     }
+
+    /// <summary>A seed from a name that is the same in every run (string hashes are not).</summary>
+    private static int StableSeed(string name) => name.Aggregate(17, (h, c) => unchecked(h * 31 + c));
 
     private static ColorRgba Blush(ColorRgba skin) =>
         new((byte)(skin.R * 0.55f + 255 * 0.45f), (byte)(skin.G * 0.55f + 140 * 0.45f), (byte)(skin.B * 0.55f + 140 * 0.45f));

@@ -73,18 +73,18 @@ internal static class MenuOpeningBuilder
         var cam = root.Find("DialogueCam")!.GetComponent<Camera>()!;
 
         var lines = DialogueContent.Load(scene.Engine, DialogueContent.Opening);
-        var aunt = Speaker(root.Find("Aunt")!, lines.Count > 0 ? lines[0].lines : []);
-        var emma = Speaker(root.Find("Emma")!, lines.Count > 1 ? lines[1].lines : []);
+        var aunt = Speaker(root.Find("Aunt")!, lines.Count > 0 ? lines[0] : new DialogueSpeaker());
+        var emma = Speaker(root.Find("Emma")!, lines.Count > 1 ? lines[1] : new DialogueSpeaker());
         handler.Setup([aunt, emma], cam, lineText, next);
         return root;
     }
 
-    private static PlayerDialog Speaker(SceneObject person, IEnumerable<string> lines)
+    private static PlayerDialog Speaker(SceneObject person, DialogueSpeaker part)
     {
         var point = person.CreateChild("obj");
         point.Transform.LocalPosition = new Vector3(0, 1.25f, 0);
         var speaker = person.AddComponent<PlayerDialog>();
-        speaker.Setup(lines, point.Transform);
+        speaker.Setup(part, point.Transform);
         return speaker;
     }
 

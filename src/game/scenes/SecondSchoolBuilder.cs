@@ -46,8 +46,8 @@ public static class SecondSchoolBuilder
         sparkle.Duration = 1f;
     }
 
-    internal static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, IEnumerable<string> lines) =>
-        Cast.Speaker<PlayerDialog>(parent, name, look, at, yaw, lines);
+    internal static PlayerDialog Speaker(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, DialogueSpeaker part) =>
+        Cast.Speaker<PlayerDialog>(parent, name, look, at, yaw, part);
 
     internal static SceneObject Person(SceneObject parent, string name, HumanoidLook look, Vector3 at, float yaw, string state) =>
         Cast.Person(parent, name, look, at, yaw, state).Root;

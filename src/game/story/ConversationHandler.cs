@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Props;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Rendering;
@@ -57,6 +58,10 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
     protected override void OnDisable()
     {
         Unbind();
+        foreach (var s in playerDialogs)
+        {
+            if (FaceOf(s) is { } face) (face.Talking, face.LookTarget, face.Expression) = (false, null, Expression.Neutral);
+        }
         var all = Conversations.Of(Engine);
         if (all.Current == this) all.Current = null;
     }
@@ -99,6 +104,7 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
         designedCamera = playerCam.Transform.Position;
         TalkStaging.Settle(playerDialogs);
         LookAt(player1);
+        Stage(player1);
         ShowDialog(player1.GetDialog(), null);
         // The opening line counts as spoken at once; later lines count when they are typed or finished.
         player1.UpdateDialog();
@@ -111,9 +117,11 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
         said.Add(new ConversationLine(Speaker, dialog));
         typingclip.Play();
         float seconds = Engine.GetService<DesktopSettings>()?.LineTypingSeconds ?? TypingSeconds;
+        var speaking = activePlayer is null ? null : FaceOf(activePlayer);
         dialogTween = currentDialog.DoText(dialog, seconds).OnComplete(() =>
         {
             typingclip.Stop();
+            if (speaking is not null) speaking.Talking = false;
             Engine.Log.Info("tween completed");
             callback?.Invoke();
             WaitForNext();
@@ -153,6 +161,7 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
         else if (activePlayer == player2) activePlayer = player1;
 
         LookAt(activePlayer);
+        Stage(activePlayer);
         ShowDialog(activePlayer.GetDialog(), activePlayer.UpdateDialog);
         Bind(NextWithoutComplete);
     }
@@ -179,6 +188,23 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
         if (bound is not null) nextBtn.onClick.RemoveListener(bound);
         bound = null;
     }
+
+    /// <summary>
+    /// Faces for the line <paramref name="speaker"/> is about to say: the speaker talks with the line's expression,
+    /// looking at the listener; everyone else looks at the speaker.
+    /// </summary>
+    private void Stage(TSpeaker speaker)
+    {
+        var listener = speaker == player1 ? player2 : player1;
+        foreach (var s in playerDialogs)
+        {
+            if (FaceOf(s) is not { } face) continue;
+            if (s == speaker) (face.Talking, face.Expression, face.LookTarget) = (true, speaker.GetExpression(), listener.obj);
+            else (face.Talking, face.LookTarget) = (false, speaker.obj);
+        }
+    }
+
+    private static FaceAnimator? FaceOf(TSpeaker speaker) => speaker.Object.GetComponentInChildren<FaceAnimator>();
 
     /// <summary>
     /// Shows <paramref name="speaker"/> talking: between people, a cut to a shot of the speaker's face turned to the

@@ -8,26 +8,31 @@ namespace FirstDays.Game.Story;
 /// </summary>
 public abstract class ConversationSpeaker : Component
 {
-    private List<string> dialogs = [];
+    private List<SpokenLine> dialogs = [];
+    private string name = "";
     public Transform obj;
 
     /// <summary>Index in the lines of the speaker's next line (the speaker's own <c>currentDialog</c>); starts at 0 and only grows during a visit.</summary>
     protected abstract int Spoken { get; set; }
 
-    /// <summary>The lines are designer data, filled by the scene builders.</summary>
-    internal void Setup(IEnumerable<string> lines, Transform lookAt)
+    /// <summary>The speaker's name and lines as the conversation's content gives them, filled by the scene builders.</summary>
+    internal void Setup(DialogueSpeaker part, Transform lookAt)
     {
-        dialogs = [.. lines];
+        dialogs = [.. part.lines.Select(SpokenLine.Parse)];
+        name = part.name;
         obj = lookAt;
     }
 
     public void UpdateDialog() => Spoken++;
 
-    /// <summary>Who this is, as the dialogue box shows it: the name of the person the speaker sits on.</summary>
-    public string SpeakerName => Object.Name;
+    /// <summary>Who this is, as the dialogue box shows it: the name the conversation's content gives the speaker.</summary>
+    public string SpeakerName => name;
 
-    /// <summary>The speaker's next line; the conversation only asks while there is one.</summary>
-    public string GetDialog() => dialogs[Spoken];
+    /// <summary>The speaker's next line, without its expression tag; the conversation only asks while there is one.</summary>
+    public string GetDialog() => dialogs[Spoken].Text;
+
+    /// <summary>The look on the speaker's face for the next line.</summary>
+    public Expression GetExpression() => dialogs[Spoken].Expression;
 
     /// <summary>How many lines the speaker has in all.</summary>
     public int LineCount => dialogs.Count;

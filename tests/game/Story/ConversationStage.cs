@@ -66,8 +66,11 @@ internal sealed class ConversationStage : IDisposable
     /// <summary>Every ending the conversations reached, in order, from the story script and the menu together.</summary>
     public List<string> Endings { get; } = [];
 
-    /// <summary>A hidden conversation object with one speaker per entry of <paramref name="lines"/>; speaker k looks from (10k, 0, 10).</summary>
-    public (THandler Handler, List<TSpeaker> Speakers) Build<THandler, TSpeaker>(IReadOnlyList<IReadOnlyList<string>> lines)
+    /// <summary>
+    /// A hidden conversation object with one speaker per entry of <paramref name="lines"/>; speaker k looks from
+    /// (10k, 0, 10). With <paramref name="people"/> each speaker is a person with a face.
+    /// </summary>
+    public (THandler Handler, List<TSpeaker> Speakers) Build<THandler, TSpeaker>(IReadOnlyList<IReadOnlyList<string>> lines, bool people = false)
         where THandler : ConversationHandler<TSpeaker>, new()
         where TSpeaker : ConversationSpeaker, new()
     {
@@ -77,10 +80,11 @@ internal sealed class ConversationStage : IDisposable
         for (int k = 0; k < lines.Count; k++)
         {
             var body = root.CreateChild($"Speaker{k}");
+            if (people) FirstDays.Game.Scenes.HumanoidBuilder.Build(body, "Person", FirstDays.Game.Scenes.Cast.Emma);
             var point = body.CreateChild("obj").Transform;
             point.Position = new Vector3(10f * k, 0f, 10f);
             var speaker = body.AddComponent<TSpeaker>();
-            speaker.Setup(lines[k], point);
+            speaker.Setup(new DialogueSpeaker { name = $"S{k}", lines = [.. lines[k]] }, point);
             speakers.Add(speaker);
         }
         var handler = root.AddComponent<THandler>();

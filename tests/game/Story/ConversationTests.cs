@@ -174,6 +174,31 @@ public class ConversationTests
         Assert.Same(speakers[^1], PlayerDialog.instance);
     }
 
+    [Fact]
+    public void The_speaker_talks_with_the_line_s_expression_while_it_types_and_the_others_look_at_the_speaker()
+    {
+        using var stage = new ConversationStage();
+        var (handler, speakers) = stage.Build<DialogHandler, PlayerDialog>([["[surprised] Oh!", "Bye."], ["[happy] Hi!"]], people: true);
+        var faces = speakers.Select(s => s.Object.GetComponentInChildren<FirstDays.Game.Props.FaceAnimator>(includeInactive: true)!).ToList();
+        stage.Show(handler);
+
+        Assert.True(faces[0].Talking);
+        Assert.Equal(Expression.Surprised, faces[0].Expression);
+        Assert.Same(speakers[1].obj, faces[0].LookTarget);
+        Assert.False(faces[1].Talking);
+        Assert.Same(speakers[0].obj, faces[1].LookTarget);
+
+        stage.Press();
+        Assert.Equal("Oh!", stage.Line.text);
+        Assert.False(faces[0].Talking);
+
+        stage.Press();
+        Assert.True(faces[1].Talking);
+        Assert.Equal(Expression.Happy, faces[1].Expression);
+        Assert.Same(speakers[1].obj, faces[0].LookTarget);
+        Assert.Empty(stage.Log.Errors);
+    }
+
     private static void AssertLooksAt(ConversationStage stage, ConversationSpeaker speaker) =>
         Assert.True(Angle(stage, speaker) < 0.5f, $"the camera is {Angle(stage, speaker)} degrees off {speaker.Object.Name}");
 

@@ -25,13 +25,15 @@ public class DialogueContentTests
         var speakers = DialogueContent.Load(stage.Engine, name);
         Assert.True(speakers.Count >= 2, $"{name} has {speakers.Count} speakers");
         Assert.All(speakers, s => Assert.False(string.IsNullOrWhiteSpace(s.name)));
-        Assert.All(speakers.SelectMany(s => s.lines), line => Assert.False(string.IsNullOrWhiteSpace(line)));
+        Assert.All(speakers.SelectMany(s => s.lines), line => Assert.False(string.IsNullOrWhiteSpace(SpokenLine.Parse(line).Text)));
+        // A tag that names no expression would be shown as text.
+        Assert.All(speakers.SelectMany(s => s.lines), line => Assert.False(SpokenLine.Parse(line).Text.StartsWith('['), line));
 
         var (handler, _) = stage.Build<DialogHandler, PlayerDialog>([.. speakers.Select(s => (IReadOnlyList<string>)s.lines)]);
         stage.Show(handler);
         var heard = stage.PlayThrough();
 
-        Assert.Equal(speakers.SelectMany(s => s.lines).Order(), heard.Order());
+        Assert.Equal(speakers.SelectMany(s => s.lines).Select(l => SpokenLine.Parse(l).Text).Order(), heard.Order());
         Assert.Empty(stage.Log.Errors);
     }
 
