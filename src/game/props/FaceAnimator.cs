@@ -23,6 +23,7 @@ public sealed class FaceAnimator : Component
     private float untilBlink = 2f;
     private float blinking = -1f;
     private float talkSeconds;
+    private Transform? head;
 
     /// <summary>The world point the eyes turn to; none: straight ahead.</summary>
     public Transform? LookTarget { get; set; }
@@ -32,12 +33,22 @@ public sealed class FaceAnimator : Component
 
     public Expression Expression { get; set; }
 
+    /// <summary>The world point between the eyes, where a shot of the face aims.</summary>
+    public Vector3 EyesPosition => head is null ? Transform.Position : head.TransformPoint(new Vector3(0f, EyeHeight, 0.08f));
+
+    /// <summary>Which way the face looks (the head's forward), in the world.</summary>
+    public Vector3 FaceForward => head?.Forward ?? Transform.Forward;
+
+    /// <summary>Height of the eyes over the head joint, in the head's space.</summary>
+    internal float EyeHeight { get; private set; }
+
     /// <summary>Closed eyes scale this much of their height.</summary>
     internal float EyeOpenness { get; private set; } = 1f;
 
     /// <summary>The parts, under the head: "RightEye" and "LeftEye" (each with a "Gaze" child), the brows, cheeks and "Mouth".</summary>
     internal void Setup(SceneObject head, int seed)
     {
+        this.head = head.Transform;
         random = new Random(seed);
         untilBlink = 1f + (float)random.NextDouble() * 3f;
         string[] sides = ["Right", "Left"];
@@ -50,6 +61,7 @@ public sealed class FaceAnimator : Component
             cheeks[i] = new Part(head.Find(sides[i] + "Cheek")!.Transform);
         }
         mouth = new Part(head.Find("Mouth")!.Transform);
+        EyeHeight = eyes[0].Transform!.LocalPosition.Y;
     }
 
     protected override void Update()

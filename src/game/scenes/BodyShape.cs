@@ -114,17 +114,38 @@ internal static class BodyShape
 
     // ---- the body ----
 
+    // Regions of the bare body that clothes may cover whole (see SkinnedMesh.Covers): what is covered is not drawn.
+    public const int TorsoRegion = 1, ArmsRegion = 2, LegsRegion = 4, FeetRegion = 8;
+
+    /// <summary>The regions of the body a piece hides while it is worn.</summary>
+    public static int Covers(int piece, HumanoidLook look) => piece switch
+    {
+        HumanoidPiece.SchoolUniform => TorsoRegion | (look.Skirt ? 0 : LegsRegion),
+        HumanoidPiece.SportsKit => TorsoRegion,
+        HumanoidPiece.HomeClothes => TorsoRegion | LegsRegion,
+        HumanoidPiece.Pyjamas => TorsoRegion | LegsRegion | ArmsRegion,
+        HumanoidPiece.Shoes => FeetRegion,
+        _ => 0,
+    };
+
     public static void Body(SkinSculptor s, HumanoidLook look)
     {
         var skin = look.Skin;
+        s.Region = TorsoRegion;
         s.Tube(Torso, skin, TorsoWeights);
+        s.Region = 0;
         s.Tube(Neck, skin, NeckWeights);
         foreach (var side in Limbs)
         {
+            s.Region = ArmsRegion;
             s.Tube(ArmOf(side), skin, ArmWeights(side));
+            s.Region = 0;
             Hand(s, side, skin);
+            s.Region = LegsRegion;
             s.Tube(LegOf(side), skin, LegWeights(side));
+            s.Region = FeetRegion;
             s.Ellipsoid(new(side.X * 0.09f, 0.034f, 0.035f), new(0.038f, 0.034f, 0.09f), skin, Rigid(side.Knee));
+            s.Region = 0;
         }
     }
 

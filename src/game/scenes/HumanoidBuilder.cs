@@ -16,7 +16,7 @@ namespace FirstDays.Game.Scenes;
 public static partial class HumanoidBuilder
 {
     /// <summary>Vertices round a ring of the near and the far level of detail.</summary>
-    private static readonly int[] DetailSides = [14, 7];
+    private static readonly int[] DetailSides = [12, 7];
 
     private static readonly ConcurrentDictionary<(HumanoidLook Look, int Piece), SkinnedGeometry[]> shapes = new();
 
@@ -113,6 +113,7 @@ public static partial class HumanoidBuilder
             var joints = Enum.GetValues<HumanoidJoint>();
             var mesh = root.AddComponent<SkinnedMesh>();
             mesh.Setup(Shapes(look, index), [.. joints.Select(j => Pivot(j).Transform)], [.. joints.Select(BodyShape.JointAt)]);
+            mesh.Covers = BodyShape.Covers(index, look);
         }
     }
 }

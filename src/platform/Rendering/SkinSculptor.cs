@@ -24,6 +24,11 @@ public sealed class SkinSculptor
     private readonly List<BoneWeights> weights = new();
     private readonly List<int> indices = new();
     private readonly List<int> partStarts = new();
+    private readonly List<int> partIndexStarts = new();
+    private readonly List<int> partRegions = new();
+
+    /// <summary>The region (a bit of the caller's choosing) the shapes added from now on belong to; 0 for none.</summary>
+    public int Region { get; set; }
 
     /// <summary>Vertices around each ring and ellipsoid row; more is rounder.</summary>
     public int Sides { get; }
@@ -38,8 +43,7 @@ public sealed class SkinSculptor
     public void Tube(IReadOnlyList<TubeRing> rings, ColorRgba color, Func<Vector3, BoneWeights> weigh, bool capTop = true, bool capBottom = true)
     {
         if (rings.Count < 2) throw new ArgumentException("a tube needs two rings", nameof(rings));
-        int first = positions.Count;
-        partStarts.Add(first);
+        int first = StartPart();
         foreach (var r in rings)
         {
             for (int j = 0; j < Sides; j++)
@@ -98,8 +102,7 @@ public sealed class SkinSculptor
     public void Ellipsoid(Vector3 center, Vector3 radii, ColorRgba color, Func<Vector3, BoneWeights> weigh, Func<Vector3, Vector3, Vector3>? shape = null, int rows = 0)
     {
         rows = rows > 0 ? rows : Math.Max(4, Sides / 2 + 1);
-        int first = positions.Count;
-        partStarts.Add(first);
+        int first = StartPart();
         int top = Add(Place(Vector3.UnitY), color, weigh);
         for (int i = 1; i < rows; i++)
         {
@@ -129,6 +132,14 @@ public sealed class SkinSculptor
             var p = center + unit * radii;
             return shape is null ? p : shape(unit, p);
         }
+    }
+
+    private int StartPart()
+    {
+        partStarts.Add(positions.Count);
+        partIndexStarts.Add(indices.Count);
+        partRegions.Add(Region);
+        return positions.Count;
     }
 
     private int Add(Vector3 p, ColorRgba color, Func<Vector3, BoneWeights> weigh)
@@ -162,6 +173,6 @@ public sealed class SkinSculptor
         for (int i = 0; i < normals.Length; i++)
             normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
         return new SkinnedGeometry(p, normals, colors.ToArray(),
-            weights.Select(w => w.Bone0).ToArray(), weights.Select(w => w.Bone1).ToArray(), weights.Select(w => w.Weight1).ToArray(), indices.ToArray(), partStarts.ToArray());
+            weights.Select(w => w.Bone0).ToArray(), weights.Select(w => w.Bone1).ToArray(), weights.Select(w => w.Weight1).ToArray(), indices.ToArray(), partStarts.ToArray(), partIndexStarts.ToArray(), partRegions.ToArray());
     }
 }

@@ -10,7 +10,7 @@ namespace FirstDays.Platform.Rendering;
 /// </summary>
 public sealed class SkinnedGeometry
 {
-    public SkinnedGeometry(Vector3[] positions, Vector3[] normals, ColorRgba[] colors, byte[] bone0, byte[] bone1, float[] weight1, int[] indices, int[]? partStarts = null)
+    public SkinnedGeometry(Vector3[] positions, Vector3[] normals, ColorRgba[] colors, byte[] bone0, byte[] bone1, float[] weight1, int[] indices, int[]? partStarts = null, int[]? partIndexStarts = null, int[]? partRegions = null)
     {
         int n = positions.Length;
         if (normals.Length != n || colors.Length != n || bone0.Length != n || bone1.Length != n || weight1.Length != n)
@@ -28,7 +28,17 @@ public sealed class SkinnedGeometry
         Weight1 = weight1;
         Indices = indices;
         PartStarts = partStarts ?? [0];
+        PartIndexStarts = partIndexStarts ?? [0];
+        PartRegions = partRegions ?? new int[PartStarts.Length];
+        if (PartIndexStarts.Length != PartStarts.Length || PartRegions.Length != PartStarts.Length)
+            throw new ArgumentException("one index start and one region per part");
     }
+
+    /// <summary>The first index (into <see cref="Indices"/>) of each shape's triangles; a shape's triangles run on to the next one's.</summary>
+    public int[] PartIndexStarts { get; }
+
+    /// <summary>The region bits of each shape: a shape whose region another mesh covers need not be drawn (see <see cref="SkinnedMesh.Covers"/>).</summary>
+    public int[] PartRegions { get; }
 
     /// <summary>The first vertex of each shape it was made of (a tube, an ellipsoid), in order.</summary>
     public int[] PartStarts { get; }

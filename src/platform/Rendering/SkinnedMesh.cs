@@ -22,6 +22,12 @@ public sealed class SkinnedMesh : Component
     public Vector3 BoundsCenter { get; set; } = new(0f, 0.9f, 0f);
     public float BoundsRadius { get; set; } = 1f;
 
+    /// <summary>
+    /// Region bits this mesh hides while it is shown: the shapes of sibling meshes (on objects with the same parent)
+    /// in a covered region are neither skinned nor drawn, like a body under the clothes over it.
+    /// </summary>
+    public int Covers { get; set; }
+
     /// <summary>How opaque it is drawn, 0..255; below 255 it is drawn see-through after everything opaque.</summary>
     public byte Alpha { get; set; } = 255;
 
@@ -46,16 +52,48 @@ public sealed class SkinnedMesh : Component
     /// The vertices of level <paramref name="level"/> in world space as the bones stand now, and their normals. The
     /// arrays are reused by the next call; only the first <see cref="SkinnedGeometry.VertexCount"/> entries are the mesh's.
     /// </summary>
-    public (Vector3[] Positions, Vector3[] Normals) Skin(int level)
+    public (Vector3[] Positions, Vector3[] Normals) Skin(int level, int covered = 0)
     {
         var g = levels[Math.Clamp(level, 0, levels.Length - 1)];
         for (int b = 0; b < bones.Length; b++) skin[b] = bindInverse[b] * bones[b].LocalToWorld;
+        if (covered == 0)
+        {
+            SkinRange(g, 0, g.VertexCount);
+        }
+        else
+        {
+            for (int part = 0; part < g.PartStarts.Length; part++)
+            {
+                if ((g.PartRegions[part] & covered) != 0) continue;
+                SkinRange(g, g.PartStarts[part], part + 1 < g.PartStarts.Length ? g.PartStarts[part + 1] : g.VertexCount);
+            }
+        }
+        return (skinnedPositions, skinnedNormals);
+    }
+
+    /// <summary>The region bits the shown sibling meshes cover now.</summary>
+    public int CoveredBySiblings()
+    {
+        if (Object.Parent is not { } parent) return 0;
+        int covered = 0;
+        var siblings = parent.Children;
+        for (int i = 0; i < siblings.Count; i++)
+        {
+            var o = siblings[i];
+            if (o == Object || !o.ActiveSelf) continue;
+            if (o.GetComponent<SkinnedMesh>() is { Enabled: true, Covers: not 0 } other) covered |= other.Covers;
+        }
+        return covered;
+    }
+
+    private void SkinRange(SkinnedGeometry g, int from, int to)
+    {
         var ps = g.Positions;
         var ns = g.Normals;
         var b0 = g.Bone0;
         var b1 = g.Bone1;
         var w1 = g.Weight1;
-        for (int i = 0; i < ps.Length; i++)
+        for (int i = from; i < to; i++)
         {
             float w = w1[i];
             if (w <= 0f || b0[i] == b1[i])
@@ -72,6 +110,5 @@ public sealed class SkinnedMesh : Component
                 skinnedNormals[i] = Vector3.Lerp(Vector3.TransformNormal(ns[i], m0), Vector3.TransformNormal(ns[i], m1), w);
             }
         }
-        return (skinnedPositions, skinnedNormals);
     }
 }

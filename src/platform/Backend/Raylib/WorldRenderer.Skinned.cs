@@ -1,5 +1,6 @@
 using System.Numerics;
 using FirstDays.Platform.Rendering;
+using FirstDays.Platform.UI;
 
 namespace FirstDays.Platform.Backend.Raylib;
 
@@ -35,26 +36,42 @@ internal sealed partial class WorldRenderer
             float depth = MathF.Max(near, -Vector3.Transform(center, view).Z);
             int level = radius / depth * pixelsPerUnit > CoarseSkinPixels ? 0 : s.Levels.Count - 1;
             var g = s.Levels[level];
-            var (ps, ns) = s.Skin(level);
+            int covered = s.CoveredBySiblings();
+            var (ps, ns) = s.Skin(level, covered);
             var colors = g.Colors;
             var indices = g.Indices;
             byte alpha = s.Alpha;
             var last = colors[indices[0]];
             Gfx.Color4ub(last.R, last.G, last.B, alpha);
-            for (int k = 0; k < indices.Length; k++)
+            if (covered == 0)
             {
-                int v = indices[k];
-                var c = colors[v];
-                if (c != last)
-                {
-                    last = c;
-                    Gfx.Color4ub(c.R, c.G, c.B, alpha);
-                }
-                var n = ns[v];
-                Gfx.Normal3f(n.X, n.Y, n.Z);
-                var p = ps[v];
-                Gfx.Vertex3f(p.X, p.Y, p.Z);
+                PushTriangles(ps, ns, colors, indices, 0, indices.Length, alpha, ref last);
+                continue;
             }
+            var starts = g.PartIndexStarts;
+            for (int part = 0; part < starts.Length; part++)
+            {
+                if ((g.PartRegions[part] & covered) != 0) continue;
+                PushTriangles(ps, ns, colors, indices, starts[part], part + 1 < starts.Length ? starts[part + 1] : indices.Length, alpha, ref last);
+            }
+        }
+    }
+
+    private static void PushTriangles(Vector3[] ps, Vector3[] ns, ColorRgba[] colors, int[] indices, int from, int to, byte alpha, ref ColorRgba last)
+    {
+        for (int k = from; k < to; k++)
+        {
+            int v = indices[k];
+            var c = colors[v];
+            if (c != last)
+            {
+                last = c;
+                Gfx.Color4ub(c.R, c.G, c.B, alpha);
+            }
+            var n = ns[v];
+            Gfx.Normal3f(n.X, n.Y, n.Z);
+            var p = ps[v];
+            Gfx.Vertex3f(p.X, p.Y, p.Z);
         }
     }
 
