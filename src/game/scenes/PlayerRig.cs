@@ -125,6 +125,10 @@ public static class PlayerRig
         button.Object.Find("Text")!.GetComponent<Text>()!.FontSize = 28;
     }
 
+    /// <summary>Where a tray carried in both hands ("holdtry") lies, in the carrier's space, and its size: between the hands, clear of the body.</summary>
+    internal static readonly Vector3 CarriedTrayAt = new(0f, 1.01f, 0.36f);
+    internal static readonly Vector3 CarriedTraySize = new(0.34f, 0.035f, 0.32f);
+
     /// <summary>The key, the bag, the water, the chili and the tray, on the player and hidden until a step shows them.</summary>
     private static void Carried(Player_Handler player, SceneObject character)
     {
@@ -132,7 +136,7 @@ public static class PlayerRig
         player.PlayerBag = Held(character, nameof(Player_Handler.PlayerBag), PrimitiveShape.Box, new Vector3(0, 1.2f, -0.2f), new Vector3(0.36f, 0.42f, 0.16f), new ColorRgba(80, 120, 220));
         player.PlayerHandWater = Held(character, nameof(Player_Handler.PlayerHandWater), PrimitiveShape.Cylinder, new Vector3(0.32f, 0.9f, 0.2f), new Vector3(0.22f, 0.26f, 0.22f), new ColorRgba(80, 170, 240));
         player.PlayerHandChili = Held(character, nameof(Player_Handler.PlayerHandChili), PrimitiveShape.Cone, new Vector3(0.32f, 0.9f, 0.2f), new Vector3(0.07f, 0.2f, 0.07f), new ColorRgba(228, 50, 40));
-        player.playertrypick = Held(character, nameof(Player_Handler.playertrypick), PrimitiveShape.Box, new Vector3(0, 1.0f, 0.35f), new Vector3(0.5f, 0.04f, 0.35f), new ColorRgba(230, 230, 236));
+        player.playertrypick = Held(character, nameof(Player_Handler.playertrypick), PrimitiveShape.Box, CarriedTrayAt, CarriedTraySize, new ColorRgba(230, 230, 236));
     }
 
     private static SceneObject Held(SceneObject character, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, ColorRgba color)

@@ -14,14 +14,18 @@ internal static partial class HumanoidMotions
         pose.Turn(Head, 0f, 65f * done);
     }
 
-    /// <summary>Walks (by the "Speed" parameter) holding a tray in front with both hands.</summary>
+    /// <summary>
+    /// Walks (by the "Speed" parameter) holding a tray level in front with both hands: the forearms reach forward
+    /// and a little down, so the hands hold its sides about a metre up, a hand's breadth clear of the body.
+    /// </summary>
     private static void CarryTray(HumanoidPose pose, MotionClock clock)
     {
         Locomotion(pose, clock);
-        pose[RightShoulder] = new(-45f, 0f, -8f);
-        pose[LeftShoulder] = new(-45f, 0f, 8f);
-        pose[RightElbow] = new(-55f, 0f, 0f);
-        pose[LeftElbow] = new(-55f, 0f, 0f);
+        pose[Spine] = new(0f, pose[Spine].Y, 0f);
+        pose[RightShoulder] = new(-20f, 0f, 0f);
+        pose[LeftShoulder] = new(-20f, 0f, 0f);
+        pose[RightElbow] = new(-60f, 0f, 0f);
+        pose[LeftElbow] = new(-60f, 0f, 0f);
     }
 
     /// <summary>Bends forward and reaches, then holds the reach.</summary>

@@ -86,6 +86,46 @@ public class BodySkinTests
         }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.4f)]
+    [InlineData(2.5f)]
+    public void A_tray_carried_in_both_hands_lies_between_them_and_never_inside_her(float speed)
+    {
+        var stage = new Stage("holdtry", wearing: HumanoidPiece.HomeClothes);
+        stage.Person.Animator.SetFloat(Animator.SpeedParameter, speed);
+        var model = stage.Person.Model.Transform;
+        var half = PlayerRig.CarriedTraySize / 2f;
+        var shown = new[] { HumanoidPiece.Body, HumanoidPiece.HomeClothes }.Select(stage.Skinned).ToList();
+        var hands = stage.Skinned(HumanoidPiece.Body).Levels[0];
+
+        // Once she has taken the tray up (the blend into the state is over).
+        foreach (float t in Moments.Where(t => t > Animator.BlendSeconds))
+        {
+            stage.RunUntil(t);
+            foreach (var mesh in shown)
+            {
+                var (ps, _) = mesh.Skin(0);
+                for (int v = 0; v < mesh.Levels[0].VertexCount; v++)
+                {
+                    var local = model.InverseTransformPoint(ps[v]) - PlayerRig.CarriedTrayAt;
+                    bool inside = MathF.Abs(local.X) < half.X - 0.005f && MathF.Abs(local.Y) < half.Y - 0.005f && MathF.Abs(local.Z) < half.Z - 0.005f;
+                    Assert.False(inside, $"at {speed} m/s, {t} s: vertex {v} of {mesh.Object.Name} is inside the tray, at {local}");
+                }
+            }
+            var (body, _) = stage.Skinned(HumanoidPiece.Body).Skin(0);
+            // The palms (the hands' two shapes after each arm) hold the tray's sides.
+            foreach (int hand in new[] { 3, 8 })
+            {
+                var centre = Enumerable.Range(hands.PartStarts[hand], hands.PartStarts[hand + 1] - hands.PartStarts[hand])
+                    .Aggregate(Vector3.Zero, (sum, v) => sum + model.InverseTransformPoint(body[v])) / (hands.PartStarts[hand + 1] - hands.PartStarts[hand]);
+                var off = centre - PlayerRig.CarriedTrayAt;
+                Assert.True(MathF.Abs(off.Y) < 0.09f && MathF.Abs(off.Z) < half.Z && MathF.Abs(MathF.Abs(off.X) - half.X) < 0.07f,
+                    $"at {speed} m/s, {t} s: hand {hand} is at {off} from the tray's middle");
+            }
+        }
+    }
+
     [Fact]
     public void The_standing_skin_lies_where_it_was_shaped_scaled_and_placed_with_the_person()
     {
