@@ -209,7 +209,7 @@ internal static class BodyShape
         }
         TubeRing[] rings =
         [
-            new(1.01f, 0.134f, 0.09f), new(0.95f, 0.158f, 0.106f), new(0.87f, 0.172f, 0.114f),
+            new(1.01f, 0.132f, 0.088f), new(0.93f, 0.154f, 0.102f), new(0.87f, 0.172f, 0.114f),
             new((0.87f + hem) / 2f, (0.172f + hemHalfWidth) / 2f, 0.114f + (hemHalfWidth - 0.172f) * 0.6f), new(hem, hemHalfWidth, 0.114f + (hemHalfWidth - 0.172f) * 0.9f),
         ];
         s.Tube(rings, color, Weigh, capTop: false, capBottom: false);

@@ -7,9 +7,18 @@ namespace FirstDays.Game.Story;
 /// </summary>
 public partial class Player_Handler
 {
-    public void PressDown() => FillBar.SetActive(true);
+    /// <summary>While the brush button is held she brushes her teeth; let go, she stands again.</summary>
+    public void PressDown()
+    {
+        FillBar.SetActive(true);
+        PlayerAnime.GetComponent<Platform.Animation.Animator>()?.Play("Brush");
+    }
 
-    public void PressUp() => FillBar.SetActive(false);
+    public void PressUp()
+    {
+        FillBar.SetActive(false);
+        if (PlayerAnime.GetComponent<Platform.Animation.Animator>() is { } animator) animator.Play(animator.DefaultState);
+    }
 
     public void PressDownFirstExcersice() { }
 
