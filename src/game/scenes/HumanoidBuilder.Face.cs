@@ -27,7 +27,7 @@ public static partial class HumanoidBuilder
             Piece.Mesh(look_, "Iris", PrimitiveShape.Sphere, new(0f, -0.002f, 0.008f), new(0.04f, 0.05f, 0.02f), look.Eyes);
             Piece.Mesh(look_, "Pupil", PrimitiveShape.Sphere, new(0f, -0.002f, 0.015f), new(0.021f, 0.027f, 0.012f), ColorRgba.Hex("#15100E"));
             Piece.Mesh(look_, "Shine", PrimitiveShape.Sphere, new(side * 0.008f, 0.012f, 0.02f), new(0.013f, 0.013f, 0.006f), ColorRgba.White, unlit: true);
-            var brow = Piece.Mesh(head, name + "Brow", PrimitiveShape.Sphere, new(side * 0.054f, 0.19f, 0.128f), new(0.05f, 0.011f, 0.014f), look.Hair.Scale(0.75f));
+            var brow = Piece.Mesh(head, name + "Brow", PrimitiveShape.Sphere, new(side * 0.054f, 0.19f, 0.128f), new(0.05f, 0.011f, 0.014f), look.Hair.Scale(0.8f));
             brow.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * -6f);
             Piece.Mesh(head, name + "Cheek", PrimitiveShape.Sphere, new(side * 0.08f, 0.085f, 0.103f), new(0.034f, 0.02f, 0.006f), Blush(look.Skin));
         }

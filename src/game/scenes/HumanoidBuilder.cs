@@ -49,6 +49,19 @@ public static partial class HumanoidBuilder
             return sculptor.Build();
         })]);
 
+    /// <summary>
+    /// Reshapes the skinned pieces of a figure built by this builder (its root) to <paramref name="look"/>, which must
+    /// keep the figure's proportions: a repainted look.
+    /// </summary>
+    public static void Reshape(SceneObject figure, HumanoidLook look)
+    {
+        if (figure.Find("Model") is not { } model) return;
+        for (int i = 0; i < HumanoidPiece.Count && i < model.ChildCount; i++)
+        {
+            if (SkinnedShapes[i] is not null && model.GetChild(i).GetComponent<SkinnedMesh>() is { } mesh) mesh.Reshape(Shapes(look, i));
+        }
+    }
+
     /// <summary>What goes into each child of the model, in child-index order (see <see cref="HumanoidPiece"/>).</summary>
     private static readonly Action<Piece, HumanoidLook>[] PieceBuilders =
     [

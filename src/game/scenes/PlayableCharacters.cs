@@ -54,9 +54,8 @@ public static class PlayableCharacters
     /// </summary>
     public static void Repaint(SceneObject figure, HumanoidLook from, HumanoidLook to)
     {
-        Recolour(figure, HumanoidPiece.Hair, from.Hair, to.Hair);
+        HumanoidBuilder.Reshape(figure, to);
         Recolour(figure, HumanoidPiece.Face, from.Hair.Scale(0.8f), to.Hair.Scale(0.8f));
-        Recolour(figure, HumanoidPiece.SchoolUniform, from.UniformBottom, to.UniformBottom);
     }
 
     private static ColorRgba? Pick(IReadOnlyList<ColorRgba> swatches, int stored) =>

@@ -48,6 +48,19 @@ public sealed class SkinnedMesh : Component
         skinnedNormals = new Vector3[most];
     }
 
+    /// <summary>New shapes on the same bones (a look repainted): the levels of detail, finest first.</summary>
+    public void Reshape(IReadOnlyList<SkinnedGeometry> detailLevels)
+    {
+        if (detailLevels.Count == 0) throw new ArgumentException("at least one level", nameof(detailLevels));
+        levels = [.. detailLevels];
+        int most = levels.Max(l => l.VertexCount);
+        if (most > skinnedPositions.Length)
+        {
+            skinnedPositions = new Vector3[most];
+            skinnedNormals = new Vector3[most];
+        }
+    }
+
     /// <summary>
     /// The vertices of level <paramref name="level"/> in world space as the bones stand now, and their normals. The
     /// arrays are reused by the next call; only the first <see cref="SkinnedGeometry.VertexCount"/> entries are the mesh's.

@@ -240,7 +240,7 @@ public class CharacterShopTests
 
         Tap(f, "ChooseHair(1)");
         Assert.Equal(2, f.Engine.Prefs.GetInt(PrefKeys.HairColour));
-        Assert.Equal(PlayableCharacters.HairColours[1], Colour(figure, "Cap"));
+        Assert.Contains(PlayableCharacters.HairColours[1], Colours(figure, HumanoidPiece.Hair));
         Assert.Equal(PlayableCharacters.HairColours[1].Scale(0.8f), Colour(figure, "RightBrow"));
         Assert.Equal(8, f.Find("ChooseHair(1)").GetComponent<Image>()!.BorderWidth);
         Assert.Equal(3, f.Find("ChooseHair(0)").GetComponent<Image>()!.BorderWidth);
@@ -249,10 +249,11 @@ public class CharacterShopTests
         f.Click("CustomizationOption(OutFiter)");
         Tap(f, "ChooseOutfit(4)");
         Assert.Equal(5, f.Engine.Prefs.GetInt(PrefKeys.OutfitColour));
-        Assert.Equal(PlayableCharacters.OutfitColours[4], Colour(figure, "Skirt"));
+        Assert.Contains(PlayableCharacters.OutfitColours[4], Colours(figure, HumanoidPiece.SchoolUniform));
         // A second pick repaints from the first.
         Tap(f, "ChooseOutfit(0)");
-        Assert.Equal(PlayableCharacters.OutfitColours[0], Colour(figure, "Skirt"));
+        Assert.Contains(PlayableCharacters.OutfitColours[0], Colours(figure, HumanoidPiece.SchoolUniform));
+        Assert.DoesNotContain(PlayableCharacters.OutfitColours[4], Colours(figure, HumanoidPiece.SchoolUniform));
         Assert.Empty(f.Log.Errors);
     }
 
@@ -272,17 +273,21 @@ public class CharacterShopTests
         var player = Level_Manager.instance.AnimeCharacter[0];
         var own = PlayableCharacters.Looks[0];
         var worn = repainted ? PlayableCharacters.HairColours[hair - 1] : own.Hair;
-        Assert.Equal(worn, Colour(player, "Cap"));
-        Assert.Equal(repainted ? PlayableCharacters.OutfitColours[outfit - 1] : own.UniformBottom, Colour(player, "Skirt"));
+        Assert.Equal([worn], Colours(player, HumanoidPiece.Hair));
+        Assert.Contains(repainted ? PlayableCharacters.OutfitColours[outfit - 1] : own.UniformBottom, Colours(player, HumanoidPiece.SchoolUniform));
         // Her doubles in the level's scenes wear the same: no figure keeps her own hair once another is picked.
-        var meshes = new List<MeshRenderer>();
+        var meshes = new List<SkinnedMesh>();
         foreach (var root in f.Engine.ActiveScene.Roots) root.GetComponentsInChildren(meshes, includeInactive: true);
-        var caps = meshes.Where(m => m.Object.Name == "Cap").ToList();
-        Assert.True(caps.Count(m => m.Color == worn) > 1, "no double of the player in the level's scenes");
-        if (repainted) Assert.DoesNotContain(caps, m => m.Color == own.Hair);
+        var hairs = meshes.Where(m => m.Object.Name == HumanoidPiece.Names[HumanoidPiece.Hair]).Select(m => m.Levels[0].Colors[0]).ToList();
+        Assert.True(hairs.Count(c => c == worn) > 1, "no double of the player in the level's scenes");
+        if (repainted) Assert.DoesNotContain(own.Hair, hairs);
     }
 
     private static ColorRgba Colour(SceneObject figure, string part) => figure.FindDescendant(part)!.GetComponent<MeshRenderer>()!.Color;
+
+    /// <summary>The colours a skinned piece of a figure is drawn in (each once).</summary>
+    private static ColorRgba[] Colours(SceneObject figure, int piece) =>
+        [.. figure.Find("Model")!.GetChild(piece).GetComponent<SkinnedMesh>()!.Levels.SelectMany(l => l.Colors).Distinct()];
 
     /// <summary>A pointer tap at the centre of the button on <paramref name="name"/>, whatever lies over it.</summary>
     private static void Tap(GameFixture f, string name)
