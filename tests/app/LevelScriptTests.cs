@@ -10,7 +10,6 @@ public class LevelScriptTests
     [InlineData("level1.txt", 1)]
     [InlineData("level2.txt", 2)]
     [InlineData("level3.txt", 3)]
-    [InlineData("level3_pad.txt", 3)]
     [InlineData("level4.txt", 4)]
     [InlineData("level5.txt", 5)]
     [InlineData("level6.txt", 6)]

@@ -37,14 +37,18 @@ internal static class FollowGuideCommand
     public static ScriptCommand Command { get; } = new("follow guide", "[TIMEOUT] [stick|keys|pad]", 0, 2, a =>
     {
         float timeout = ScriptCommands.DefaultTimeoutSeconds;
-        bool keys = false, pad = false;
+        bool keys = false, pad = false, stick = false;
         for (int i = 0; i < a.Count; i++)
         {
             if (a[i].Text.Equals("keys", StringComparison.OrdinalIgnoreCase)) keys = true;
             else if (a[i].Text.Equals("pad", StringComparison.OrdinalIgnoreCase)) pad = true;
-            else if (!a[i].Text.Equals("stick", StringComparison.OrdinalIgnoreCase)) timeout = a.Seconds(i);
+            else if (a[i].Text.Equals("stick", StringComparison.OrdinalIgnoreCase)) stick = true;
+            else timeout = a.Seconds(i);
         }
-        return c => Follow(c, timeout, keys, pad);
+        // Without a way named, the way of the script's input (the on-screen stick for the pointer).
+        return c => Follow(c, timeout,
+            keys || (!pad && !stick && c.Device == Platform.Input.InputDevice.Keyboard),
+            pad || (!keys && !stick && c.Device == Platform.Input.InputDevice.Gamepad));
     });
 
     /// <summary><c>waitfor guide [TIMEOUT]</c>: lets frames run until the guide shows a live step.</summary>

@@ -29,6 +29,12 @@ internal static class ScriptCommands
         new("frames", "N", 1, 1, a => { int n = a.Int(0, min: 0); return _ => Frames(n); }),
         new("click", "NAME", 1, 1, a => { string n = a.Text(0); return c => Click(c, n, required: true); }),
         new("click?", "NAME", 1, 1, a => { string n = a.Text(0); return c => Click(c, n, required: false); }),
+        new("input", "pointer|keys|pad", 1, 1, a =>
+        {
+            var device = (Platform.Input.InputDevice[])[Platform.Input.InputDevice.Pointer, Platform.Input.InputDevice.Keyboard, Platform.Input.InputDevice.Gamepad];
+            var chosen = device[a.Choice(0, "pointer", "keys", "pad")];
+            return c => { c.Device = chosen; return null; };
+        }),
         new("press", "NAME", 1, 1, a => { string n = a.Text(0); return c => Press(c, n); }),
         new("release", "NAME", 1, 1, a => { string n = a.Text(0); return c => Release(c, n); }),
         new("hold", "NAME SECONDS", 2, 2, a => { string n = a.Text(0); float s = a.Seconds(1); return c => Hold(c, n, s); }),
@@ -243,6 +249,7 @@ internal static class ScriptCommands
     {
         Button? button = required ? c.RequireButton(name) : c.ShownButton(name);
         if (button is null) return null;
+        if (c.Device != Platform.Input.InputDevice.Pointer) return ByFocus(c, button, 0f, required);
         var at = c.CenterOf(button);
         return Sequence(
             () => c.Pointer(at, down: true),
@@ -251,13 +258,16 @@ internal static class ScriptCommands
 
     private static IEnumerator Press(ScriptContext c, string name)
     {
-        var at = c.CenterOf(c.RequireControl(name));
+        var control = c.RequireControl(name);
+        if (c.Device != Platform.Input.InputDevice.Pointer) return ByFocus(c, control, null);
+        var at = c.CenterOf(control);
         return Sequence(() => c.Pointer(at, down: true));
     }
 
     /// <summary>Lifts the pointer over the control, or where it is when the control has gone (a finished hold may hide it).</summary>
     private static IEnumerator Release(ScriptContext c, string name)
     {
+        if (c.Device != Platform.Input.InputDevice.Pointer) return Sequence(() => Confirm(c, down: false));
         var control = UISystem.FindShown<Selectable>(c.Engine, name);
         var at = control is null ? c.PointerPosition : c.CenterOf(control);
         return Sequence(() => c.Pointer(at, down: false));
@@ -265,6 +275,12 @@ internal static class ScriptCommands
 
     private static IEnumerator Hold(ScriptContext c, string name, float seconds)
     {
+        if (c.Device != Platform.Input.InputDevice.Pointer)
+        {
+            var held = ByFocus(c, c.RequireControl(name), seconds);
+            while (held.MoveNext()) yield return null;
+            yield break;
+        }
         var at = c.CenterOf(c.RequireControl(name));
         c.Pointer(at, down: true);
         yield return null;
@@ -278,6 +294,37 @@ internal static class ScriptCommands
     {
         c.Pointer(at, action == 1 ? null : action == 0);
         yield return null;
+    }
+
+    /// <summary>
+    /// A press as a keys or pad player makes it: the focus moved onto <paramref name="control"/> (it must be among
+    /// the controls the focus can reach in view, waiting a few frames for one just shown), then Enter or the south
+    /// button down, held <paramref name="seconds"/> (0: a click; null: left down for a release line).
+    /// </summary>
+    private static IEnumerator ByFocus(ScriptContext c, Selectable control, float? seconds, bool required = true)
+    {
+        var navigator = FocusNavigator.Of(c.Engine) ?? throw new ScriptException("this scene has no focus navigation");
+        for (int tries = 0; !navigator.Focus(control); tries++)
+        {
+            // An optional click on a control something now covers is let go, as a player would not press it.
+            if (tries >= 10 && !required) yield break;
+            if (tries >= 10) throw new ScriptException($"\"{control.Object.Path}\" cannot be reached with the {(c.Device == Platform.Input.InputDevice.Gamepad ? "pad" : "keys")}: the focus does not go there");
+            yield return null;
+        }
+        yield return null;
+        Confirm(c, down: true);
+        yield return null;
+        if (seconds is null) yield break;
+        var wait = WaitReal(c, seconds.Value);
+        while (wait.MoveNext()) yield return null;
+        Confirm(c, down: false);
+        yield return null;
+    }
+
+    private static void Confirm(ScriptContext c, bool down)
+    {
+        if (c.Device == Platform.Input.InputDevice.Gamepad) c.Engine.Input.SetGamepadButton(Platform.Input.GamepadButton.South, down);
+        else c.Engine.Input.SetKey(Platform.Input.Key.Enter, down);
     }
 
     /// <summary>Runs each action, then lets one frame pass, in turn.</summary>

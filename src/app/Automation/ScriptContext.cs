@@ -21,6 +21,12 @@ internal sealed class ScriptContext
     public Engine Engine => Host.Engine;
     public TextWriter Output { get; }
 
+    /// <summary>
+    /// How the script's clicks, presses and holds reach the controls (the <c>input</c> command): the pointer, or the
+    /// focus moved onto the control and Enter or the pad's south button; the guides are followed the same way.
+    /// </summary>
+    public Platform.Input.InputDevice Device { get; set; } = Platform.Input.InputDevice.Pointer;
+
     /// <summary>Moves the pointer (null) or presses or lifts it at <paramref name="at"/>, in window pixels.</summary>
     public void Pointer(Vector2 at, bool? down = null) => pointer.Set(Engine, at, down);
 

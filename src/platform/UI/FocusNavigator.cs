@@ -33,6 +33,7 @@ public sealed class FocusNavigator : IEngineSystem
     private readonly HashSet<object> confirmClaims = new();
     private readonly HashSet<object> backClaims = new();
     private Selectable? keyPressed;
+    private UISystem? ui;
     private bool stickPushed;
     private double stickRepeatAt;
 
@@ -103,6 +104,7 @@ public sealed class FocusNavigator : IEngineSystem
 
     public void Run(Engine engine)
     {
+        ui = engine.GetSystem<UISystem>();
         var input = engine.Input;
         RingShown = input.LastDevice != InputDevice.Pointer;
         Gather(engine);
@@ -182,7 +184,7 @@ public sealed class FocusNavigator : IEngineSystem
         ui.CollectTargets(engine, targets);
         for (int i = 0; i < targets.Count; i++)
         {
-            if (targets[i].Graphic is not Selectable s || s is InputField || !s.interactable || !s.Navigable) continue;
+            if (targets[i].Graphic is not Selectable s || !s.interactable || !s.Navigable) continue;
             var center = targets[i].ScreenRect.Center;
             bool covered = false;
             for (int j = i + 1; j < targets.Count && !covered; j++)
@@ -224,8 +226,11 @@ public sealed class FocusNavigator : IEngineSystem
     {
         if (Focused == s) return;
         if (Focused is not null) Focused.HasFocus = false;
+        // A text field the keys moved onto takes the typing, and gives it up when they move on.
+        if (Focused is InputField left && ui?.Focused == left) ui.Unfocus();
         Focused = s;
         if (s is not null) s.HasFocus = true;
+        if (s is InputField field) ui?.Focus(field);
     }
 
     private static Vector2 CenterOf(Selectable s)

@@ -13,6 +13,9 @@ public sealed class InputField : Selectable
     private int length, elements;
     private string? current = "";
 
+    /// <summary>A field is never given the keys' focus by itself (it would take Space and the arrows): Tab or a direction reaches it.</summary>
+    public InputField() => FocusOnShow = false;
+
     public int characterLimit { get; set; } = 60;
     public string Placeholder { get; set; } = "";
     public bool IsFocused { get; set; }

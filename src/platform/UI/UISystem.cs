@@ -104,7 +104,7 @@ public sealed class UISystem : IEngineSystem
         if (s is not null) s.IsHovered = true;
     }
 
-    private void Focus(InputField field)
+    internal void Focus(InputField field)
     {
         if (Focused == field) return;
         Unfocus();
@@ -112,7 +112,7 @@ public sealed class UISystem : IEngineSystem
         field.IsFocused = true;
     }
 
-    private void Unfocus()
+    internal void Unfocus()
     {
         if (Focused is null) return;
         Focused.IsFocused = false;
