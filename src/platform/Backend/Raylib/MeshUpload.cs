@@ -7,9 +7,12 @@ namespace FirstDays.Platform.Backend.Raylib;
 /// <summary>Builds Raylib meshes from triangle lists on the CPU and uploads them once.</summary>
 internal static class MeshUpload
 {
-    /// <summary>An uploaded, non-indexed mesh of <paramref name="g"/> in object space, without vertex colours.</summary>
+    /// <summary>An uploaded mesh of <paramref name="g"/> in object space, without vertex colours, its shared corners indexed.</summary>
     public static unsafe Mesh FromGeometry(PrimitiveGeometry g)
     {
+        var welder = new MeshWelder(g.VertexCount);
+        for (int i = 0; i < g.VertexCount && welder.Add(g.Positions[i], g.Normals[i], default); i++) { }
+        if (welder.Fits) return welder.Upload(colors: false);
         var mesh = Allocate(g.VertexCount, colors: false);
         for (int i = 0; i < g.VertexCount; i++)
         {
@@ -58,26 +61,87 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
         int count = 0;
         foreach (var m in chunk.Members) count += assets.StaticGeometry(m.Shape, m.Transform.LocalToWorld).VertexCount;
         if (count == 0) return null;
-        var mesh = MeshUpload.Allocate(count, colors: true);
-        int at = 0;
+        // Corners shared by triangles of the same face (or by a round shape's smooth faces) are sent once and
+        // indexed, so that the driver shades each once; a chunk with more corners than 16-bit indices reach goes unindexed.
+        var welder = new MeshWelder(count);
         foreach (var m in chunk.Members)
         {
             var world = m.Transform.LocalToWorld;
             var g = assets.StaticGeometry(m.Shape, world);
             Matrix4x4.Invert(world, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
-            var c = m.Color;
-            for (int i = 0; i < g.VertexCount; i++, at++)
+            for (int i = 0; i < g.VertexCount; i++)
             {
-                MeshUpload.Put(mesh.Vertices, at, Vector3.Transform(g.Positions[i], world));
-                MeshUpload.Put(mesh.Normals, at, Vector3.Normalize(Vector3.TransformNormal(g.Normals[i], normalMatrix)));
-                MeshUpload.Put(mesh.Colors, at, c);
+                welder.Add(Vector3.Transform(g.Positions[i], world), Vector3.Normalize(Vector3.TransformNormal(g.Normals[i], normalMatrix)), m.Color);
             }
         }
-        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         chunk.VertexCount = count;
+        if (welder.Fits) return welder.Upload(colors: true);
+        var mesh = MeshUpload.Allocate(count, colors: true);
+        welder.Unindexed(mesh);
+        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
     public void Release(object mesh) => Raylib_cs.Raylib.UnloadMesh((Mesh)mesh);
+}
+
+/// <summary>
+/// Gathers a triangle list's corners, each distinct corner (position, normal, colour) once, and the triangles as
+/// 16-bit indices into them; <see cref="Fits"/> turns false past 65,536 distinct corners.
+/// </summary>
+internal sealed class MeshWelder(int corners)
+{
+    private readonly Dictionary<(Vector3, Vector3, ColorRgba), int> seen = new(corners);
+    private readonly List<(Vector3 P, Vector3 N, ColorRgba C)> all = new(corners);
+    private readonly List<int> indices = new(corners);
+
+    public bool Fits => seen.Count <= ushort.MaxValue + 1;
+
+    /// <summary>Distinct corners so far: what the driver shades.</summary>
+    public int Distinct => seen.Count;
+
+    /// <summary>Each corner added, as the index of its distinct corner.</summary>
+    public IReadOnlyList<int> Indices => indices;
+
+    /// <summary>Adds one corner of the list; false once there are too many distinct corners (the rest still counts).</summary>
+    public bool Add(Vector3 p, Vector3 n, ColorRgba c)
+    {
+        all.Add((p, n, c));
+        if (!seen.TryGetValue((p, n, c), out int at))
+        {
+            at = seen.Count;
+            seen.Add((p, n, c), at);
+        }
+        indices.Add(at);
+        return Fits;
+    }
+
+    /// <summary>The distinct corners and the indices, uploaded.</summary>
+    public unsafe Mesh Upload(bool colors)
+    {
+        var mesh = MeshUpload.Allocate(seen.Count, colors);
+        mesh.TriangleCount = indices.Count / 3;
+        foreach (var ((p, n, c), at) in seen)
+        {
+            MeshUpload.Put(mesh.Vertices, at, p);
+            MeshUpload.Put(mesh.Normals, at, n);
+            if (colors) MeshUpload.Put(mesh.Colors, at, c);
+        }
+        mesh.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
+        for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = (ushort)indices[i];
+        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>Writes every corner as it came into <paramref name="mesh"/> (allocated for them all, with colours).</summary>
+    public unsafe void Unindexed(Mesh mesh)
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            MeshUpload.Put(mesh.Vertices, i, all[i].P);
+            MeshUpload.Put(mesh.Normals, i, all[i].N);
+            MeshUpload.Put(mesh.Colors, i, all[i].C);
+        }
+    }
 }
