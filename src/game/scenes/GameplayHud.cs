@@ -39,14 +39,14 @@ public static class GameplayHud
         badge.RaycastTarget = false;
         badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(68, 68));
 
-        // The bar's text holds what has typed; what the player sees is the whole message laid out once, the typed
-        // part bright and the rest faint, so the banner is never an empty box and its lines never jump.
+        // The whole message lies faintly under the typing, so the banner never shows as an empty box.
+        var ghost = UiBuilder.Label(bar.Object, "DlgBar_Ghost", "", 30, UiBuilder.Middle, new Vector2(44, 0), new Vector2(624, 100));
+        ghost.Alignment = TextAlign.Left;
+        ghost.Color = UiBuilder.SoftText with { A = 160 }; // still 4.5:1 over the banner, however bright the world behind
         var text = UiBuilder.Label(bar.Object, "DlgBar_Text", "", 30, UiBuilder.Middle, new Vector2(44, 0), new Vector2(624, 100));
         text.Alignment = TextAlign.Left;
-        text.Color = ColorRgba.Clear;
-        var ghost = UiBuilder.Label(bar.Object, "DlgBar_Shown", "", 30, UiBuilder.Middle, new Vector2(44, 0), new Vector2(624, 100));
-        ghost.Alignment = TextAlign.Left;
-        ghost.Color = UiBuilder.SoftText;
+        text.Color = UiBuilder.SoftText;
+        text.Shadow = true;
 
         var typing = bar.Object.AddComponent<AudioSource>();
         typing.clip = ClipSynth.Get("typing");

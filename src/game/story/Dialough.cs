@@ -16,34 +16,25 @@ public class Dialough : Component
     /// <summary>Seconds of game time between two characters.</summary>
     public float TimePause = 1f;
 
-    private string Complete_Text = "";
-    private char[] CharText = [];
+    private string message = "";
     public Text DlgBar_Text;
     public AudioSource Typing_Clip;
 
     /// <summary>
-    /// Where the bar shows the whole message, the typed part in the line's colour and the rest faint, when the bar
-    /// has such a line (its own text then stays unseen).
+    /// A line under the bar's text that holds the whole message faintly while it types, when the bar has one: the
+    /// banner is never an empty box, and the typed letters (laid out whole, drawn up to the letter reached) fall
+    /// exactly on it.
     /// </summary>
     public Text? Ghost { get; set; }
-
-    private void ShowTyped()
-    {
-        if (Ghost is null) return;
-        int typed = Complete_Text.Length;
-        string rest = new(CharText, typed, CharText.Length - typed);
-        Ghost.text = rest.Length == 0 ? Complete_Text : $"{Complete_Text}<color=#{Ghost.Color.R:X2}{Ghost.Color.G:X2}{Ghost.Color.B:X2}50>{rest}</color>";
-    }
 
     protected override void Start() => instance = this;
 
     public void ShowDlgBar(string messege)
     {
-        CharText = messege.ToCharArray();
-        Complete_Text = "";
-        DlgBar_Text.text = "";
+        message = messege;
+        DlgBar_Text.ShowTyped(message, 0);
         DlgBar_Text.Enabled = true;
-        ShowTyped();
+        Ghost?.text = message;
         Typing_Clip.Play();
         StartRoutine(TypeMessage());
     }
@@ -52,17 +43,12 @@ public class Dialough : Component
     {
         for (int i = 0; ; i++)
         {
-            if (i > CharText.Length)
+            if (i > message.Length)
             {
                 Typing_Clip.Stop();
                 yield break;
             }
-            if (i < CharText.Length)
-            {
-                Complete_Text += CharText[i];
-                DlgBar_Text.text = Complete_Text;
-                ShowTyped();
-            }
+            if (i < message.Length) DlgBar_Text.ShowTyped(message, i + 1);
             yield return Wait.Seconds(TimePause);
         }
     }

@@ -35,7 +35,8 @@ public class GameplaySceneTests
         Assert.NotNull(manager);
         Assert.True(manager.Levels[level].ActiveSelf);
         Assert.Equal(manager.StartPosition[level].Transform.Position, manager.AnimeCharacter[0].Transform.Position);
-        Assert.Equal(Level_Manager.InstructionTexts[level], System.Text.RegularExpressions.Regex.Replace(run.F.Find("DlgBar_Shown").GetComponent<Platform.UI.Text>()!.text, "<[^>]+>", ""));
+        Assert.Equal(Level_Manager.InstructionTexts[level], run.F.Find("DlgBar_Ghost").GetComponent<Platform.UI.Text>()!.text);
+        Assert.StartsWith(run.F.Find("DlgBar_Text").GetComponent<Platform.UI.Text>()!.text, Level_Manager.InstructionTexts[level]);
         Assert.Empty(run.F.Log.Errors);
     }
 
