@@ -3,8 +3,8 @@ using FirstDays.Platform.Rendering;
 
 namespace FirstDays.Game.Story;
 
-/// <summary>One line spoken in a conversation, with who said it.</summary>
-public readonly record struct ConversationLine(string Speaker, string Text);
+/// <summary>One line spoken in a conversation, with who said it and the look on their face while saying it.</summary>
+public readonly record struct ConversationLine(string Speaker, string Text, Expression Expression = Expression.Neutral);
 
 /// <summary>What the dialogue box needs of the conversation on show: who speaks, what was said, and a way to skip it.</summary>
 public interface IConversation
@@ -23,6 +23,12 @@ public interface IConversation
 
     /// <summary>Who says the line on show; none before the conversation starts.</summary>
     ConversationSpeaker? ActiveSpeaker { get; }
+
+    /// <summary>The look on the speaker's face for the line on show, from the line's tag (neutral without one).</summary>
+    Expression LineExpression { get; }
+
+    /// <summary>Raised as each line starts to type, with its speaker and expression (the line is the last of <see cref="Said"/>).</summary>
+    event Action<ConversationSpeaker, Expression>? LineStarted;
 
     /// <summary>Whom the line on show is said to; none before the conversation starts.</summary>
     ConversationSpeaker? Listener { get; }

@@ -70,6 +70,10 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
 
     public ConversationSpeaker? ActiveSpeaker => activePlayer;
 
+    public Expression LineExpression => said.Count > 0 ? said[^1].Expression : Expression.Neutral;
+
+    public event Action<ConversationSpeaker, Expression>? LineStarted;
+
     /// <summary>The first speaker's partner while the first speaker talks, else the first speaker.</summary>
     public ConversationSpeaker? Listener => activePlayer is null ? null : activePlayer == player1 ? player2 : player1;
 
@@ -114,7 +118,10 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
     public void ShowDialog(string dialog, Action? callback)
     {
         currentDialog.text = "";
-        said.Add(new ConversationLine(Speaker, dialog));
+        // The speaker's count has not moved on yet: their next line is this one.
+        var expression = activePlayer is { } speaker && speaker.GetValidCount() && speaker.GetDialog() == dialog ? speaker.GetExpression() : Expression.Neutral;
+        said.Add(new ConversationLine(Speaker, dialog, expression));
+        if (activePlayer is not null) LineStarted?.Invoke(activePlayer, expression);
         typingclip.Play();
         float seconds = Engine.GetService<DesktopSettings>()?.LineTypingSeconds ?? TypingSeconds;
         var speaking = activePlayer is null ? null : FaceOf(activePlayer);

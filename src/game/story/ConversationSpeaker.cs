@@ -15,17 +15,21 @@ public abstract class ConversationSpeaker : Component
     /// <summary>Index in the lines of the speaker's next line (the speaker's own <c>currentDialog</c>); starts at 0 and only grows during a visit.</summary>
     protected abstract int Spoken { get; set; }
 
-    /// <summary>The speaker's name and lines as the conversation's content gives them, filled by the scene builders.</summary>
+    /// <summary>The speaker's lines as the conversation's content gives them and the name the cast table gives its id, filled by the scene builders.</summary>
     internal void Setup(DialogueSpeaker part, Transform lookAt)
     {
         dialogs = [.. part.lines.Select(SpokenLine.Parse)];
-        name = part.name;
+        CastId = part.cast;
+        name = CastTable.Of(Engine).NameOf(part.cast);
         obj = lookAt;
     }
 
+    /// <summary>Who speaks, as the conversation texts and the cast table know them ("aunt").</summary>
+    public string CastId { get; private set; } = "";
+
     public void UpdateDialog() => Spoken++;
 
-    /// <summary>Who this is, as the dialogue box shows it: the name the conversation's content gives the speaker.</summary>
+    /// <summary>Who this is, as the dialogue box shows it: the cast table's name for the speaker ("Aunt Clara").</summary>
     public string SpeakerName => name;
 
     /// <summary>The speaker's next line, without its expression tag; the conversation only asks while there is one.</summary>

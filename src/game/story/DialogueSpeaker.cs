@@ -1,8 +1,11 @@
 namespace FirstDays.Game.Story;
 
-/// <summary>One speaker of a conversation as the content stores it: a name and the lines in speaking order.</summary>
+/// <summary>
+/// One speaker of a conversation as the content stores it: who speaks (an id of the cast table, which gives the
+/// shown name) and the lines in speaking order.
+/// </summary>
 public sealed class DialogueSpeaker
 {
-    public string name = "";
+    public string cast = "";
     public List<string> lines = [];
 }

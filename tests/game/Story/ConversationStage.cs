@@ -84,7 +84,7 @@ internal sealed class ConversationStage : IDisposable
             var point = body.CreateChild("obj").Transform;
             point.Position = new Vector3(10f * k, 0f, 10f);
             var speaker = body.AddComponent<TSpeaker>();
-            speaker.Setup(new DialogueSpeaker { name = $"S{k}", lines = [.. lines[k]] }, point);
+            speaker.Setup(new DialogueSpeaker { cast = CastIds[k % CastIds.Length], lines = [.. lines[k]] }, point);
             speakers.Add(speaker);
         }
         var handler = root.AddComponent<THandler>();
@@ -94,6 +94,9 @@ internal sealed class ConversationStage : IDisposable
         Menu.Endings = Endings;
         return (handler, speakers);
     }
+
+    /// <summary>Who speaker k is: the cast's ids in turn.</summary>
+    private static readonly string[] CastIds = ["emma", "mia", "sophie", "leo", "lily", "jake", "aunt", "cashier"];
 
     /// <summary>A looping typing sound that waits to be played.</summary>
     public static AudioSource TypingSound(SceneObject on)

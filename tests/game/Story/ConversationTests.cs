@@ -199,6 +199,23 @@ public class ConversationTests
         Assert.Empty(stage.Log.Errors);
     }
 
+    [Fact]
+    public void Each_line_publishes_its_speaker_and_expression_as_it_starts_untagged_lines_neutral()
+    {
+        using var stage = new ConversationStage();
+        var (handler, speakers) = stage.Build<DialogHandler, PlayerDialog>([["[sad] Ouch.", "Thanks."], ["[embarrassed] Oops!"], ["[happy] Hi!"]]);
+        var heard = new List<(ConversationSpeaker, Expression)>();
+        handler.LineStarted += (speaker, expression) => heard.Add((speaker, expression));
+        stage.Show(handler);
+        Assert.Equal(Expression.Sad, handler.LineExpression);
+
+        stage.PlayThrough();
+
+        Assert.Equal([(speakers[0], Expression.Sad), (speakers[1], Expression.Embarrassed), (speakers[0], Expression.Neutral), (speakers[2], Expression.Happy)], heard);
+        Assert.Equal([Expression.Sad, Expression.Embarrassed, Expression.Neutral, Expression.Happy], handler.Said.Select(l => l.Expression));
+        Assert.Equal(["Ouch.", "Oops!", "Thanks.", "Hi!"], handler.Said.Select(l => l.Text));
+    }
+
     private static void AssertLooksAt(ConversationStage stage, ConversationSpeaker speaker) =>
         Assert.True(Angle(stage, speaker) < 0.5f, $"the camera is {Angle(stage, speaker)} degrees off {speaker.Object.Name}");
 

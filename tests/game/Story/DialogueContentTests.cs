@@ -24,7 +24,8 @@ public class DialogueContentTests
         using var stage = new ConversationStage(level: 7);
         var speakers = DialogueContent.Load(stage.Engine, name);
         Assert.True(speakers.Count >= 2, $"{name} has {speakers.Count} speakers");
-        Assert.All(speakers, s => Assert.False(string.IsNullOrWhiteSpace(s.name)));
+        var cast = CastTable.Of(stage.Engine);
+        Assert.All(speakers, s => Assert.True(cast.Names.ContainsKey(s.cast), $"{name}: \"{s.cast}\" is no one of the cast table"));
         Assert.All(speakers.SelectMany(s => s.lines), line => Assert.False(string.IsNullOrWhiteSpace(SpokenLine.Parse(line).Text)));
         // A tag that names no expression would be shown as text.
         Assert.All(speakers.SelectMany(s => s.lines), line => Assert.False(SpokenLine.Parse(line).Text.StartsWith('['), line));

@@ -2,22 +2,27 @@ using FirstDays.Game.Story;
 
 namespace FirstDays.Game.Tests.Scenes;
 
-/// <summary>Who the dialogue box says is speaking, in every level with a conversation.</summary>
+/// <summary>Who the dialogue box says is speaking, in the menu's opening and every level with a conversation.</summary>
 public class ConversationCastTests
 {
-    public static TheoryData<int> TalkingLevels => [0, 2, 3, 4, 5, 6, 7, 8, 9];
+    /// <summary>Level indices; -1 is the menu's opening.</summary>
+    public static TheoryData<int> TalkingLevels => [-1, 0, 2, 3, 4, 5, 6, 7, 8, 9];
 
     [Theory]
     [MemberData(nameof(TalkingLevels))]
-    public void Every_speaker_is_named_as_the_conversation_names_them_never_after_an_object(int level)
+    public void Every_speaker_is_named_by_the_cast_table_never_after_an_object(int level)
     {
-        using var f = GameplayLevel.Opened(level);
-        var cast = DialogueContent.Names.SelectMany(n => DialogueContent.Load(f.Engine, n)).Select(s => s.name).ToHashSet();
+        using var f = level < 0 ? GameFixture.InMenu(movetoCity: 0) : GameplayLevel.Opened(level);
+        var cast = CastTable.Of(f.Engine).Names;
         var speakers = new List<ConversationSpeaker>();
         foreach (var root in f.Engine.ActiveScene.Roots) root.GetComponentsInChildren(speakers, includeInactive: true);
 
         Assert.NotEmpty(speakers);
-        Assert.All(speakers, s => Assert.True(cast.Contains(s.SpeakerName), $"{s.Object.Path} is called \"{s.SpeakerName}\""));
-        Assert.DoesNotContain(speakers, s => s.SpeakerName.Contains("On", StringComparison.Ordinal) && s.SpeakerName == s.Object.Name);
+        Assert.All(speakers, s => Assert.True(cast.TryGetValue(s.CastId, out var name) && name == s.SpeakerName,
+            $"{s.Object.Path} is called \"{s.SpeakerName}\" (cast id \"{s.CastId}\")"));
+        Assert.DoesNotContain(speakers, s => s.SpeakerName == s.Object.Name && s.Object.Name.Contains("On", StringComparison.Ordinal));
+        // The aunt on the sofa, at the door or at the bedside is one person with one name.
+        Assert.All(speakers.Where(s => s.Object.Name.StartsWith("Aunt", StringComparison.Ordinal)), s => Assert.Equal("Aunt Clara", s.SpeakerName));
+        Assert.Empty(f.Log.Errors);
     }
 }

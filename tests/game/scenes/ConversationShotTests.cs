@@ -69,6 +69,7 @@ public class ConversationShotTests
 
     private static IEnumerable<string> Check(Engine engine, IConversation talk, int line)
     {
+        if (!CastTable.Of(engine).Names.Values.Contains(talk.Speaker)) yield return $"the box names the speaker \"{talk.Speaker}\", no one of the cast";
         var drawing = DrawingCamera(engine);
         if (drawing != talk.View) yield return $"the screen shows {drawing?.Object.Path ?? "no camera"}, not the conversation's camera";
         var cam = talk.View;
