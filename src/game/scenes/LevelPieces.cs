@@ -155,11 +155,23 @@ public static class LevelPieces
                 PieceNotes.Set(stool.Object, new(PieceNotes.Generated));
             }
         }
+        ContactShadow(table, new Vector2(top.X + 0.3f, stools.Length > 0 ? 2f * stoolOut + 0.5f : top.Z + 0.3f));
         PieceNotes.Set(table, new(SetKinds.Table, Blocks: nav is not null, Values: new SetPiece
         {
             Size = [top.X, top.Y, top.Z], Color = SetFile.Hex(color), StoolColor = SetFile.Hex(stoolColor), Stools = stools, StoolOut = stoolOut,
         }));
         return table;
+    }
+
+    /// <summary>A still, soft shadow on the floor under a piece that stands on its origin, made with it and never written back.</summary>
+    private static void ContactShadow(SceneObject piece, Vector2 size)
+    {
+        var holder = piece.CreateChild("Shadow");
+        var shade = holder.AddComponent<BlobShadow>();
+        shade.Size = size;
+        shade.Opacity = 0.3f;
+        shade.Still = true;
+        PieceNotes.Set(holder, new(PieceNotes.Generated));
     }
 
     /// <summary>
@@ -192,6 +204,7 @@ public static class LevelPieces
             var forward = shelf.Transform.Forward;
             nav.AddBox(shelf.Transform.Position + new Vector3(0, height / 2f, 0), new Vector3(length, height, depth + 0.05f), MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI);
         }
+        ContactShadow(shelf, new Vector2(length + 0.3f, depth + 0.35f));
         PieceNotes.Set(shelf, new(SetKinds.Shelf, Blocks: nav is not null, Values: new SetPiece
         {
             Size = [length, height, depth], Count = boards, Spacing = spacing, Color = SetFile.Hex(board), BackColor = SetFile.Hex(back),

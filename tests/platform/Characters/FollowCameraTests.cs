@@ -244,6 +244,23 @@ public sealed class FollowCameraTests
         Assert.Empty(fade.Faded);
     }
 
+    [Fact]
+    public void A_wide_ceiling_whose_middle_is_far_off_turns_see_through_where_it_covers_her()
+    {
+        using var f = new WalkFixture();
+        var cam = Camera(f);
+        var fade = cam.Object.AddComponent<OccluderFade>();
+        var from = cam.Transform.Position;
+        var look = f.Motor.Transform.Position + new Vector3(0, cam.LookHeight, 0);
+        var between = Vector3.Lerp(from, look, 0.5f);
+        // A slab 48 m long crossing the line of sight, its middle 20 m to the side: beyond the reach, its edge is not.
+        var ceiling = Shape(f, "Ceiling", new Vector3(between.X + 20f, between.Y, between.Z), new Vector3(48f, 0.3f, 1.5f));
+        Assert.True(Vector3.Distance(ceiling.Transform.Position, f.Motor.Transform.Position) > OccluderFade.Reach);
+        f.Frames(2);
+
+        Assert.Equal([ceiling], fade.Faded);
+    }
+
     private static MeshRenderer Shape(WalkFixture f, string name, Vector3 at, Vector3 scale)
     {
         var m = f.Scene.CreateObject(name).AddComponent<MeshRenderer>();

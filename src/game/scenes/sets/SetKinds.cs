@@ -32,6 +32,9 @@ public static class SetKinds
     /// <summary>A floor with walls round it: a rectangle of size x by z, walls of height y, gaps where its doorways are.</summary>
     public const string Room = "room";
 
+    /// <summary>A room's ceiling: a slab whose underside is at the piece's point, its lamps, and the lit room beneath it.</summary>
+    public const string Ceiling = "ceiling";
+
     /// <summary>A set's anchor, the object named after the set that holds its pieces (never a piece of a file).</summary>
     public const string Set = "set";
 
@@ -158,6 +161,7 @@ public static class SetKinds
             foreach (var child in r.O.Children)
                 if (own.Contains(child.Name) && PieceNotes.Get(child)?.Kind is Floor or Wall) r.Skip(child);
         }),
+        new(Ceiling, b => SetCeilings.Build(b), SetCeilings.Record),
         new(Walk, b =>
         {
             // A walk that blocks is ground walkers keep off (round a parked car, say), as a solid's footprint.

@@ -98,6 +98,8 @@ public static class SetLoader
                     var shade = obj.AddComponent<BlobShadow>();
                     shade.Size = new Vector2(width, depth);
                     shade.Opacity = opacity;
+                    // Scenery stands still: its shadow is drawn with the others from one mesh (one that moves after all leaves it).
+                    shade.Still = true;
                     // A loose prop's mesh is centred on its piece: its shadow lies under its foot, not inside it.
                     if (piece.Kind is SetKinds.Mesh or SetKinds.Solid) shade.GroundY = obj.Transform.Position.Y - 0.5f * UprightHeight(obj);
                 }

@@ -85,6 +85,9 @@ public sealed class SetPiece
     public string? FloorColor { get; set; }
     public List<SetDoorway>? Doorways { get; set; }
 
+    /// <summary>Ceiling: where its lamps hang, as [x, z] in its frame, and how far its lit room reaches down (<see cref="Height"/>).</summary>
+    public float[][]? Lamps { get; set; }
+
     /// <summary>A soft round shadow on the ground under the piece: its width, its depth and how dark it is.</summary>
     public float[]? Shadow { get; set; }
 

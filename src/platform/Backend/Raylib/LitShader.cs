@@ -32,15 +32,12 @@ internal static class LitShader
         void main() {
             vec3 n;
             vec4 base;
-            vec3 world;
             if (useModelMatrix == 1) {
                 n = mat3(matNormal) * vertexNormal;
                 base = vertexColor * colDiffuse;
-                world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             } else {
                 n = vertexNormal;
                 base = vertexColor;
-                world = vertexPosition;
             }
             vec3 lit = base.rgb;
             if (unlit == 0) {
@@ -49,11 +46,13 @@ internal static class LitShader
                 float d = max(dot(n, -normalize(lightDir)), 0.0);
                 vec3 amb = mix(groundAmbient, skyAmbient, up);
                 // Under a lit room's ceiling: the lamps' warm ambient, and only the window's share of the sun.
+                vec3 world = vertexPosition;
+                if (roomCount > 0 && useModelMatrix == 1) world = (matModel * vec4(vertexPosition, 1.0)).xyz;
                 for (int i = 0; i < roomCount; i++) {
                     vec3 inside = step(roomMin[i], world) * step(world, roomMax[i]);
                     if (inside.x * inside.y * inside.z > 0.5) {
-                        amb = roomAmbient * (0.8 + 0.2 * up);
-                        d *= 0.3;
+                        amb = roomAmbient * (0.7 + 0.3 * up);
+                        d *= 0.45;
                         break;
                     }
                 }
@@ -74,7 +73,8 @@ internal static class LitShader
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main() {
-            float fog = clamp((vDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            // A fog range of nothing (the sky's) leaves the colour as it is.
+            float fog = fogRange.y > 0.0 ? clamp((vDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(vColor.rgb, fogColor, fog * fog * 0.85), vColor.a);
         }
         """;

@@ -17,7 +17,7 @@ internal static class SkyDome
     /// <summary>Ring elevations in degrees, from under the horizon (its haze) up to the zenith.</summary>
     private static readonly float[] Rings = [-40f, -4f, 0f, 6f, 16f, 32f, 55f, 90f];
 
-    private const int HaloSegments = 16;
+    private const int HaloSegments = 12;
 
     /// <summary>One triangle list of positions on the unit sphere (or just inside it) and their colours.</summary>
     public static (List<Vector3> Positions, List<ColorRgba> Colors) Build(Daylight? light)

@@ -327,6 +327,7 @@ public sealed partial class WindowHost : GameHost
             targets.Dispose();
             world.Statics.Clear();
             world.ReleaseSky();
+            world.ReleaseStillShadows();
             assets.Dispose();
             CloseWindow();
             windowOpen = false;

@@ -14,6 +14,15 @@ internal sealed partial class WorldRenderer
     private const float DashOn = 0.6f;
     private const float LineLift = 0.03f;
     private static readonly ColorRgba[] White = [ColorRgba.White];
+    private readonly StillShadows stillShadows = new();
+    private readonly List<StillCell> stillCells = new(16);
+    private readonly Dictionary<(int X, int Z), List<BlobShadow>> cellShadows = new();
+
+    /// <summary>The still shadows of one ground cell: their mesh and the sphere round them.</summary>
+    private readonly record struct StillCell(Mesh Mesh, Vector3 Center, float Radius);
+
+    /// <summary>A still shadow's fan is a little coarser than a moving one's: it is seen at rest, mostly from afar.</summary>
+    private const int StillSegments = 10;
 
     /// <summary>A ribbon on the ground along the points; dashes of <see cref="LineRenderer.TextureScale"/> metres scroll with the offset.</summary>
     private void PushLine(LineRenderer line)
@@ -56,26 +65,17 @@ internal sealed partial class WorldRenderer
 
     private const int ShadowSegments = 16;
 
-    /// <summary>Each shadow as a fan whose middle is dark and whose rim is clear, so that the blend fades it out.</summary>
+    /// <summary>Each moving shadow as a fan whose middle is dark and whose rim is clear, so that the blend fades it out (the still ones have their mesh).</summary>
     private void PushShadows(List<BlobShadow> shadows)
     {
         foreach (var b in shadows)
         {
-            var t = b.Transform;
-            var at = t.Position;
-            at.Y = (b.GroundY ?? at.Y) + BlobShadow.Lift;
-            var forward = t.Forward;
-            forward.Y = 0;
-            forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-            var across = new Vector3(forward.Z, 0, -forward.X) * (b.Size.X * 0.5f);
-            var along = forward * (b.Size.Y * 0.5f);
+            if (b.DrawnStill) continue;
+            var (at, across, along, middle) = ShadowFrame(b);
             if (!SphereVisible(at, MathF.Max(b.Size.X, b.Size.Y))) continue;
-            byte middle = (byte)(255 * Math.Clamp(b.Opacity, 0f, 1f));
             for (int i = 0; i < ShadowSegments; i++)
             {
-                float a0 = i * MathF.Tau / ShadowSegments, a1 = (i + 1) * MathF.Tau / ShadowSegments;
-                var p0 = at + across * MathF.Cos(a0) + along * MathF.Sin(a0);
-                var p1 = at + across * MathF.Cos(a1) + along * MathF.Sin(a1);
+                var (p0, p1) = ShadowRim(at, across, along, i);
                 Gfx.Color4ub(0, 0, 0, middle);
                 Gfx.Vertex3f(at.X, at.Y, at.Z);
                 Gfx.Color4ub(0, 0, 0, 0);
@@ -83,6 +83,93 @@ internal sealed partial class WorldRenderer
                 Gfx.Vertex3f(p1.X, p1.Y, p1.Z);
             }
         }
+    }
+
+    /// <summary>Where a shadow lies: its middle on the ground, its two half axes (across and along its object's heading) and its middle's darkness.</summary>
+    private static (Vector3 At, Vector3 Across, Vector3 Along, byte Middle) ShadowFrame(BlobShadow b)
+    {
+        var t = b.Transform;
+        var at = t.Position;
+        at.Y = (b.GroundY ?? at.Y) + BlobShadow.Lift;
+        var forward = t.Forward;
+        forward.Y = 0;
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var across = new Vector3(forward.Z, 0, -forward.X) * (b.Size.X * 0.5f);
+        var along = forward * (b.Size.Y * 0.5f);
+        return (at, across, along, (byte)(255 * Math.Clamp(b.Opacity, 0f, 1f)));
+    }
+
+    private static (Vector3, Vector3) ShadowRim(Vector3 at, Vector3 across, Vector3 along, int segment)
+    {
+        float a0 = segment * MathF.Tau / ShadowSegments, a1 = (segment + 1) * MathF.Tau / ShadowSegments;
+        return (at + across * MathF.Cos(a0) + along * MathF.Sin(a0), at + across * MathF.Cos(a1) + along * MathF.Sin(a1));
+    }
+
+    /// <summary>
+    /// The still shadows shown this frame as one mesh, built again only when the shown ones changed: a frame then
+    /// costs a walk over them, not their fans' vertices. One that moved since it went in leaves for good.
+    /// </summary>
+    private void DrawStillShadows(List<BlobShadow> shadows)
+    {
+        if (stillShadows.Take(shadows) || (stillCells.Count == 0 && stillShadows.Held.Count > 0)) BuildStillShadows();
+        foreach (var cell in stillCells)
+        {
+            if (SphereVisible(cell.Center, cell.Radius)) Gfx.DrawMesh(cell.Mesh, assets.LitMaterial, Color.White, Matrix4x4.Identity);
+        }
+    }
+
+    /// <summary>One mesh for the held shadows of each ground cell, so that the cells out of view are skipped.</summary>
+    private void BuildStillShadows()
+    {
+        ReleaseStillShadows();
+        cellShadows.Clear();
+        foreach (var b in stillShadows.Held)
+        {
+            var p = b.Transform.Position;
+            var key = ((int)MathF.Floor(p.X / StaticBatcher.CellSize), (int)MathF.Floor(p.Z / StaticBatcher.CellSize));
+            if (!cellShadows.TryGetValue(key, out var list)) cellShadows[key] = list = [];
+            list.Add(b);
+        }
+        foreach (var list in cellShadows.Values) stillCells.Add(BuildStillCell(list));
+    }
+
+    private static unsafe StillCell BuildStillCell(List<BlobShadow> shadows)
+    {
+        var mesh = MeshUpload.Allocate(shadows.Count * StillSegments * 3, colors: true);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        int v = 0;
+        foreach (var b in shadows)
+        {
+            var (at, across, along, middle) = ShadowFrame(b);
+            float r = MathF.Max(b.Size.X, b.Size.Y) * 0.5f;
+            min = Vector3.Min(min, at - new Vector3(r));
+            max = Vector3.Max(max, at + new Vector3(r));
+            for (int i = 0; i < StillSegments; i++)
+            {
+                float a0 = i * MathF.Tau / StillSegments, a1 = (i + 1) * MathF.Tau / StillSegments;
+                Corner(at, middle);
+                Corner(at + across * MathF.Cos(a0) + along * MathF.Sin(a0), 0);
+                Corner(at + across * MathF.Cos(a1) + along * MathF.Sin(a1), 0);
+            }
+        }
+        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        return new StillCell(mesh, (min + max) * 0.5f, (max - min).Length() * 0.5f);
+
+        void Corner(Vector3 p, byte alpha)
+        {
+            MeshUpload.Put(mesh.Vertices, v, p);
+            MeshUpload.Put(mesh.Normals, v, Vector3.UnitY);
+            MeshUpload.Put(mesh.Colors, v, new ColorRgba(0, 0, 0, alpha));
+            v++;
+        }
+    }
+
+    /// <summary>Frees the still shadows' meshes (at shutdown; they are made again when next drawn).</summary>
+    public void ReleaseStillShadows()
+    {
+        foreach (var cell in stillCells) Raylib_cs.Raylib.UnloadMesh(cell.Mesh);
+        stillCells.Clear();
     }
 
     private void PushSprites(List<SpriteRenderer> sprites)

@@ -16,31 +16,30 @@ internal sealed partial class WorldRenderer
     private readonly List<(float Distance, RoomLight Room)> roomOrder = new(8);
 
     /// <summary>
-    /// The sky round the eye, first and without depth, so that the world draws over it: well inside the far clip
-    /// and the fog's start, so that neither touches it.
+    /// The sky round the eye, after everything opaque and behind it: the depth test leaves only the pixels no scenery
+    /// covers (a room seen from inside pays for almost none), and no fog touches it. Called inside the unlit pass.
     /// </summary>
-    private void DrawSky(Daylight? light)
+    private void DrawSky(Daylight? shown, Daylight light)
     {
-        var key = light is null ? default : new SkyKey(light.Zenith, light.Horizon, light.SunDirection, light.SunDisc, light.Clouds, light.CloudColor, light.Stars);
+        var key = shown is null ? default : new SkyKey(shown.Zenith, shown.Horizon, shown.SunDirection, shown.SunDisc, shown.Clouds, shown.CloudColor, shown.Stars);
         if (skyMesh is null || key != skyKey)
         {
             ReleaseSky();
-            skyMesh = Upload(SkyDome.Build(light));
+            skyMesh = Upload(SkyDome.Build(shown));
             skyKey = key;
         }
         var locs = assets.Locs;
-        locs.SetUnlit(true);
         locs.SetUseModelMatrix(true);
-        Gfx.State(GfxCall.DisableDepthTest);
+        locs.SetFog(Vector3.Zero, 0f, 0f);
         Gfx.State(GfxCall.DisableDepthMask);
         Gfx.State(GfxCall.DisableBackfaceCulling);
-        float radius = MathF.Max(near * 4f, far * 0.3f);
+        // Just inside the far clip, so that all the scenery drawn stands in front of it.
+        float radius = far * 0.9f;
         var at = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
         Gfx.DrawMesh(skyMesh.Value, assets.LitMaterial, Color.White, Matrix4x4.Transpose(at));
         Gfx.State(GfxCall.EnableBackfaceCulling);
         Gfx.State(GfxCall.EnableDepthMask);
-        Gfx.State(GfxCall.EnableDepthTest);
-        locs.SetUnlit(false);
+        locs.SetFog(Rgb(light.Horizon), far * 0.35f, far);
         locs.SetUseModelMatrix(false);
     }
 
@@ -68,11 +67,16 @@ internal sealed partial class WorldRenderer
         skyMesh = null;
     }
 
-    /// <summary>The boxes of the lit rooms nearest the eye, as many as the shader takes.</summary>
+    /// <summary>The boxes of the lit rooms in view nearest the eye, as many as the shader takes.</summary>
     private ReadOnlySpan<(Vector3 Min, Vector3 Max)> NearestRooms(List<RoomLight> rooms)
     {
         roomOrder.Clear();
-        foreach (var r in rooms) roomOrder.Add((Vector3.DistanceSquared(r.Transform.Position, eye), r));
+        foreach (var r in rooms)
+        {
+            // A room out of view lights nothing drawn; each one passed costs every vertex a test.
+            var (min, max) = r.WorldBox();
+            if (SphereVisible((min + max) * 0.5f, (max - min).Length() * 0.5f)) roomOrder.Add((Vector3.DistanceSquared(r.Transform.Position, eye), r));
+        }
         roomOrder.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         int count = Math.Min(roomOrder.Count, roomBoxes.Length);
         for (int i = 0; i < count; i++) roomBoxes[i] = roomOrder[i].Room.WorldBox();

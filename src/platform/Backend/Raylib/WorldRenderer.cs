@@ -94,7 +94,6 @@ internal sealed partial class WorldRenderer
 
         var locs = assets.Locs;
         Gfx.BeginShader(assets.Lit);
-        DrawSky(list.Daylight);
         locs.SetLight(light.SunDirection, Rgb(light.SunLight), light.SkyAmbient, light.GroundAmbient, light.RoomAmbient);
         locs.SetRooms(NearestRooms(list.Rooms));
         var haze = light.Horizon;
@@ -104,7 +103,7 @@ internal sealed partial class WorldRenderer
 
         SplitMeshes(list.Meshes, list.Skinned);
         DrawLitPass();
-        DrawUnlitPass(list, time);
+        DrawUnlitPass(list, time, light);
 
         Gfx.EndShader();
         Gfx.Flush();
@@ -218,7 +217,7 @@ internal sealed partial class WorldRenderer
         }
     }
 
-    private void DrawUnlitPass(DrawList list, double time)
+    private void DrawUnlitPass(DrawList list, double time, Daylight light)
     {
         var locs = assets.Locs;
         locs.SetUnlit(true);
@@ -231,12 +230,16 @@ internal sealed partial class WorldRenderer
         foreach (var d in meshDraws) DrawMeshed(d);
         locs.SetUseModelMatrix(false);
         Gfx.Flush();
+        DrawSky(list.Daylight, light);
 
         // Flat things are seen from both sides and never write depth, so they don't hide one another.
         Gfx.State(GfxCall.DisableBackfaceCulling);
         Gfx.State(GfxCall.DisableDepthMask);
-        Gfx.Begin();
         // Shadows first: everything flat on the ground draws over them.
+        locs.SetUseModelMatrix(true);
+        DrawStillShadows(list.Shadows);
+        locs.SetUseModelMatrix(false);
+        Gfx.Begin();
         PushShadows(list.Shadows);
         foreach (var l in list.Lines) PushLine(l);
         PushSprites(list.Sprites);
