@@ -197,16 +197,19 @@ public abstract class ConversationHandler<TSpeaker> : Component, IConversation w
     }
 
     /// <summary>
-    /// Faces for the line <paramref name="speaker"/> is about to say: the speaker talks with the line's expression,
-    /// looking at the listener; everyone else looks at the speaker.
+    /// Faces and bodies for the line <paramref name="speaker"/> is about to say: the speaker talks with the line's
+    /// expression and a gesture to match, looking at the listener; everyone else listens, looking at the speaker.
     /// </summary>
     private void Stage(TSpeaker speaker)
     {
         var listener = speaker == player1 ? player2 : player1;
+        var expression = speaker.GetExpression();
         foreach (var s in playerDialogs)
         {
+            var animator = s.Object.GetComponentInChildren<Platform.Animation.Animator>();
+            TalkGestures.Play(animator, s == speaker ? TalkGestures.For(expression, said.Count) : TalkGestures.Listening);
             if (FaceOf(s) is not { } face) continue;
-            if (s == speaker) (face.Talking, face.Expression, face.LookTarget) = (true, speaker.GetExpression(), listener.obj);
+            if (s == speaker) (face.Talking, face.Expression, face.LookTarget) = (true, expression, listener.obj);
             else (face.Talking, face.LookTarget) = (false, speaker.obj);
         }
     }

@@ -214,6 +214,28 @@ public class ConversationTests
         Assert.Equal([(speakers[0], Expression.Sad), (speakers[1], Expression.Embarrassed), (speakers[0], Expression.Neutral), (speakers[2], Expression.Happy)], heard);
         Assert.Equal([Expression.Sad, Expression.Embarrassed, Expression.Neutral, Expression.Happy], handler.Said.Select(l => l.Expression));
         Assert.Equal(["Ouch.", "Oops!", "Thanks.", "Hi!"], handler.Said.Select(l => l.Text));
+        Assert.Empty(stage.Log.Errors);
+    }
+
+    [Fact]
+    public void The_speaker_gestures_to_fit_the_line_and_the_others_listen_but_a_seated_one_stays_seated()
+    {
+        using var stage = new ConversationStage();
+        var (handler, speakers) = stage.Build<DialogHandler, PlayerDialog>([["[surprised] Oh!", "[sad] Oh no."], ["Hi!"], ["Hello."]], people: true);
+        var bodies = speakers.Select(s => s.Object.GetComponentInChildren<FirstDays.Platform.Animation.Animator>(includeInactive: true)!).ToList();
+        bodies[2].Play("Sit");
+        stage.Show(handler);
+
+        Assert.Equal(["TalkSurprised", TalkGestures.Listening, "Sit"], bodies.Select(b => b.CurrentState));
+        stage.Press();
+        stage.Press();
+        Assert.Equal(TalkGestures.Listening, bodies[0].CurrentState);
+        Assert.Contains(bodies[1].CurrentState, new[] { "Talk", "TalkOpen" });
+        stage.Press();
+        stage.Press();
+        Assert.Equal("TalkHeart", bodies[0].CurrentState);
+        Assert.Equal("Sit", bodies[2].CurrentState);
+        Assert.Empty(stage.Log.Errors);
     }
 
     private static void AssertLooksAt(ConversationStage stage, ConversationSpeaker speaker) =>
