@@ -154,16 +154,6 @@ internal static partial class HumanoidMotions
         pose[LeftElbow] = new(-45f, 0f, 0f);
     }
 
-    /// <summary>Brushing teeth: the right hand at the mouth scrubbing.</summary>
-    private static void Brush(HumanoidPose pose, MotionClock clock)
-    {
-        Idle(pose, clock);
-        float scrub = Wave(clock.Seconds, 4f);
-        pose[RightShoulder] = new(-55f, 0f, -15f + 6f * scrub);
-        pose[RightElbow] = new(-118f, 8f * scrub, 0f);
-        pose.Turn(Head, -5f);
-    }
-
     /// <summary>Jumping jacks, one a second.</summary>
     private static void Exercise(HumanoidPose pose, MotionClock clock)
     {

@@ -124,7 +124,11 @@ internal static partial class HumanoidMotions
         Arms(pose, 0f, 10f, 15f);
         pose.Turn(RightKnee, 6f);
         pose.Turn(LeftKnee, 4f);
+        // Slow breaths that lift the chest and shoulders a little.
         float breath = Wave(clock.Seconds, 0.2f);
-        pose.Turn(Spine, 1.5f * breath);
+        pose.Turn(Spine, 3f * breath);
+        pose.Turn(Head, -2f * breath);
+        pose.Turn(RightShoulder, 0f, 0f, 2f * breath);
+        pose.Turn(LeftShoulder, 0f, 0f, -2f * breath);
     }
 }

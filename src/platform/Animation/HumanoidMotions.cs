@@ -51,6 +51,9 @@ internal static partial class HumanoidMotions
         ["Clap"] = new(Clap),
         ["Brush"] = new(Brush),
         ["Exercise"] = new(Exercise),
+        ["SitTyping"] = new(TypeAtDesk),
+        ["Stir"] = new(Stir),
+        ["SitDriving"] = new(Drive),
     };
 
     private const float Tau = MathF.PI * 2f;

@@ -102,6 +102,24 @@ public class AnimatorStateTests
         Assert.True(stage.Pose().DistanceTo(reference.Pose()) < 0.05f, label);
     }
 
+    public static TheoryData<string> AllStates => new(Animator.BuiltinStates);
+
+    [Theory]
+    [MemberData(nameof(AllStates))]
+    public void Every_state_ends_the_same_at_20_and_60_frames_a_second(string state)
+    {
+        var poses = new[] { 1f / 20f, 1f / 60f }.Select(frame =>
+        {
+            var stage = new CharacterStage(frame);
+            stage.Animator.SetFloat(Animator.SpeedParameter, 2f);
+            stage.Animator.Play(state);
+            stage.Run(2.35f);
+            return stage.Pose();
+        }).ToArray();
+
+        Assert.True(poses[0].DistanceTo(poses[1]) < 0.1f, $"{state}: {poses[0].DistanceTo(poses[1]):F2} degrees apart");
+    }
+
     [Fact]
     public void Animator_speed_scales_the_motion_like_time_scale()
     {
