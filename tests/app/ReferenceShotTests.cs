@@ -27,6 +27,9 @@ public class ReferenceShotTests(ITestOutputHelper output)
         { "first day", "0", "waitfor scene Gameplay 20|frames 180|shot level0_start" },
         { "car key", "20", "waitfor scene Gameplay 20|frames 180|shot level20_start|walkto Carkey 20|waitfor active CompletePenal 8|frames 60|shot level20_complete" },
         { "drive to school", "22", "waitfor scene Gameplay 20|frames 180|shot level22_start" },
+        // Conversations seen on the speaker's face.
+        { "cooking talk", "6", "waitfor scene Gameplay 20|frames 60|walkto LevelRoots/Levels[6]/cooking/tvlounch 20|waitfor active Dialogue_Panel 5|frames 90|shot level6_talk" },
+        { "bedtime talk", "9", "waitfor scene Gameplay 20|frames 60|walkto ReachHome 30|waitfor active Dialogue_Panel 5|frames 90|shot level9_talk" },
     };
 
     [Theory]
