@@ -48,6 +48,39 @@ public class RenderScaleWindowTests(ITestOutputHelper output)
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void The_settings_page_changes_the_scale_and_the_smoothing_at_once_but_the_command_lines_smoothing_holds_until_then()
+    {
+        if (!WindowSupport.HasDisplay)
+        {
+            output.WriteLine("No display: window test skipped (run under xvfb-run).");
+            return;
+        }
+        var log = new MemoryLog();
+        var engine = new Engine(log);
+        // The file says auto; the command line said none: none it is.
+        var settings = new FirstDays.Platform.Services.DesktopSettings { RenderScale = "70" };
+        engine.SetService(settings);
+        engine.Scenes.Register("Boxes", scene => RenderFixture.Build(scene, canvas: false));
+        engine.Scenes.Load("Boxes");
+        using var host = new WindowHost(engine, new WindowOptions { AntiAliasing = AntiAliasing.None, FixedStep = true });
+        host.Step();
+        Assert.Equal((AntiAliasing.None, 70), (host.AntiAliasing, host.RenderScalePercent));
+
+        settings.AntiAliasing = "fxaa";
+        settings.RenderScale = "50";
+        settings.Apply(save: false);
+        host.Step();
+        Assert.Equal((AntiAliasing.Fxaa, 50), (host.AntiAliasing, host.RenderScalePercent));
+        settings.AntiAliasing = "none";
+        settings.RenderScale = "auto";
+        settings.Apply(save: false);
+        host.Step();
+        // A fixed step holds auto at 100 %, so that scripts draw the same frames every run.
+        Assert.Equal((AntiAliasing.None, 100), (host.AntiAliasing, host.RenderScalePercent));
+        Assert.Empty(log.Errors);
+    }
+
     private static PngPixels Shot(WindowHost host, string path)
     {
         host.Step();

@@ -8,9 +8,9 @@ public enum AntiAliasing
     /// <summary>4x multisampling: the smoothest, but it doubles the cost of every pixel on a software renderer.</summary>
     Msaa4x,
     /// <summary>
-    /// A fast approximate pass over the drawn world (an edge-aware blend): one full-screen quad, cheap on a card but
-    /// about 16 ms of CPU a frame over all threads on a software renderer at 1280x720 (4x costs 30 to 40), where reading a
-    /// render texture is slow.
+    /// A fast approximate pass over the drawn world (an edge-aware blend, <see cref="FxaaPass"/>): one full-screen
+    /// quad reading three texels a pixel, cheap on a card; on a software renderer at 1280x720 it costs about half of
+    /// the nine-read filter it replaced (7 to 9 ms of CPU a frame over all threads against 14 to 16); 4x costs 30 to 40.
     /// </summary>
     Fxaa,
     None,

@@ -15,6 +15,7 @@ public sealed partial class WindowHost
 {
     private const float ToastSeconds = 4f;
     private DesktopSettings? settings;
+    private string? smoothingSetting;
     private bool shotToPictures;
 
     /// <summary>Whether the window covers its monitor, without borders.</summary>
@@ -59,7 +60,9 @@ public sealed partial class WindowHost
         ui.TextScale = s.TextScale;
         if (scaleOption is null) FollowScale(s.RenderScale);
         renderScale.FrameRateTarget = s.FrameRateTarget;
-        FollowSmoothing(s.AntiAliasing);
+        // The smoothing the window opened with (the command line's --aa wins over the file) stays until the page changes it.
+        if (smoothingSetting is not null && smoothingSetting != s.AntiAliasing) FollowSmoothing(s.AntiAliasing);
+        smoothingSetting = s.AntiAliasing;
         if (s.Fullscreen != IsFullscreen) ToggleFullscreen();
         if (!IsFullscreen && (s.WindowWidth != GetScreenWidth() || s.WindowHeight != GetScreenHeight())) SetWindowSize(s.WindowWidth, s.WindowHeight);
     }
