@@ -28,7 +28,8 @@ public static class SharedObjects
     {
         var root = UiBuilder.Canvas(scene, "LoadingManager", sortOrder: 100);
         var manager = root.AddComponent<LoadingManager>();
-        var panel = UiBuilder.FullScreen(root, "LoadingPanel", new ColorRgba(14, 18, 32, 235)).Object;
+        // A dimmed view of the scene being left, not a black screen, under the card: the wait lasts seconds.
+        var panel = UiBuilder.FullScreen(root, "LoadingPanel", new ColorRgba(14, 18, 32, 165)).Object;
         var card = UiBuilder.Panel(panel, "Card", UiBuilder.Middle, Vector2.Zero, new Vector2(620, 300)).Object;
         UiBuilder.Label(card, "LoadingLabel", texts.Loading, UiBuilder.HeadingSize, UiBuilder.TopMiddle, new Vector2(0, 70), new Vector2(560, 70), bold: true);
         manager.sliderBar = UiBuilder.Bar(card, "sliderBar", UiBuilder.Middle, new Vector2(0, 20), new Vector2(520, 28));
