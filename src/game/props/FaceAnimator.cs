@@ -23,7 +23,6 @@ public sealed class FaceAnimator : Component
     private float untilBlink = 2f;
     private float blinking = -1f;
     private float talkSeconds;
-    private Transform? head;
 
     /// <summary>The world point the eyes turn to; none: straight ahead.</summary>
     public Transform? LookTarget { get; set; }
@@ -33,22 +32,12 @@ public sealed class FaceAnimator : Component
 
     public Expression Expression { get; set; }
 
-    /// <summary>The world point between the eyes, where a shot of the face aims.</summary>
-    public Vector3 EyesPosition => head is null ? Transform.Position : head.TransformPoint(new Vector3(0f, EyeHeight, 0.08f));
-
-    /// <summary>Which way the face looks (the head's forward), in the world.</summary>
-    public Vector3 FaceForward => head?.Forward ?? Transform.Forward;
-
-    /// <summary>Height of the eyes over the head joint, in the head's space.</summary>
-    internal float EyeHeight { get; private set; }
-
     /// <summary>Closed eyes scale this much of their height.</summary>
     internal float EyeOpenness { get; private set; } = 1f;
 
     /// <summary>The parts, under the head: "RightEye" and "LeftEye" (each with a "Gaze" child), the brows, cheeks and "Mouth".</summary>
     internal void Setup(SceneObject head, int seed)
     {
-        this.head = head.Transform;
         random = new Random(seed);
         untilBlink = 1f + (float)random.NextDouble() * 3f;
         string[] sides = ["Right", "Left"];
@@ -61,7 +50,6 @@ public sealed class FaceAnimator : Component
             cheeks[i] = new Part(head.Find(sides[i] + "Cheek")!.Transform);
         }
         mouth = new Part(head.Find("Mouth")!.Transform);
-        EyeHeight = eyes[0].Transform!.LocalPosition.Y;
     }
 
     protected override void Update()
@@ -139,10 +127,10 @@ public sealed class FaceAnimator : Component
     private static readonly Shape[] Shapes =
     [
         new(1f, 1f, 0f, 1f, 0f, 0f, 1f, 0f),
-        new(1.35f, 1.7f, -0.003f, 0.82f, 0.006f, 0f, 1.2f, 0f),
-        new(0.8f, 0.8f, -0.004f, 0.88f, 0.002f, 16f, 0.9f, 0.006f),
-        new(0.75f, 2.6f, -0.006f, 1.15f, 0.016f, -4f, 1f, 0f),
-        new(1.1f, 0.65f, 0f, 0.82f, -0.01f, -20f, 1f, 0f),
-        new(0.7f, 0.8f, 0f, 0.9f, 0.004f, 8f, 1.8f, 0.007f),
+        new(1.5f, 2.1f, -0.004f, 0.7f, 0.008f, 0f, 1.5f, 0f),
+        new(0.75f, 0.7f, -0.006f, 0.8f, 0.004f, 24f, 0.9f, 0.007f),
+        new(0.65f, 3.2f, -0.008f, 1.2f, 0.02f, -4f, 1f, 0f),
+        new(1.15f, 0.6f, 0f, 0.75f, -0.014f, -28f, 1.1f, 0f),
+        new(0.7f, 0.8f, 0f, 0.85f, 0.005f, 10f, 2.4f, 0.008f),
     ];
 }
