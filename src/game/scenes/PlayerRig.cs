@@ -41,6 +41,7 @@ public static class PlayerRig
         capsule.Height = 1.7f;
         capsule.Center = new Vector3(0f, 0.85f, 0f);
         var motor = character.AddComponent<CharacterMotor>();
+        character.AddComponent<PeopleInTheWay>();
         var sound = Source(character, "whoosh");
         sound.outputAudioMixerGroup = GameAudio.Group("Master/SFX");
 

@@ -38,6 +38,16 @@ public sealed class CharacterMotor : Component
     /// <summary>Top walking speed, m/s.</summary>
     public float WalkSpeed { get; set; } = 3.5f;
 
+    /// <summary>
+    /// People standing about (their feet): the character does not walk into them. Heading for one she slides round
+    /// it; heading straight at one she stops at <see cref="PersonalSpace"/>. Hidden ones and ones on another floor
+    /// do not count, and nobody pushes her: from closer than that she can always walk away.
+    /// </summary>
+    public List<Transform> People { get; } = [];
+
+    /// <summary>How near the middle of a person the character's middle comes, metres.</summary>
+    public float PersonalSpace { get; set; } = 0.6f;
+
     /// <summary>How fast the horizontal speed changes, m/s².</summary>
     public float Acceleration { get; set; } = 24f;
 
@@ -157,7 +167,7 @@ public sealed class CharacterMotor : Component
         var horizontal = new Vector3(v.X, 0f, v.Z);
         var wanted = move * WalkSpeed;
         if (wanted == Vector3.Zero && horizontal.LengthSquared() < 1e-6f) return; // standing still: let the body rest
-        var next = MoveTowards(horizontal, wanted, Acceleration * dt);
+        var next = KeepClear(MoveTowards(horizontal, wanted, Acceleration * dt), dt);
         Body.velocity = new Vector3(next.X, v.Y, next.Z);
 
         if (move.LengthSquared() > 1e-4f)
@@ -177,6 +187,26 @@ public sealed class CharacterMotor : Component
         if (nowWalking == walking) return;
         walking = nowWalking;
         Animator.Play(walking ? WalkState : IdleState);
+    }
+
+    /// <summary>The horizontal velocity less what would take the character into someone within reach this step.</summary>
+    private Vector3 KeepClear(Vector3 velocity, float dt)
+    {
+        var at = Transform.Position;
+        foreach (var person in People)
+        {
+            if (!person.Object.ActiveInHierarchy) continue;
+            var feet = person.Position;
+            if (MathF.Abs(feet.Y - at.Y) > 1f) continue;
+            var away = new Vector3(at.X - feet.X, 0f, at.Z - feet.Z);
+            float reach = PersonalSpace + velocity.Length() * dt;
+            float distance = away.Length();
+            if (distance > reach || distance < 1e-4f) continue;
+            var outward = away / distance;
+            float into = Vector3.Dot(velocity, outward);
+            if (into < 0f) velocity -= outward * into;
+        }
+        return velocity;
     }
 
     private Vector2 ReadInput()
