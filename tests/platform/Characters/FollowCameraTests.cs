@@ -275,15 +275,18 @@ public sealed class FollowCameraTests
         using var f = new WalkFixture();
         var body = Shape(f, "Body", new Vector3(0, 1f, 0), new Vector3(0.4f, 1f, 0.3f));
         body.Object.SetParent(f.Motor.Object, keepWorldPosition: true);
+        var skin = f.Motor.Object.CreateChild("Skin").AddComponent<SkinnedMesh>();
         var cam = Camera(f);
         cam.Object.AddComponent<OccluderFade>();
         f.Frames(2);
         Assert.Equal(255, body.Color.A);
+        Assert.Equal(255, skin.Alpha);
 
         // Too tall and too near to rise over.
         f.Wall("Wall", new Vector3(0, 20, -0.6f), new Vector3(10, 40, 0.4f));
         f.Seconds(1f);
         Assert.True(cam.CurrentDistance < OccluderFade.SqueezedDistance, $"the camera stands {cam.CurrentDistance} m off");
         Assert.Equal(OccluderFade.FadedAlpha, body.Color.A);
+        Assert.Equal(OccluderFade.FadedAlpha, skin.Alpha);
     }
 }
