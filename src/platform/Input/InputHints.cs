@@ -84,7 +84,8 @@ public static class InputHints
             {
                 InputDevice.Keyboard => Name(keys[InputAction.CameraLeft]) + " and " + Name(keys[InputAction.CameraRight]),
                 InputDevice.Gamepad => "the right stick",
-                _ => "a drag of the mouse",
+                // Not known yet (the mouse or nothing used so far): every way, the mouse's first.
+                _ => "a drag, " + Name(keys[InputAction.CameraLeft]) + " and " + Name(keys[InputAction.CameraRight]) + " or the right stick",
             }, StringComparison.Ordinal)
             .Replace("{press}", device switch
             {

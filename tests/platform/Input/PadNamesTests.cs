@@ -32,7 +32,7 @@ public class PadNamesTests
     [Theory]
     [InlineData(InputDevice.Keyboard, "turn with Q and E, press Enter or Space")]
     [InlineData(InputDevice.Gamepad, "turn with the right stick, press the Cross button")]
-    [InlineData(InputDevice.Pointer, "turn with a drag of the mouse, press a click")]
+    [InlineData(InputDevice.Pointer, "turn with a drag, Q and E or the right stick, press a click")]
     public void A_hint_names_the_device_used_last_and_never_a_touch_gesture(InputDevice device, string expected) =>
         Assert.Equal(expected, InputHints.Fill("turn with {turn}, press {press}", device, PadFamily.PlayStation));
 
