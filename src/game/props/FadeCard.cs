@@ -140,6 +140,7 @@ public class FadeCard : Component
         if (!shown) return;
         if (Line.text != Cards[Step!]) Line.text = Cards[Step!];
         Card.Color = Card.Color with { A = (byte)MathF.Round(card * CardAlpha) };
+        Card.BorderColor = Card.BorderColor with { A = (byte)MathF.Round(card * 255f) };
         Line.Color = Line.Color with { A = (byte)MathF.Round(card * 255f) };
     }
 
