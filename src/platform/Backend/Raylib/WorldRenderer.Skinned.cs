@@ -7,7 +7,7 @@ namespace FirstDays.Platform.Backend.Raylib;
 internal sealed partial class WorldRenderer
 {
     /// <summary>A skinned mesh whose bounds are at most this many pixels in radius on the screen uses its coarser level.</summary>
-    private const float CoarseSkinPixels = 70f;
+    private const float CoarseSkinPixels = 120f;
 
     private readonly List<SkinnedMesh> seeThroughSkinned = new(4);
 
