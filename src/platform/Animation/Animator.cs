@@ -35,6 +35,7 @@ public sealed partial class Animator : Component
     private readonly Quaternion[] target = new Quaternion[HumanoidPose.JointCount];
     private Vector3 appliedHips, blendFromHips;
     private float blendElapsed = BlendSeconds;
+    private float lastYaw = float.NaN;
     private HumanoidRig? rig;
 
     /// <summary>The state played when the animator starts and when a one-shot state (e.g. "Jump") ends.</summary>
@@ -47,6 +48,9 @@ public sealed partial class Animator : Component
 
     /// <summary>Stride cycles run at the "Speed" parameter; keeps the step phase steady while the speed changes.</summary>
     public float StrideCycles { get; private set; }
+
+    /// <summary>How fast the character turns about the vertical, degrees a second of game time, smoothed over about a tenth of a second.</summary>
+    public float TurnRate { get; private set; }
 
     /// <summary>Playback rate of every state; 1 is normal, 0 holds the pose.</summary>
     public float speed { get; set; } = 1f;
@@ -103,6 +107,7 @@ public sealed partial class Animator : Component
         StateTime += dt;
         blendElapsed += dt;
         StrideCycles += dt * HumanoidMotions.Cadence(GetFloat(SpeedParameter));
+        FollowTurning(dt);
         var state = Lookup(CurrentState);
         if (state.LengthSeconds > 0f && StateTime >= state.LengthSeconds) Play(ExitOf(CurrentState));
         ApplyPose();
@@ -117,7 +122,7 @@ public sealed partial class Animator : Component
     {
         if (rig is null) return;
         pose.Clear();
-        Lookup(CurrentState).Motion(pose, new MotionClock(StateTime, GetFloat(SpeedParameter), StrideCycles));
+        Lookup(CurrentState).Motion(pose, new MotionClock(StateTime, GetFloat(SpeedParameter), StrideCycles, TurnRate));
         float w = Math.Clamp(blendElapsed / BlendSeconds, 0f, 1f);
         w = w * w * (3f - 2f * w);
         for (int j = 0; j < target.Length; j++)
@@ -127,6 +132,19 @@ public sealed partial class Animator : Component
         }
         appliedHips = Vector3.Lerp(blendFromHips, pose.HipsOffset, w);
         rig.Apply(applied, appliedHips);
+    }
+
+    /// <summary>Follows the object's yaw: a sudden turn (a person turned to face someone) counts as a quick turn for a moment.</summary>
+    private void FollowTurning(float dt)
+    {
+        if (Object is null || dt <= 0f) return;
+        float yaw = Transform.EulerAngles.Y;
+        if (float.IsNaN(lastYaw)) lastYaw = yaw;
+        float turned = yaw - lastYaw;
+        turned -= 360f * MathF.Round(turned / 360f);
+        lastYaw = yaw;
+        float rate = Math.Clamp(turned / dt, -720f, 720f);
+        TurnRate += (rate - TurnRate) * (1f - MathF.Exp(-10f * dt));
     }
 
     private static Quaternion[] Filled(int count)

@@ -22,14 +22,16 @@ internal static partial class HumanoidMotions
 
     /// <summary>Idle, walk and run blended by the "Speed" parameter, the stride phase carried across speed changes.</summary>
     private static void Locomotion(HumanoidPose pose, MotionClock clock) =>
-        Stride(pose, clock.Seconds, clock.StrideCycles, clock.WalkSpeed);
+        Stride(pose, clock.Seconds, clock.StrideCycles, clock.WalkSpeed, clock.TurnRate);
 
-    private static void Stride(HumanoidPose pose, float seconds, float cycles, float speed)
+    private static void Stride(HumanoidPose pose, float seconds, float cycles, float speed, float turnRate = 0f)
     {
         float walk = Math.Clamp(speed / WalkSpeed, 0f, 1f);
         float run = Math.Clamp((speed - WalkSpeed) / (RunSpeed - WalkSpeed), 0f, 1f);
         Stand(pose);
         Breathe(pose, seconds, 1f - walk);
+        ShiftWeight(pose, seconds, 1f - walk);
+        StepRound(pose, new MotionClock(seconds, speed, cycles, turnRate), 1f - walk);
         if (walk <= 0f) return;
 
         float legs = walk * Lerp(25f, 45f, run);

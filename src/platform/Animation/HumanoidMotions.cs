@@ -112,6 +112,33 @@ internal static partial class HumanoidMotions
     {
         Stand(pose);
         Breathe(pose, clock.Seconds);
+        ShiftWeight(pose, clock.Seconds, 1f);
+        StepRound(pose, clock, 1f);
+    }
+
+    /// <summary>A slow, small shift of the weight from foot to foot, the head looking about a little.</summary>
+    private static void ShiftWeight(HumanoidPose pose, float seconds, float amount)
+    {
+        if (amount <= 0f) return;
+        float shift = Wave(seconds, 0.11f, 0.1f) * amount;
+        pose.Lift(0.012f * shift, 0f, 0f);
+        pose.Turn(Hips, 0f, 0f, 1.2f * shift);
+        pose.Turn(Spine, 0f, 0f, -1.2f * shift);
+        pose.Turn(shift > 0 ? LeftKnee : RightKnee, 4f * MathF.Abs(shift));
+        pose.Turn(Head, 0f, 5f * Wave(seconds, 0.07f, 0.3f) * amount);
+    }
+
+    /// <summary>Turning on the spot: small steps of alternate feet, quicker and higher the faster the turn.</summary>
+    private static void StepRound(HumanoidPose pose, MotionClock clock, float standing)
+    {
+        float turning = Math.Clamp((MathF.Abs(clock.TurnRate) - 25f) / 150f, 0f, 1f) * standing;
+        if (turning <= 0f) return;
+        float t = clock.Seconds;
+        float step = MathF.Abs(Wave(t, 1.6f)) * turning;
+        var (hip, knee) = Wave(t, 0.8f) >= 0f ? (RightHip, RightKnee) : (LeftHip, LeftKnee);
+        pose.Turn(hip, -18f * step);
+        pose.Turn(knee, 32f * step);
+        pose.Lift(0f, -0.015f * turning, 0f);
     }
 
     private static void ShiftingIdle(HumanoidPose pose, MotionClock clock)

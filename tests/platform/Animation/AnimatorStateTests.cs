@@ -120,6 +120,37 @@ public class AnimatorStateTests
         Assert.True(poses[0].DistanceTo(poses[1]) < 0.1f, $"{state}: {poses[0].DistanceTo(poses[1]):F2} degrees apart");
     }
 
+    public static TheoryData<string, string, float, float, float> Turning => new()
+    {
+        // label, state, degrees turned over half a second, least and most hip swing seen (degrees)
+        { "standing still: the feet stay put", "Idle", 0f, 0f, 3f },
+        { "turning round on the spot: she steps", "Idle", 180f, 10f, 25f },
+        { "a slow turn: barely a step", "Idle", 10f, 0f, 3f },
+        { "turning at a standstill in locomotion", "Locomotion", 180f, 10f, 25f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turning))]
+    public void Turning_in_place_steps_the_feet_round(string label, string state, float degrees, float least, float most)
+    {
+        foreach (float frame in new[] { 1f / 20f, 1f / 60f })
+        {
+            var stage = new CharacterStage(frame);
+            stage.Animator.Play(state);
+            stage.Run(1f);
+            float swing = 0f;
+            int frames = (int)MathF.Round(0.5f / frame);
+            for (int i = 1; i <= frames; i++)
+            {
+                stage.Root.Transform.EulerAngles = new System.Numerics.Vector3(0f, degrees * i / frames, 0f);
+                stage.Fixture.Frames(1);
+                swing = MathF.Max(swing, MathF.Max(stage.Angle(HumanoidJoint.RightHip), stage.Angle(HumanoidJoint.LeftHip)));
+            }
+
+            Assert.True(swing >= least && swing <= most, $"{label} at {1f / frame:F0} frames a second: the hips swing {swing:F1} degrees");
+        }
+    }
+
     [Fact]
     public void Animator_speed_scales_the_motion_like_time_scale()
     {
