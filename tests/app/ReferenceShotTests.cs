@@ -30,6 +30,15 @@ public class ReferenceShotTests(ITestOutputHelper output)
         // Conversations seen on the speaker's face.
         { "cooking talk", "6", "waitfor scene Gameplay 20|frames 60|walkto LevelRoots/Levels[6]/cooking/tvlounch 20|waitfor active Dialogue_Panel 5|frames 90|shot level6_talk" },
         { "bedtime talk", "9", "waitfor scene Gameplay 20|frames 60|walkto ReachHome 30|waitfor active Dialogue_Panel 5|frames 90|shot level9_talk" },
+        // The first shot of the menu's opening talk and of the other chapters' talks.
+        { "opening talk", "", "waitfor scene MainMenu 15|waitfor active Dialogue_Panel 40|frames 40|shot talk_opening" },
+        { "first day talk", "0", "waitfor scene Gameplay 20|wait 4|waitfor guide 20|follow guide 20 keys|waitfor active BurshButton 5|hold BurshButton 3|wait 1.5|waitfor guide 30|follow guide 30 keys|waitfor active ExcersiceButton 5|hold ExcersiceButton 3|wait 3.5|waitfor guide 30|follow guide 30 keys|waitfor active Dialogue_Panel 10|frames 40|shot talk_level0" },
+        { "canteen talk", "2", "waitfor scene Gameplay 20|wait 4|walkto BuyFood 30|waitfor active Dialogue_Panel 10|frames 40|shot talk_level2" },
+        { "basketball talk", "3", "waitfor scene Gameplay 20|wait 7|walkto Findlily 20|waitfor active Dialogue_Panel 10|frames 40|shot talk_level3" },
+        { "rival talk", "4", "waitfor scene Gameplay 20|wait 4|walkto Jackteam 30|waitfor active dialogueLvl5 20|waitfor active Dialogue_Panel 10|frames 40|shot talk_level4" },
+        { "way home talk", "5", "waitfor scene Gameplay 20|wait 4|click playbtn_Lvl5|waitfor inactive firstcutscneLvl5_0 15|walkto LevelRoots/Levels[5]/way_home/destiLvl5_0/gohome 20|wait 3.5|waitfor inactive PlayerfadeEffect 2|walkto LevelRoots/Levels[5]/way_home/destiLvl5_1/homereach 20|waitfor active Dialogue_Panel 10|frames 40|shot talk_level5" },
+        { "visitor talk", "7", "waitfor scene Gameplay 20|wait 4|walkto friendcomes 30|waitfor active Dialogue_Panel 20|frames 40|shot talk_level7" },
+        { "mall talk", "8", "waitfor scene Gameplay 20|wait 4|walkto shopping 30|waitfor active PlayerfadeEffect 2|waitfor active cutsceneLvl8_0 5|waitfor active PlayerfadeEffect 5|waitfor active cutsceneLvl8_1 5|waitfor active destination8_1 8|waitfor inactive PlayerfadeEffect 3|walkto buygrocery 30|waitfor active pickshopingbtn 5|click pickshopingbtn|waitfor active dropshopingbtn 5|click dropshopingbtn|waitfor active grocery_2 3|waitfor active PlayerfadeEffect 10|waitfor active destination8_2 5|waitfor inactive PlayerfadeEffect 3|walkto counter 30|waitfor active CounterCutscene 5|waitfor active Dialogue_Panel 10|frames 40|shot talk_level8" },
     };
 
     [Theory]
