@@ -138,6 +138,9 @@ public static class PlayerRig
         player.PlayerHandWater = Held(character, nameof(Player_Handler.PlayerHandWater), PrimitiveShape.Cylinder, new Vector3(0.32f, 0.9f, 0.2f), new Vector3(0.22f, 0.26f, 0.22f), new ColorRgba(80, 170, 240));
         player.PlayerHandChili = Held(character, nameof(Player_Handler.PlayerHandChili), PrimitiveShape.Cone, new Vector3(0.32f, 0.9f, 0.2f), new Vector3(0.07f, 0.2f, 0.07f), new ColorRgba(228, 50, 40));
         player.playertrypick = Held(character, nameof(Player_Handler.playertrypick), PrimitiveShape.Box, CarriedTrayAt, CarriedTraySize, new ColorRgba(230, 230, 236));
+        // The toothbrush turns with the left forearm: held in the hand, it reaches on in the forearm's line.
+        if (character.Find("Model/Body")?.FindDescendant("LeftElbow") is { } forearm)
+            Held(forearm, Player_Handler.ToothbrushName, PrimitiveShape.Box, new Vector3(-0.003f, -0.33f, 0f), new Vector3(0.014f, 0.17f, 0.014f), new ColorRgba(90, 190, 230));
     }
 
     private static SceneObject Held(SceneObject character, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, ColorRgba color)

@@ -7,17 +7,22 @@ namespace FirstDays.Game.Story;
 /// </summary>
 public partial class Player_Handler
 {
-    /// <summary>While the brush button is held she brushes her teeth; let go, she stands again.</summary>
+    /// <summary>The toothbrush in her left hand, shown while she brushes.</summary>
+    public const string ToothbrushName = "Toothbrush";
+
+    /// <summary>While the brush button is held she brushes her teeth, toothbrush in hand; let go, she stands again.</summary>
     public void PressDown()
     {
         FillBar.SetActive(true);
         PlayerAnime.GetComponent<Platform.Animation.Animator>()?.Play("Brush");
+        PlayerAnime.FindDescendant(ToothbrushName)?.SetActive(true);
     }
 
     public void PressUp()
     {
         FillBar.SetActive(false);
         if (PlayerAnime.GetComponent<Platform.Animation.Animator>() is { } animator) animator.Play(animator.DefaultState);
+        PlayerAnime.FindDescendant(ToothbrushName)?.SetActive(false);
     }
 
     public void PressDownFirstExcersice() { }
@@ -39,6 +44,7 @@ public partial class Player_Handler
     public void BrushDone()
     {
         BurshButton.SetActive(false);
+        PlayerAnime.FindDescendant(ToothbrushName)?.SetActive(false);
         ShowFade();
         CallLater(nameof(FadeOff), BrushFadeSeconds);
         PlayerCamera.SetActive(true);

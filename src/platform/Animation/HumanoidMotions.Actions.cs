@@ -32,17 +32,20 @@ internal static partial class HumanoidMotions
 
     private static float Acos(float cos) => MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI;
 
-    /// <summary>Brushing teeth: the right hand beside the mouth, holding the brush across it and scrubbing in small quick strokes; the head tips to meet it.</summary>
+    /// <summary>
+    /// Brushing teeth, left-handed: the left elbow raised out to the side and the forearm level across the face, so that a brush
+    /// held on in the line of the forearm reaches the mouth; it scrubs in small quick strokes and the head tips to meet it.
+    /// </summary>
     private static void Brush(HumanoidPose pose, MotionClock clock)
     {
         float t = clock.Seconds;
         Idle(pose, clock);
         float stroke = Wave(t, 3.5f);
-        pose[RightShoulder] = new(-50f, -30f, -50f + 5f * stroke);
-        pose[RightElbow] = new(-135f, 0f, 0f);
-        pose[LeftShoulder] = new(-10f, 0f, -8f);
-        pose[LeftElbow] = new(-25f, 0f, 0f);
-        pose.Turn(Head, 6f + 1.5f * Wave(t, 0.4f), 4f * Wave(t, 0.2f));
+        pose[LeftShoulder] = new(-26f, 56f - 3f * stroke, -118f);
+        pose[LeftElbow] = new(-138f + 4f * stroke, 0f, 0f);
+        pose[RightShoulder] = new(-10f, 0f, 8f);
+        pose[RightElbow] = new(-25f, 0f, 0f);
+        pose.Turn(Head, 4f + 1.5f * Wave(t, 0.4f));
         pose.Turn(Spine, 4f);
     }
 

@@ -43,7 +43,7 @@ public class ActionMotionTests
         { "driving: right hand on the wheel's rim", "SitDriving", true, new(0.1f, 0.74f, 0.36f), new(0.2f, 0.86f, 0.44f), 0.02f },
         { "driving: left hand on the wheel's rim", "SitDriving", false, new(-0.2f, 0.74f, 0.36f), new(-0.1f, 0.86f, 0.44f), 0.02f },
         { "stirring: right hand over the pan, going round", "Stir", true, new(-0.1f, 1.05f, 0.3f), new(0.3f, 1.2f, 0.65f), 0.06f },
-        { "brushing: right hand beside the mouth, scrubbing", "Brush", true, new(0.03f, 1.44f, 0.1f), new(0.13f, 1.57f, 0.25f), 0.01f },
+        { "brushing: left hand by the mouth, scrubbing", "Brush", false, new(-0.13f, 1.42f, 0.12f), new(-0.03f, 1.54f, 0.24f), 0.01f },
     };
 
     [Theory]
@@ -58,10 +58,26 @@ public class ActionMotionTests
         Assert.True(farthest >= travels, $"{label}: the hand moves only {farthest * 100:F1} cm");
     }
 
+    /// <summary>The brush lies on in the line of the forearm from the middle of the hand; its far end is at the mouth.</summary>
     [Fact]
-    public void Brushing_keeps_the_hand_at_the_mouth_as_the_head_moves()
+    public void Brushing_holds_the_brush_to_the_mouth_as_the_head_moves()
     {
-        foreach (var (hand, mouth) in Sample("Brush", right: true))
-            Assert.InRange(Vector3.Distance(hand, mouth), 0.03f, 0.1f);
+        var stage = new CharacterStage();
+        stage.Animator.Play("Brush");
+        float run = 0f;
+        foreach (float t in Moments)
+        {
+            stage.Run(t - run);
+            run = t;
+            var hand = At(stage, HumanoidJoint.LeftElbow, HandUnderElbow);
+            var mouth = At(stage, HumanoidJoint.Head, MouthOnHead);
+            // Along the forearm, from the hand to a brush's length (12 cm) beyond it.
+            var beyond = At(stage, HumanoidJoint.LeftElbow, HandUnderElbow + new Vector3(0f, -0.12f, 0f));
+            var along = Vector3.Normalize(beyond - hand);
+            float reach = Math.Clamp(Vector3.Dot(mouth - hand, along), 0f, 0.12f);
+            float off = Vector3.Distance(hand + along * reach, mouth);
+            Assert.True(Vector3.Distance(hand, mouth) > 0.04f, $"at {t} s the hand is in the mouth");
+            Assert.True(off < 0.05f, $"at {t} s the brush passes {off * 100:F1} cm from the mouth");
+        }
     }
 }
