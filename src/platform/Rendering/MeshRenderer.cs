@@ -13,6 +13,7 @@ public sealed class MeshRenderer : Component
     private PrimitiveShape shape = PrimitiveShape.Box;
     private ColorRgba color = ColorRgba.White;
     private bool unlit;
+    private SurfaceMaterial material;
 
     public PrimitiveShape Shape
     {
@@ -31,6 +32,13 @@ public sealed class MeshRenderer : Component
     {
         get => unlit;
         set { if (unlit != value) { unlit = value; ContentVersion++; } }
+    }
+
+    /// <summary>What the surface is made of: its pattern, tinted by <see cref="Color"/>. Drawn on scenery that stands still (static chunks).</summary>
+    public SurfaceMaterial Material
+    {
+        get => material;
+        set { if (material != value) { material = value; ContentVersion++; } }
     }
 
     /// <summary>Bumped whenever the shape, colour or lighting changes, so that a renderer can tell it still looks the same.</summary>

@@ -61,11 +61,18 @@ internal sealed class PieceBuild(SetLoader.Builder builder, SceneObject parent, 
         var shape = P.Shape is null ? PrimitiveShape.Box : Enum.Parse<PrimitiveShape>(P.Shape, ignoreCase: true);
         var mesh = WorldBuilder.Shape(Parent, P.Name, shape, Vector3.Zero, size ?? SetLoader.Vec(P.Size, Vector3.One), Color);
         mesh.Unlit = P.Unlit ?? false;
+        if (P.Material is { } material) mesh.Material = MaterialNamed(material);
         if (P.Tag is { } tag) mesh.Object.Tag = tag;
         Note(mesh.Object, new(SetKinds.Mesh, Blocks: false));
         Place(mesh.Object, world ?? At, Rotation);
         return mesh;
     }
+
+    /// <summary>A material by its name in a set file ("tiles", "wood" ...), never by a number.</summary>
+    public static SurfaceMaterial MaterialNamed(string name) =>
+        name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<SurfaceMaterial>(name, ignoreCase: true, out var m) && m != SurfaceMaterial.None
+            ? m
+            : throw new ArgumentException($"no material \"{name}\" (one of {string.Join(", ", Enum.GetValues<SurfaceMaterial>().Skip(1).Select(v => v.ToString().ToLowerInvariant()))})");
 
     public ColorRgba Color => P.Color is { } c ? ColorRgba.Hex(c) : ColorRgba.White;
 

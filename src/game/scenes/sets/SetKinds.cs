@@ -243,6 +243,7 @@ public static class SetKinds
         if (mesh.Shape != PrimitiveShape.Box) p.Shape = mesh.Shape.ToString().ToLowerInvariant();
         p.Color = SetFile.Hex(mesh.Color);
         if (mesh.Unlit) p.Unlit = true;
+        if (mesh.Material != SurfaceMaterial.None) p.Material = mesh.Material.ToString().ToLowerInvariant();
         string ownTag = p.Kind == Floor ? "Ground" : "Untagged";
         if (r.O.Tag != ownTag) p.Tag = r.O.Tag;
         bool blocks = r.Note?.Blocks ?? false;

@@ -32,6 +32,9 @@ public sealed class SetPiece
     public float[]? Size { get; set; }
     public string? Shape { get; set; }
     public string? Color { get; set; }
+
+    /// <summary>What a mesh, floor, solid or wall is made of (tiles, wood, plaster, brick, grass, asphalt, water, fabric, metal, glass): its pattern, tinted by <see cref="Color"/>.</summary>
+    public string? Material { get; set; }
     public bool? Unlit { get; set; }
     public string? Tag { get; set; }
 

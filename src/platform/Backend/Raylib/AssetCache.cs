@@ -29,8 +29,44 @@ public sealed class AssetCache : IDisposable
         this.log = log;
         LoadShader();
         LoadPrimitives();
+        LoadMaterials();
         Regular = LoadUiFont("sans-serif", "DejaVuSans.ttf");
         Bold = LoadUiFont("sans-serif:bold", "DejaVuSans-Bold.ttf");
+    }
+
+    private readonly Texture2D[] materials = new Texture2D[Enum.GetValues<SurfaceMaterial>().Length];
+    private readonly float[] materialGain = new float[Enum.GetValues<SurfaceMaterial>().Length];
+
+    /// <summary>The texture of a material's pattern and the gain that keeps the tint's strength (see <see cref="MaterialPatterns"/>).</summary>
+    public (Texture2D Texture, float Gain) Material(SurfaceMaterial m) => (materials[(int)m], materialGain[(int)m]);
+
+    /// <summary>Each material's pattern, uploaded once with its mipmaps, repeating.</summary>
+    private unsafe void LoadMaterials()
+    {
+        foreach (var m in Enum.GetValues<SurfaceMaterial>())
+        {
+            if (m == SurfaceMaterial.None) continue;
+            var pattern = MaterialPatterns.Brightness(m);
+            int size = MaterialPatterns.Size;
+            var pixels = (byte*)MemAlloc((uint)(size * size * 4));
+            for (int i = 0; i < pattern.Length; i++)
+            {
+                byte b = (byte)MathF.Round(pattern[i] * 255f);
+                pixels[i * 4] = b;
+                pixels[i * 4 + 1] = b;
+                pixels[i * 4 + 2] = b;
+                pixels[i * 4 + 3] = 255;
+            }
+            var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = LoadTextureFromImage(image);
+            UnloadImage(image);
+            GenTextureMipmaps(ref texture);
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+            SetTextureWrap(texture, TextureWrap.Repeat);
+            materials[(int)m] = texture;
+            materialGain[(int)m] = 1f / MathF.Max(0.5f, MaterialPatterns.Mean(pattern));
+            unloads.Push(() => UnloadTexture(texture));
+        }
     }
 
     public Shader Lit { get; private set; }

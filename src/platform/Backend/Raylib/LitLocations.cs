@@ -19,6 +19,10 @@ public readonly struct LitLocations(Shader shader)
     private readonly int roomAmbient = GetShaderLocation(shader, "roomAmbient");
     private readonly int roomCount = GetShaderLocation(shader, "roomCount");
     private readonly int[] roomMin = [.. Enumerable.Range(0, 4).Select(i => GetShaderLocation(shader, $"roomMin[{i}]"))];
+    private readonly int usePattern = GetShaderLocation(shader, "usePattern");
+    private readonly int patternScale = GetShaderLocation(shader, "patternScale");
+    private readonly int roomsMin = GetShaderLocation(shader, "roomsMin");
+    private readonly int roomsMax = GetShaderLocation(shader, "roomsMax");
     private readonly int[] roomMax = [.. Enumerable.Range(0, 4).Select(i => GetShaderLocation(shader, $"roomMax[{i}]"))];
 
     /// <summary>How many lit rooms' boxes the shader takes.</summary>
@@ -38,14 +42,29 @@ public readonly struct LitLocations(Shader shader)
         Gfx.Uniform(shader, ground, groundAmbient);
     }
 
+    /// <summary>Whether the next draws multiply their colour by the bound material's pattern, repeats a metre and its gain.</summary>
+    public void SetPattern(bool on, float repeatsPerMetre, float gain)
+    {
+        Gfx.Uniform(shader, usePattern, on ? 1 : 0);
+        if (!on) return;
+        Gfx.Uniform(shader, patternScale, new Vector2(repeatsPerMetre, gain));
+    }
+
     /// <summary>The lit rooms' boxes, at most <see cref="MaxRooms"/> (the rest are left out).</summary>
     public void SetRooms(ReadOnlySpan<(Vector3 Min, Vector3 Max)> boxes)
     {
         int count = Math.Min(boxes.Length, MaxRooms);
+        var all = (Min: new Vector3(float.MaxValue), Max: new Vector3(float.MinValue));
         for (int i = 0; i < count; i++)
         {
             Gfx.Uniform(shader, roomMin[i], boxes[i].Min);
             Gfx.Uniform(shader, roomMax[i], boxes[i].Max);
+            all = (Vector3.Min(all.Min, boxes[i].Min), Vector3.Max(all.Max, boxes[i].Max));
+        }
+        if (count > 0)
+        {
+            Gfx.Uniform(shader, roomsMin, all.Min);
+            Gfx.Uniform(shader, roomsMax, all.Max);
         }
         Gfx.Uniform(shader, roomCount, count);
     }

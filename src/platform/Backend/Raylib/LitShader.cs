@@ -27,8 +27,13 @@ internal static class LitShader
         uniform int roomCount;
         uniform vec3 roomMin[4];
         uniform vec3 roomMax[4];
+        uniform int usePattern;
+        uniform vec2 patternScale;
+        uniform vec3 roomsMin;
+        uniform vec3 roomsMax;
         out vec4 vColor;
         out float vDepth;
+        out vec2 vPattern;
         void main() {
             vec3 n;
             vec4 base;
@@ -48,7 +53,9 @@ internal static class LitShader
                 // Under a lit room's ceiling: the lamps' warm ambient, and only the window's share of the sun.
                 vec3 world = vertexPosition;
                 if (roomCount > 0 && useModelMatrix == 1) world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-                for (int i = 0; i < roomCount; i++) {
+                // One test against the box round all the rooms spares most of the world the loop.
+                int rooms = roomCount > 0 && all(greaterThanEqual(world, roomsMin)) && all(lessThanEqual(world, roomsMax)) ? roomCount : 0;
+                for (int i = 0; i < rooms; i++) {
                     vec3 inside = step(roomMin[i], world) * step(world, roomMax[i]);
                     if (inside.x * inside.y * inside.z > 0.5) {
                         amb = roomAmbient * (0.7 + 0.3 * up);
@@ -59,6 +66,14 @@ internal static class LitShader
                 lit = base.rgb * (amb + d * max(sunColor - amb, vec3(0.0)));
             }
             vColor = vec4(lit, base.a);
+            // A material's pattern is laid on the world's surface (static chunks are in world space), across the
+            // face's two axes, by the metre.
+            vPattern = vec2(0.0);
+            if (usePattern == 1) {
+                vec3 a = abs(n);
+                vec2 p = a.y > max(a.x, a.z) ? vertexPosition.xz : (a.x > a.z ? vertexPosition.zy : vertexPosition.xy);
+                vPattern = p * patternScale.x;
+            }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             // The distance along the view; affine in the position, so interpolating it is exact.
             vDepth = gl_Position.w;
@@ -69,13 +84,19 @@ internal static class LitShader
         #version 330
         in vec4 vColor;
         in float vDepth;
+        in vec2 vPattern;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform sampler2D texture0;
+        uniform int usePattern;
+        uniform vec2 patternScale;
         out vec4 finalColor;
         void main() {
+            vec3 colour = vColor.rgb;
+            if (usePattern == 1) colour *= texture(texture0, vPattern).rgb * patternScale.y;
             // A fog range of nothing (the sky's) leaves the colour as it is.
             float fog = fogRange.y > 0.0 ? clamp((vDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(vColor.rgb, fogColor, fog * fog * 0.85), vColor.a);
+            finalColor = vec4(mix(colour, fogColor, fog * fog * 0.85), vColor.a);
         }
         """;
 }

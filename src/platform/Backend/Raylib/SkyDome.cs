@@ -12,7 +12,7 @@ namespace FirstDays.Platform.Backend.Raylib;
 /// </summary>
 internal static class SkyDome
 {
-    public const int Slices = 24;
+    public const int Slices = 16;
 
     /// <summary>Ring elevations in degrees, from under the horizon (its haze) up to the zenith.</summary>
     private static readonly float[] Rings = [-40f, -4f, 0f, 6f, 16f, 32f, 55f, 90f];
@@ -122,10 +122,10 @@ internal static class SkyDome
     {
         var rng = new Random(9);
         var white = new ColorRgba(255, 252, 235, 220);
-        for (int i = 0; i < 70; i++)
+        for (int i = 0; i < 45; i++)
         {
             var dir = Dir(12f + (float)rng.NextDouble() * 76f, (float)rng.NextDouble() * MathF.Tau) * 0.99f;
-            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)) * 0.004f;
+            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)) * 0.005f;
             var top = Vector3.Cross(Vector3.Normalize(dir), side);
             Tri(ps, cs, dir - side - top, white, dir + side - top, white, dir + side + top, white);
             Tri(ps, cs, dir - side - top, white, dir + side + top, white, dir - side + top, white);

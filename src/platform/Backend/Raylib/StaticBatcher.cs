@@ -13,11 +13,12 @@ internal interface IStaticMeshSink
     void Release(object mesh);
 }
 
-/// <summary>One batch of scenery: the opaque renderers of one root, one lighting mode and one ground cell.</summary>
+/// <summary>One batch of scenery: the opaque renderers of one root, one lighting mode, one material and one ground cell.</summary>
 internal sealed class StaticChunk(StaticBatcher.ChunkKey key)
 {
     public StaticBatcher.ChunkKey Key { get; } = key;
     public bool Unlit => Key.Unlit;
+    public SurfaceMaterial Material => Key.Material;
     public readonly List<MeshRenderer> Members = new(64);
     public object? Mesh;
     public int VertexCount;
@@ -30,7 +31,7 @@ internal sealed class StaticChunk(StaticBatcher.ChunkKey key)
 
 /// <summary>
 /// Static batching. A renderer whose transform, shape and colour have stayed the same for
-/// <see cref="StableFrames"/> frames joins a chunk (by root object, lighting and a <see cref="CellSize"/> m ground
+/// <see cref="StableFrames"/> frames joins a chunk (by root object, lighting, material and a <see cref="CellSize"/> m ground
 /// cell), and the chunk is drawn as one mesh built once. The walk still meets every shown renderer each frame:
 /// one that moved or changed leaves its chunk for good and is drawn one by one; one that was hidden or destroyed
 /// leaves it until it shows again (twice hidden, it stays out: it blinks). A chunk whose members all went unseen (its root hidden) is simply not drawn.
@@ -41,7 +42,7 @@ internal sealed class StaticBatcher(IStaticMeshSink sink)
     public const int StableFrames = 30;
     public const float CellSize = 24f;
 
-    public readonly record struct ChunkKey(SceneObject Root, int X, int Z, bool Unlit);
+    public readonly record struct ChunkKey(SceneObject Root, int X, int Z, bool Unlit, SurfaceMaterial Material = SurfaceMaterial.None);
 
     private readonly List<StaticChunk> chunks = new(64);
     private readonly Dictionary<ChunkKey, int> byKey = new();
@@ -193,7 +194,7 @@ internal sealed class StaticBatcher(IStaticMeshSink sink)
         var root = m.Object;
         while (root.Parent is { } p) root = p;
         var at = m.Transform.LocalToWorld.Translation;
-        return new ChunkKey(root, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), m.Unlit);
+        return new ChunkKey(root, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), m.Unlit, m.Unlit ? SurfaceMaterial.None : m.Material);
     }
 
     /// <summary>Frees every chunk's mesh.</summary>

@@ -209,12 +209,31 @@ internal sealed partial class WorldRenderer
             }
             chunkOrder[j] = (d, i);
         }
+        var shown = SurfaceMaterial.None;
         foreach (var (_, i) in chunkOrder)
         {
             var c = chunks[i];
             DrawnObjects += c.Seen;
+            if (c.Material != shown) UseMaterial(shown = c.Material);
             Gfx.DrawMesh((Mesh)c.Mesh!, assets.LitMaterial, Color.White, Matrix4x4.Identity);
         }
+        if (shown != SurfaceMaterial.None) UseMaterial(SurfaceMaterial.None);
+    }
+
+    /// <summary>Binds a material's pattern for the chunks drawn next (none: the flat colour, and the default texture).</summary>
+    private unsafe void UseMaterial(SurfaceMaterial m)
+    {
+        var locs = assets.Locs;
+        var map = &assets.LitMaterial.Maps[(int)MaterialMapIndex.Diffuse];
+        if (m == SurfaceMaterial.None)
+        {
+            locs.SetPattern(false, 1f, 1f);
+            map->Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return;
+        }
+        var (texture, gain) = assets.Material(m);
+        map->Texture = texture;
+        locs.SetPattern(true, 1f / MaterialPatterns.MetresPerRepeat(m), gain);
     }
 
     private void DrawUnlitPass(DrawList list, double time, Daylight light)

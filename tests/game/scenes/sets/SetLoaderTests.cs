@@ -108,6 +108,9 @@ public class SetLoaderTests
     [InlineData("a point of two numbers", """{ "kind": "mesh", "name": "Cup", "at": [1, 2] }""", "Set test: cannot build Cup: [1, 2] is not a point")]
     [InlineData("an unknown outfit", """{ "kind": "person", "name": "Lily", "look": "Lily", "wear": ["Cape"] }""", "Set test: cannot build Lily: no outfit piece \"Cape\"")]
     [InlineData("a doorway wider than its side", """{ "kind": "room", "name": "Hall", "size": [4, 3, 4], "doorways": [ { "side": "west", "offset": 1.5, "width": 1.2 } ] }""", "Set test: cannot build Hall: a doorway from 0.9 to 2.1 does not fit the west side (-2 to 2)")]
+    [InlineData("an unknown material", """{ "kind": "floor", "name": "Deck", "material": "marble" }""", "Set test: cannot build Deck: no material \"marble\"")]
+    [InlineData("a material by number", """{ "kind": "floor", "name": "Deck", "material": "3" }""", "Set test: cannot build Deck: no material \"3\"")]
+    [InlineData("a ceiling's lamp of three numbers", """{ "kind": "ceiling", "name": "Top", "lamps": [[1, 2, 3]] }""", "Set test: cannot build Top: lamp 0 needs [x, z]")]
     [InlineData("a doorway on no side", """{ "kind": "room", "name": "Hall", "doorways": [ { "side": "up" } ] }""", "Set test: cannot build Hall: no side \"up\" for a doorway")]
     public void A_piece_that_cannot_be_built_is_logged_with_the_set_and_its_path_and_the_rest_still_loads(string label, string piece, string logged)
     {
