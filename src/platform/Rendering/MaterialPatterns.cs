@@ -9,6 +9,21 @@ public static class MaterialPatterns
     /// <summary>Texels along a side.</summary>
     public const int Size = 128;
 
+    /// <summary>
+    /// Materials seen over large, plain areas (plaster walls, metal fronts) are a gentle variation of the vertices'
+    /// colour, baked when the static chunks are built, instead of a texture: on a software renderer a texture costs
+    /// every pixel it covers.
+    /// </summary>
+    public static bool InVertices(SurfaceMaterial m) => m is SurfaceMaterial.Plaster or SurfaceMaterial.Metal;
+
+    /// <summary>The brightness of a vertex-coloured material at a world point: a soft, seamless mottle around 1.</summary>
+    public static float VertexShade(SurfaceMaterial m, System.Numerics.Vector3 at)
+    {
+        float k = m == SurfaceMaterial.Metal ? 0.06f : 0.09f;
+        float h = Hash((int)MathF.Floor(at.X * 1.7f), (int)MathF.Floor(at.Y * 1.7f) * 31 + (int)MathF.Floor(at.Z * 1.7f), 13 + (int)m);
+        return 1f + k * (h - 0.5f);
+    }
+
     /// <summary>How many metres one repeat of the pattern covers on a surface.</summary>
     public static float MetresPerRepeat(SurfaceMaterial m) => m switch
     {

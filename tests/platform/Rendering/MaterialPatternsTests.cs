@@ -43,4 +43,23 @@ public class MaterialPatternsTests
             for (int b = a + 1; b < patterns.Count; b++) Assert.NotEqual(patterns[a], patterns[b]);
         }
     }
+
+    [Theory]
+    [InlineData(SurfaceMaterial.Plaster)]
+    [InlineData(SurfaceMaterial.Metal)]
+    public void A_material_laid_in_the_vertices_only_mottles_its_tint_and_is_the_same_at_the_same_point(SurfaceMaterial m)
+    {
+        Assert.True(MaterialPatterns.InVertices(m));
+        var shades = new List<float>();
+        for (int i = 0; i < 200; i++)
+        {
+            var at = new System.Numerics.Vector3(i * 0.37f - 30f, i % 7 * 0.5f, i * -0.81f);
+            float k = MaterialPatterns.VertexShade(m, at);
+            Assert.InRange(k, 0.95f, 1.05f);
+            Assert.Equal(k, MaterialPatterns.VertexShade(m, at));
+            shades.Add(k);
+        }
+        Assert.True(shades.Max() - shades.Min() > 0.02f, $"{m} does not vary");
+        Assert.InRange(shades.Average(), 0.98f, 1.02f);
+    }
 }

@@ -61,7 +61,8 @@ public sealed class AssetCache : IDisposable
             var texture = LoadTextureFromImage(image);
             UnloadImage(image);
             GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Point sampling from the mipmaps: the software renderer pays far less for it than for blending texels.
+            SetTextureFilter(texture, TextureFilter.Point);
             SetTextureWrap(texture, TextureWrap.Repeat);
             materials[(int)m] = texture;
             materialGain[(int)m] = 1f / MathF.Max(0.5f, MaterialPatterns.Mean(pattern));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 using Raylib_cs;
 
@@ -70,9 +71,13 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
             var g = assets.StaticGeometry(m.Shape, world);
             Matrix4x4.Invert(world, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
+            var (bottom, height) = Upright(g, world);
             for (int i = 0; i < g.VertexCount; i++)
             {
-                welder.Add(Vector3.Transform(g.Positions[i], world), Vector3.Normalize(Vector3.TransformNormal(g.Normals[i], normalMatrix)), m.Color);
+                var p = Vector3.Transform(g.Positions[i], world);
+                var c = Occluded(m.Color, p.Y - bottom, height);
+                if (MaterialPatterns.InVertices(m.Material)) c = Shaded(c, MaterialPatterns.VertexShade(m.Material, p));
+                welder.Add(p, Vector3.Normalize(Vector3.TransformNormal(g.Normals[i], normalMatrix)), c);
             }
         }
         chunk.VertexCount = count;
@@ -84,6 +89,40 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
     }
 
     public void Release(object mesh) => Raylib_cs.Raylib.UnloadMesh((Mesh)mesh);
+
+    /// <summary>How dark a standing piece's foot is, where it meets the floor, against its top.</summary>
+    public const float FootShade = 0.78f;
+
+    /// <summary>Up to this height the shade at the foot fades out, metres.</summary>
+    public const float ShadeReach = 1.6f;
+
+    /// <summary>The lowest height of a member in the world and how tall it stands.</summary>
+    private static (float Bottom, float Height) Upright(PrimitiveGeometry g, in Matrix4x4 world)
+    {
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (var q in g.Positions)
+        {
+            float y = Vector3.Transform(q, world).Y;
+            lo = MathF.Min(lo, y);
+            hi = MathF.Max(hi, y);
+        }
+        return (lo, hi - lo);
+    }
+
+    /// <summary>
+    /// Baked ambient occlusion, cheap: a piece that stands up (a wall, a counter, a shelf, a trunk) is darker at its
+    /// foot, where it meets the floor, and clears upwards; flat pieces (floors, mats) keep their colour. Worked out
+    /// once when the chunk is built, so that it costs nothing a frame.
+    /// </summary>
+    internal static ColorRgba Occluded(ColorRgba c, float aboveFoot, float height)
+    {
+        if (height < 0.3f) return c;
+        float t = Math.Clamp(aboveFoot / MathF.Min(height, ShadeReach), 0f, 1f);
+        return Shaded(c, FootShade + (1f - FootShade) * t);
+    }
+
+    private static ColorRgba Shaded(ColorRgba c, float k) =>
+        new((byte)Math.Min(255f, c.R * k), (byte)Math.Min(255f, c.G * k), (byte)Math.Min(255f, c.B * k), c.A);
 }
 
 /// <summary>
