@@ -10,11 +10,11 @@ public static class MaterialPatterns
     public const int Size = 128;
 
     /// <summary>
-    /// Materials seen over large, plain areas (plaster walls, metal fronts) are a gentle variation of the vertices'
-    /// colour, baked when the static chunks are built, instead of a texture: on a software renderer a texture costs
-    /// every pixel it covers.
+    /// Materials whose grain is too fine to read from the player's camera, or that cover large plain areas (plaster
+    /// walls, metal fronts, asphalt, fabric), are a gentle variation of the vertices' colour, baked when the static
+    /// chunks are built, instead of a texture: on a software renderer a texture costs every pixel it covers.
     /// </summary>
-    public static bool InVertices(SurfaceMaterial m) => m is SurfaceMaterial.Plaster or SurfaceMaterial.Metal;
+    public static bool InVertices(SurfaceMaterial m) => m is SurfaceMaterial.Plaster or SurfaceMaterial.Metal or SurfaceMaterial.Asphalt or SurfaceMaterial.Fabric;
 
     /// <summary>The brightness of a vertex-coloured material at a world point: a soft, seamless mottle around 1.</summary>
     public static float VertexShade(SurfaceMaterial m, System.Numerics.Vector3 at)

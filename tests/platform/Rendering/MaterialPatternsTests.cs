@@ -47,6 +47,8 @@ public class MaterialPatternsTests
     [Theory]
     [InlineData(SurfaceMaterial.Plaster)]
     [InlineData(SurfaceMaterial.Metal)]
+    [InlineData(SurfaceMaterial.Asphalt)]
+    [InlineData(SurfaceMaterial.Fabric)]
     public void A_material_laid_in_the_vertices_only_mottles_its_tint_and_is_the_same_at_the_same_point(SurfaceMaterial m)
     {
         Assert.True(MaterialPatterns.InVertices(m));

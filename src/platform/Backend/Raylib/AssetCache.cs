@@ -48,16 +48,10 @@ public sealed class AssetCache : IDisposable
             if (m == SurfaceMaterial.None) continue;
             var pattern = MaterialPatterns.Brightness(m);
             int size = MaterialPatterns.Size;
-            var pixels = (byte*)MemAlloc((uint)(size * size * 4));
-            for (int i = 0; i < pattern.Length; i++)
-            {
-                byte b = (byte)MathF.Round(pattern[i] * 255f);
-                pixels[i * 4] = b;
-                pixels[i * 4 + 1] = b;
-                pixels[i * 4 + 2] = b;
-                pixels[i * 4 + 3] = 255;
-            }
-            var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // One channel: the pattern is a brightness, and a software renderer converts fewer values a fetch.
+            var pixels = (byte*)MemAlloc((uint)(size * size));
+            for (int i = 0; i < pattern.Length; i++) pixels[i] = (byte)MathF.Round(pattern[i] * 255f);
+            var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             var texture = LoadTextureFromImage(image);
             UnloadImage(image);
             GenTextureMipmaps(ref texture);

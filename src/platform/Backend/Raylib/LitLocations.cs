@@ -42,7 +42,7 @@ public readonly struct LitLocations(Shader shader)
         Gfx.Uniform(shader, ground, groundAmbient);
     }
 
-    /// <summary>Whether the next draws multiply their colour by the bound material's pattern, repeats a metre and its gain.</summary>
+    /// <summary>Whether the next draws multiply their colour by the bound material's pattern, its repeats a metre and its gain.</summary>
     public void SetPattern(bool on, float repeatsPerMetre, float gain)
     {
         Gfx.Uniform(shader, usePattern, on ? 1 : 0);

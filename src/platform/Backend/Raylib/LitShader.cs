@@ -93,7 +93,7 @@ internal static class LitShader
         out vec4 finalColor;
         void main() {
             vec3 colour = vColor.rgb;
-            if (usePattern == 1) colour *= texture(texture0, vPattern).rgb * patternScale.y;
+            if (usePattern == 1) colour *= texture(texture0, vPattern).r * patternScale.y;
             // A fog range of nothing (the sky's) leaves the colour as it is.
             float fog = fogRange.y > 0.0 ? clamp((vDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(colour, fogColor, fog * fog * 0.85), vColor.a);
