@@ -67,11 +67,11 @@ public class ControlsPage : Component
         DesktopSettingsPenal.SetActive(true);
     }
 
-    public void NextTextSpeed() => Change(s => s.TextSpeed = Next(DesktopSettings.TextSpeeds, s.TextSpeed));
+    public void NextTextSpeed() => Change(s => s.TextSpeed = DesktopSettingsPage.Next(DesktopSettings.TextSpeeds, s.TextSpeed));
 
     public void ToggleAutoAdvance() => Change(s => s.AutoAdvance = !s.AutoAdvance);
 
-    public void NextAutoWait() => Change(s => s.AutoAdvanceSeconds = Next(DesktopSettings.AutoAdvanceDelays, s.AutoAdvanceSeconds));
+    public void NextAutoWait() => Change(s => s.AutoAdvanceSeconds = DesktopSettingsPage.Next(DesktopSettings.AutoAdvanceDelays, s.AutoAdvanceSeconds));
 
     public void ResetKeys()
     {
@@ -162,7 +162,4 @@ public class ControlsPage : Component
             KeyLabels[i].text = $"{Words.Action(action)}: {shown}";
         }
     }
-
-    /// <summary>The entry after the one equal to <paramref name="now"/>, round to the first.</summary>
-    private static T Next<T>(T[] all, T now) => all[(Array.IndexOf(all, now) + 1) % all.Length];
 }

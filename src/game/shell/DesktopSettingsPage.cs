@@ -146,8 +146,8 @@ public class DesktopSettingsPage : Component
 
     private string OnOff(bool on) => on ? Words.On : Words.Off;
 
-    /// <summary>The entry after the one equal or nearest to <paramref name="now"/>, round to the first.</summary>
-    private static T Next<T>(T[] all, T now)
+    /// <summary>The entry after the one equal to <paramref name="now"/>, round to the first (the first when none is).</summary>
+    internal static T Next<T>(T[] all, T now)
     {
         int at = Array.IndexOf(all, now);
         return all[(at + 1) % all.Length];
