@@ -130,18 +130,34 @@ public class WindowRunTests(ITestOutputHelper output)
             output.WriteLine("No display: window test skipped (run under xvfb-run).");
             return;
         }
-        using var folder = new TempFolder("first-days-window-person");
-        string script = folder.Combine("level12_person.txt");
-        string original = File.ReadAllText(Path.Combine(MenuScriptTests.ScriptsFolder(), "level12_person.txt"));
-        File.WriteAllText(script, original.Replace("/tmp/shots/person/", folder.Combine("shots") + "/"));
-
-        var (code, _, error) = AppRun.Run("--save-dir", folder.Path, "--seed", "1", "--level", "12", "--script", script);
+        // A virtual screen without a window manager now and then hands the focus back to its root window just after a
+        // window opened, and the lost focus pauses the level under the script: one more run, in a fresh folder, tells
+        // that from a real fault, which fails both.
+        using var first = new TempFolder("first-days-window-person");
+        var (code, error) = PlaySwimDay(first);
+        using var second = new TempFolder("first-days-window-person");
+        var folder = first;
+        if (code != 0)
+        {
+            output.WriteLine($"first run failed, played again: {error}");
+            (code, error) = PlaySwimDay(second);
+            folder = second;
+        }
 
         Assert.Equal((0, ""), (code, error));
         // The walk's picture shows the route in the guide's colour; the end's shows the complete panel over the level.
         var walk = new PngPixels(folder.Combine("shots", "l12_step1.png"));
         Assert.True(Count(walk, (r, g, b) => r < 110 && g > 195 && b > 225) > 50, "no route line on the walk");
         Assert.True(File.Exists(folder.Combine("shots", "l12_end.png")));
+    }
+
+    private static (int Code, string Error) PlaySwimDay(TempFolder folder)
+    {
+        string script = folder.Combine("level12_person.txt");
+        string original = File.ReadAllText(Path.Combine(MenuScriptTests.ScriptsFolder(), "level12_person.txt"));
+        File.WriteAllText(script, original.Replace("/tmp/shots/person/", folder.Combine("shots") + "/"));
+        var (code, _, error) = AppRun.Run("--save-dir", folder.Path, "--seed", "1", "--level", "12", "--script", script);
+        return (code, error);
     }
 
     private static int Count(PngPixels png, Func<byte, byte, byte, bool> match)
