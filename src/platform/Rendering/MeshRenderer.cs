@@ -62,4 +62,6 @@ internal struct StaticBatchState
     /// <summary>Times it left a chunk by being hidden alone.</summary>
     public byte Hides;
     public bool Tracked;
+    /// <summary>Was drawn from a chunk once: drawn one by one, it keeps the shade baked into the chunks.</summary>
+    public bool WasStatic;
 }

@@ -123,6 +123,13 @@ internal static class Gfx
 
     public static void End() => Rlgl.End();
 
+    /// <summary>The texture the batch's next vertices sample, set after Begin; 0 goes back to the default one.</summary>
+    public static void Texture(uint id)
+    {
+        Trace?.Add(new GfxOp(GfxCall.Texture) { I = (int)id });
+        Rlgl.SetTexture(id);
+    }
+
     public static void Color4ub(byte r, byte g, byte b, byte a)
     {
         Trace?.Add(new GfxOp(GfxCall.Color) { Color = new Color(r, g, b, a) });
@@ -252,7 +259,7 @@ internal enum GfxCall
     Clear, Flush, Projection, ModelView, CullFace, BeginShader, EndShader, UniformInt, UniformVec2, UniformVec3,
     BeginTexture, EndTexture, BeginScissor, EndScissor,
     EnableDepthTest, DisableDepthTest, EnableColorBlend, DisableColorBlend, EnableBackfaceCulling, DisableBackfaceCulling, EnableDepthMask, DisableDepthMask,
-    Color, Normal, Vertex, Mesh,
+    Color, Normal, Vertex, Texture, Mesh,
     Rect, RectPro, Rounded, RoundedLines, Circle, Sector, Ring, Triangle, Line, Text, TexturePro,
 }
 
@@ -296,7 +303,7 @@ internal static class GfxReplay
             var op = ops[i];
             var a = op.A;
             var b = op.B;
-            bool vertexOp = op.Call is GfxCall.Color or GfxCall.Normal or GfxCall.Vertex;
+            bool vertexOp = op.Call is GfxCall.Color or GfxCall.Normal or GfxCall.Vertex or GfxCall.Texture;
             if (vertexOp && !inBatch) { Rlgl.Begin(DrawMode.Triangles); inBatch = true; }
             else if (!vertexOp && inBatch) { Rlgl.End(); inBatch = false; }
             switch (op.Call)
@@ -318,6 +325,7 @@ internal static class GfxReplay
                 case GfxCall.Color: Rlgl.Color4ub(op.Color.R, op.Color.G, op.Color.B, op.Color.A); break;
                 case GfxCall.Normal: Rlgl.Normal3f(a.X, a.Y, a.Z); break;
                 case GfxCall.Vertex: Rlgl.Vertex3f(a.X, a.Y, a.Z); break;
+                case GfxCall.Texture: Rlgl.SetTexture((uint)op.I); break;
                 case GfxCall.Mesh:
                     material.Maps[(int)MaterialMapIndex.Diffuse].Color = op.Color;
                     RL.DrawMesh((Mesh)op.Ref!, material, op.M);

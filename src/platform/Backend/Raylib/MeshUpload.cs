@@ -75,9 +75,7 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
             for (int i = 0; i < g.VertexCount; i++)
             {
                 var p = Vector3.Transform(g.Positions[i], world);
-                var c = Occluded(m.Color, p.Y - bottom, height);
-                if (MaterialPatterns.InVertices(m.Material)) c = Shaded(c, MaterialPatterns.VertexShade(m.Material, p));
-                welder.Add(p, Vector3.Normalize(Vector3.TransformNormal(g.Normals[i], normalMatrix)), c);
+                welder.Add(p, Vector3.Normalize(Vector3.TransformNormal(g.Normals[i], normalMatrix)), CornerColour(m, p, bottom, height));
             }
         }
         chunk.VertexCount = count;
@@ -96,8 +94,19 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
     /// <summary>Up to this height the shade at the foot fades out, metres.</summary>
     public const float ShadeReach = 1.6f;
 
+    /// <summary>
+    /// The colour of a member's corner at world point <paramref name="p"/>: its own, shaded at its foot and mottled by
+    /// a material that lives in the vertices. A piece drawn one by one (faded, or moved out of its chunk) is coloured
+    /// the same way, so that it keeps its look.
+    /// </summary>
+    internal static ColorRgba CornerColour(MeshRenderer m, Vector3 p, float bottom, float height)
+    {
+        var c = Occluded(m.Color, p.Y - bottom, height);
+        return MaterialPatterns.InVertices(m.Material) ? Shaded(c, MaterialPatterns.VertexShade(m.Material, p)) : c;
+    }
+
     /// <summary>The lowest height of a member in the world and how tall it stands.</summary>
-    private static (float Bottom, float Height) Upright(PrimitiveGeometry g, in Matrix4x4 world)
+    internal static (float Bottom, float Height) Upright(PrimitiveGeometry g, in Matrix4x4 world)
     {
         float lo = float.MaxValue, hi = float.MinValue;
         foreach (var q in g.Positions)

@@ -120,6 +120,7 @@ internal sealed class StaticBatcher(IStaticMeshSink sink)
             c.Members.Add(m);
             c.Dirty = true;
             m.Batch.Chunk = index;
+            m.Batch.WasStatic = true;
             c.Seen++;
         }
         for (int i = 0; i < chunks.Count; i++)

@@ -126,6 +126,8 @@ internal sealed partial class WorldRenderer
         meshDraws.Clear();
         unlitDraws.Clear();
         transparent.Clear();
+        keptLooks.Clear();
+        keptSeeThrough.Clear();
         statics.BeginFrame();
         Gfx.Begin();
         for (int i = 0; i < meshes.Count; i++)
@@ -135,13 +137,15 @@ internal sealed partial class WorldRenderer
             var world = m.Transform.LocalToWorld;
             if (!Visible(world, m.Shape)) continue;
             DrawnObjects++;
-            if (m.Color.A < 255) transparent.Add(m);
+            if (m.Color.A < 255) (KeepsLook(m) ? keptSeeThrough : transparent).Add(m);
             else if (m.Unlit) unlitDraws.Add(m);
+            else if (KeepsLook(m)) keptLooks.Add(m);
             else if (IsRound(m.Shape)) PushOrQueue(m, world);
             else PushGeometry(assets.Geometry(m.Shape), world, m.Color);
         }
         PushSkinned(skinned);
         Gfx.End();
+        DrawKeptLooks(keptLooks);
         statics.EndFrame();
     }
 
@@ -269,7 +273,7 @@ internal sealed partial class WorldRenderer
         locs.SetUnlit(false);
 
         // See-through meshes last, lit, over everything opaque.
-        if (transparent.Count > 0 || seeThroughSkinned.Count > 0)
+        if (transparent.Count > 0 || seeThroughSkinned.Count > 0 || keptSeeThrough.Count > 0)
         {
             Gfx.State(GfxCall.EnableBackfaceCulling);
             meshDraws.Clear();
@@ -281,6 +285,7 @@ internal sealed partial class WorldRenderer
             locs.SetUseModelMatrix(true);
             foreach (var d in meshDraws) DrawMeshed(d);
             locs.SetUseModelMatrix(false);
+            DrawKeptLooks(keptSeeThrough);
         }
         Gfx.State(GfxCall.EnableDepthMask);
         Gfx.State(GfxCall.EnableBackfaceCulling);
