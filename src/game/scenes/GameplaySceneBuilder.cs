@@ -148,6 +148,13 @@ public static class GameplaySceneBuilder
             };
             TimesOfDay.Light(root, row.Time);
             var sets = LevelSets.Load(root, row, scene.Look, nav, worlds);
+            // The level's own windows and lamps at its own hour; the worlds' at the hour of the level played.
+            bool afterDark = SetGlows.AfterDark(row.Time);
+            SetGlows.Light(root, afterDark);
+            if (root.Engine.Prefs.GetInt(PrefKeys.Levels) == row.Level)
+            {
+                foreach (var world in worlds.Values) SetGlows.Light(world.Root, afterDark);
+            }
             LevelSets.PlaceStart(manager.StartPosition[row.Level], LevelSets.Piece(sets, row.Start, row));
             LevelBuilders.Of(row.Builder)(new LevelBuild(row, root, sets, scene, nav));
         }

@@ -62,6 +62,7 @@ internal sealed class PieceBuild(SetLoader.Builder builder, SceneObject parent, 
         var mesh = WorldBuilder.Shape(Parent, P.Name, shape, Vector3.Zero, size ?? SetLoader.Vec(P.Size, Vector3.One), Color);
         mesh.Unlit = P.Unlit ?? false;
         if (P.Material is { } material) mesh.Material = MaterialNamed(material);
+        if (P.Glow is { } glow) SetGlows.Add(mesh, ColorRgba.Hex(glow));
         if (P.Tag is { } tag) mesh.Object.Tag = tag;
         Note(mesh.Object, new(SetKinds.Mesh, Blocks: false));
         Place(mesh.Object, world ?? At, Rotation);

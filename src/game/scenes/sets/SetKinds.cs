@@ -241,8 +241,10 @@ public static class SetKinds
         var mesh = r.O.GetComponent<MeshRenderer>()!;
         var scale = r.O.Transform.LocalScale;
         if (mesh.Shape != PrimitiveShape.Box) p.Shape = mesh.Shape.ToString().ToLowerInvariant();
-        p.Color = SetFile.Hex(mesh.Color);
-        if (mesh.Unlit) p.Unlit = true;
+        var glow = SetGlows.Of(mesh);
+        p.Color = SetFile.Hex(glow?.Day ?? mesh.Color);
+        if (glow?.DayUnlit ?? mesh.Unlit) p.Unlit = true;
+        if (glow is { } g) p.Glow = SetFile.Hex(g.Glow);
         if (mesh.Material != SurfaceMaterial.None) p.Material = mesh.Material.ToString().ToLowerInvariant();
         string ownTag = p.Kind == Floor ? "Ground" : "Untagged";
         if (r.O.Tag != ownTag) p.Tag = r.O.Tag;

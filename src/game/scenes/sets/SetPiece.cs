@@ -36,6 +36,9 @@ public sealed class SetPiece
     /// <summary>What a mesh, floor, solid or wall is made of (tiles, wood, plaster, brick, grass, asphalt, water, fabric, metal, glass): its pattern, tinted by <see cref="Color"/>.</summary>
     public string? Material { get; set; }
     public bool? Unlit { get; set; }
+
+    /// <summary>The colour a mesh glows in the evening and at night, unlit (a lit window, a lamp); by day it shows <see cref="Color"/>.</summary>
+    public string? Glow { get; set; }
     public string? Tag { get; set; }
 
     /// <summary>false for a solid that does not block the walkers' navigation.</summary>
