@@ -6,7 +6,7 @@ namespace FirstDays.Platform.Rendering;
 /// <summary>
 /// Draws one primitive with the object's world transform (the scale sizes it: a box of scale (2,1,4) is 2×1×4 m,
 /// a capsule of scale 1 is 1 m wide and 2 m tall, a plane lies flat in XZ and is 1×1 m), lit by the scene's sun.
-/// Drawn only while enabled and active in the hierarchy.
+/// A <see cref="Geometry"/> takes the primitive's place. Drawn only while enabled and active in the hierarchy.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -14,6 +14,7 @@ public sealed class MeshRenderer : Component
     private ColorRgba color = ColorRgba.White;
     private bool unlit;
     private SurfaceMaterial material;
+    private MeshGeometry? geometry;
 
     public PrimitiveShape Shape
     {
@@ -39,6 +40,16 @@ public sealed class MeshRenderer : Component
     {
         get => material;
         set { if (material != value) { material = value; ContentVersion++; } }
+    }
+
+    /// <summary>
+    /// A mesh made by code drawn in place of <see cref="Shape"/> (scaled by the object, its vertex colours tinted by
+    /// <see cref="Color"/>); null: the primitive.
+    /// </summary>
+    public MeshGeometry? Geometry
+    {
+        get => geometry;
+        set { if (geometry != value) { geometry = value; ContentVersion++; } }
     }
 
     /// <summary>Bumped whenever the shape, colour or lighting changes, so that a renderer can tell it still looks the same.</summary>

@@ -104,6 +104,27 @@ public class StaticBatcherTests
         Assert.Empty(w.Dynamic);
     }
 
+    /// <summary>A made mesh 6 m long along x, far bigger than the unit a primitive fills at scale 1.</summary>
+    private static MeshGeometry LongBar()
+    {
+        Vector3[] p = [new(-3, 0, 0), new(3, 0, 0), new(3, 1, 0)];
+        return new MeshGeometry(p, [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [ColorRgba.White, ColorRgba.White, ColorRgba.White], [0, 1, 2]);
+    }
+
+    [Fact]
+    public void A_made_mesh_that_stays_put_joins_a_chunk_whose_bounds_reach_its_far_ends()
+    {
+        var w = new World();
+        // A root of its own, so that its chunk holds it alone.
+        var bar = Primitive.Create(w.F.Scene, "Bar", PrimitiveShape.Box, new Vector3(10, 0, 15), Vector3.One, ColorRgba.White);
+        bar.Geometry = LongBar();
+        w.Frames(StaticBatcher.StableFrames + 1);
+        var chunk = w.ChunkOf("Bar")!;
+        // The chunk is culled by its sphere: both ends of the bar (10±3, 0, 15) must lie inside it.
+        foreach (var end in new[] { new Vector3(7, 0, 15), new Vector3(13, 0, 15) })
+            Assert.True(Vector3.Distance(end, chunk.Center) <= chunk.Radius + 1e-3f, $"{end} outside the chunk's bounds");
+    }
+
     private static void Change(World w, string change)
     {
         var door = w.R("Set/House/Door");
@@ -113,6 +134,7 @@ public class StaticBatcherTests
             case "turned by its parent": w.House.Transform.EulerAngles = new Vector3(0, 30, 0); break;
             case "recoloured": door.Color = new ColorRgba(200, 40, 40); break;
             case "reshaped": door.Shape = PrimitiveShape.Cylinder; break;
+            case "given a made mesh": door.Geometry = LongBar(); break;
         }
     }
 
@@ -121,6 +143,7 @@ public class StaticBatcherTests
     [InlineData("turned by its parent")]
     [InlineData("recoloured")]
     [InlineData("reshaped")]
+    [InlineData("given a made mesh")]
     public void A_batched_object_a_script_changes_leaves_its_chunk_at_once_and_for_good(string change)
     {
         var w = new World();

@@ -18,6 +18,7 @@ public sealed class AssetCache : IDisposable
     private readonly PrimitiveGeometry[,] round = new PrimitiveGeometry[2, RoundLevels.Length];
     private readonly Mesh[,] roundMeshes = new Mesh[2, RoundLevels.Length];
     private readonly Dictionary<string, RenderTexture2D> renderTextures = new();
+    private readonly Dictionary<MeshGeometry, Mesh> shaped = new(ReferenceEqualityComparer.Instance);
     private readonly ILog log;
     private bool disposed;
 
@@ -96,6 +97,16 @@ public sealed class AssetCache : IDisposable
     public static Matrix4x4 MeshOffset(PrimitiveShape shape) => shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone
         ? Matrix4x4.CreateTranslation(0, -0.5f, 0)
         : Matrix4x4.Identity;
+
+    /// <summary>A mesh made by code, uploaded with its colours and indices on first use and kept until shutdown.</summary>
+    public Mesh Shaped(MeshGeometry g)
+    {
+        if (shaped.TryGetValue(g, out var mesh)) return mesh;
+        mesh = MeshUpload.FromMeshGeometry(g);
+        shaped.Add(g, mesh);
+        unloads.Push(() => UnloadMesh(mesh));
+        return mesh;
+    }
 
     /// <summary>A render texture by name, created at the given size on first use (recreated when the size changes).</summary>
     public RenderTexture2D RenderTexture(string name, int width, int height)

@@ -24,6 +24,24 @@ internal static class MeshUpload
         return mesh;
     }
 
+    /// <summary>An uploaded mesh of a made mesh in object space with its colours and 16-bit indices (at most 65,536 vertices).</summary>
+    public static unsafe Mesh FromMeshGeometry(MeshGeometry g)
+    {
+        if (g.VertexCount > ushort.MaxValue + 1) throw new ArgumentException($"{g.VertexCount} vertices are more than 16-bit indices reach", nameof(g));
+        var mesh = Allocate(g.VertexCount, colors: true);
+        mesh.TriangleCount = g.TriangleCount;
+        for (int i = 0; i < g.VertexCount; i++)
+        {
+            Put(mesh.Vertices, i, g.Positions[i]);
+            Put(mesh.Normals, i, g.Normals[i]);
+            Put(mesh.Colors, i, g.Colors[i]);
+        }
+        mesh.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(g.Indices.Length * sizeof(ushort)));
+        for (int i = 0; i < g.Indices.Length; i++) mesh.Indices[i] = (ushort)g.Indices[i];
+        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     /// <summary>A mesh of <paramref name="vertexCount"/> vertices whose arrays Raylib owns (freed by UnloadMesh).</summary>
     public static unsafe Mesh Allocate(int vertexCount, bool colors)
     {
@@ -60,7 +78,7 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
     public unsafe object? Build(StaticChunk chunk)
     {
         int count = 0;
-        foreach (var m in chunk.Members) count += assets.StaticGeometry(m.Shape, m.Transform.LocalToWorld).VertexCount;
+        foreach (var m in chunk.Members) count += m.Geometry is { } made ? made.Indices.Length : assets.StaticGeometry(m.Shape, m.Transform.LocalToWorld).VertexCount;
         if (count == 0) return null;
         // Corners shared by triangles of the same face (or by a round shape's smooth faces) are sent once and
         // indexed, so that the driver shades each once; a chunk with more corners than 16-bit indices reach goes unindexed.
@@ -68,10 +86,15 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
         foreach (var m in chunk.Members)
         {
             var world = m.Transform.LocalToWorld;
-            var g = assets.StaticGeometry(m.Shape, world);
             Matrix4x4.Invert(world, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
-            var (bottom, height) = Upright(g, world);
+            if (m.Geometry is { } made)
+            {
+                AddMade(welder, m, made, world, normalMatrix);
+                continue;
+            }
+            var g = assets.StaticGeometry(m.Shape, world);
+            var (bottom, height) = Upright(g.Positions, world);
             for (int i = 0; i < g.VertexCount; i++)
             {
                 var p = Vector3.Transform(g.Positions[i], world);
@@ -85,6 +108,21 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
+
+    /// <summary>A made mesh's triangles in world space, its colours tinted by the renderer's and shaded at the foot like any piece.</summary>
+    private static void AddMade(MeshWelder welder, MeshRenderer m, MeshGeometry g, in Matrix4x4 world, in Matrix4x4 normalMatrix)
+    {
+        var (bottom, height) = Upright(g.Positions, world);
+        foreach (int v in g.Indices)
+        {
+            var p = Vector3.Transform(g.Positions[v], world);
+            var c = Occluded(Tinted(g.Colors[v], m.Color), p.Y - bottom, height);
+            welder.Add(p, Vector3.Normalize(Vector3.TransformNormal(g.Normals[v], normalMatrix)), c);
+        }
+    }
+
+    internal static ColorRgba Tinted(ColorRgba c, ColorRgba tint) =>
+        new((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
 
     public void Release(object mesh) => Raylib_cs.Raylib.UnloadMesh((Mesh)mesh);
 
@@ -106,10 +144,10 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
     }
 
     /// <summary>The lowest height of a member in the world and how tall it stands.</summary>
-    internal static (float Bottom, float Height) Upright(PrimitiveGeometry g, in Matrix4x4 world)
+    internal static (float Bottom, float Height) Upright(Vector3[] positions, in Matrix4x4 world)
     {
         float lo = float.MaxValue, hi = float.MinValue;
-        foreach (var q in g.Positions)
+        foreach (var q in positions)
         {
             float y = Vector3.Transform(q, world).Y;
             lo = MathF.Min(lo, y);

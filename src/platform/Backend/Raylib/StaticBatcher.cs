@@ -183,8 +183,15 @@ internal sealed class StaticBatcher(IStaticMeshSink sink)
             var w = m.Transform.LocalToWorld;
             float r = MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(),
                 MathF.Max(new Vector3(w.M21, w.M22, w.M23).Length(), new Vector3(w.M31, w.M32, w.M33).Length()));
-            min = Vector3.Min(min, w.Translation - new Vector3(r));
-            max = Vector3.Max(max, w.Translation + new Vector3(r));
+            var at = w.Translation;
+            if (m.Geometry is { } made)
+            {
+                // A made mesh reaches as far as its own bounds, not the unit a primitive fills.
+                at = Vector3.Transform(made.BoundsCenter, w);
+                r *= made.BoundsRadius;
+            }
+            min = Vector3.Min(min, at - new Vector3(r));
+            max = Vector3.Max(max, at + new Vector3(r));
         }
         c.Center = (min + max) * 0.5f;
         c.Radius = (max - min).Length() * 0.5f;

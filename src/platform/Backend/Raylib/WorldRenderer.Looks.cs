@@ -15,7 +15,7 @@ internal sealed partial class WorldRenderer
     private readonly List<MeshRenderer> keptSeeThrough = new(16);
 
     /// <summary>Whether a piece drawn one by one goes through <see cref="DrawKeptLooks"/>: a flat-faced one with a material, or one a chunk drew before.</summary>
-    private static bool KeepsLook(MeshRenderer m) => !m.Unlit && !IsRound(m.Shape) && (m.Material != SurfaceMaterial.None || m.Batch.WasStatic);
+    private static bool KeepsLook(MeshRenderer m) => m.Geometry is null && !m.Unlit && !IsRound(m.Shape) && (m.Material != SurfaceMaterial.None || m.Batch.WasStatic);
 
     /// <summary>
     /// Draws <paramref name="pieces"/> through the batch (world space), one flush a material whose pattern is a
@@ -69,7 +69,7 @@ internal sealed partial class WorldRenderer
         var g = assets.StaticGeometry(m.Shape, world);
         Matrix4x4.Invert(world, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
-        var (bottom, height) = ChunkMeshes.Upright(g, world);
+        var (bottom, height) = ChunkMeshes.Upright(g.Positions, world);
         var ps = g.Positions;
         var ns = g.Normals;
         var lastN = new Vector3(float.NaN);

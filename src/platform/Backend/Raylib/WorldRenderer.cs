@@ -24,6 +24,8 @@ internal sealed partial class WorldRenderer
     private readonly List<MeshDraw> meshDraws = new(256);
     private readonly List<MeshRenderer> unlitDraws = new(64);
     private readonly List<MeshRenderer> transparent = new(64);
+    /// <summary>Renderers of a <see cref="MeshGeometry"/> to draw after the open batch of the pass (one call each).</summary>
+    private readonly List<MeshRenderer> shapedDraws = new(16);
     private readonly List<SpriteRenderer> sortedSprites = new(32);
     private readonly List<(float Distance, int Index)> chunkOrder = new(64);
     private Matrix4x4 view;
@@ -128,6 +130,7 @@ internal sealed partial class WorldRenderer
         transparent.Clear();
         keptLooks.Clear();
         keptSeeThrough.Clear();
+        shapedDraws.Clear();
         statics.BeginFrame();
         Gfx.Begin();
         for (int i = 0; i < meshes.Count; i++)
@@ -135,10 +138,11 @@ internal sealed partial class WorldRenderer
             var m = meshes[i];
             if (statics.Track(m)) continue;
             var world = m.Transform.LocalToWorld;
-            if (!Visible(world, m.Shape)) continue;
+            if (m.Geometry is { } shaped ? !GeometryVisible(shaped, world) : !Visible(world, m.Shape)) continue;
             DrawnObjects++;
             if (m.Color.A < 255) (KeepsLook(m) ? keptSeeThrough : transparent).Add(m);
             else if (m.Unlit) unlitDraws.Add(m);
+            else if (m.Geometry is not null) shapedDraws.Add(m);
             else if (KeepsLook(m)) keptLooks.Add(m);
             else if (IsRound(m.Shape)) PushOrQueue(m, world);
             else PushGeometry(assets.Geometry(m.Shape), world, m.Color);
@@ -188,6 +192,7 @@ internal sealed partial class WorldRenderer
         assets.Locs.SetUseModelMatrix(true);
         DrawChunks(unlit: false);
         foreach (var d in meshDraws) DrawMeshed(d);
+        DrawShaped();
         assets.Locs.SetUseModelMatrix(false);
     }
 
@@ -252,6 +257,7 @@ internal sealed partial class WorldRenderer
         foreach (var m in unlitDraws) PushAny(m);
         Gfx.End();
         foreach (var d in meshDraws) DrawMeshed(d);
+        DrawShaped();
         locs.SetUseModelMatrix(false);
         Gfx.Flush();
         DrawSky(list.Daylight, light);
@@ -284,6 +290,7 @@ internal sealed partial class WorldRenderer
             Gfx.Flush();
             locs.SetUseModelMatrix(true);
             foreach (var d in meshDraws) DrawMeshed(d);
+            DrawShaped();
             locs.SetUseModelMatrix(false);
             DrawKeptLooks(keptSeeThrough);
         }
@@ -291,11 +298,12 @@ internal sealed partial class WorldRenderer
         Gfx.State(GfxCall.EnableBackfaceCulling);
     }
 
-    /// <summary>Any shape into the open batch, or a large round one into <see cref="meshDraws"/>.</summary>
+    /// <summary>Any shape into the open batch, a large round one into <see cref="meshDraws"/>, a made mesh into <see cref="shapedDraws"/>.</summary>
     private void PushAny(MeshRenderer m)
     {
         var world = m.Transform.LocalToWorld;
-        if (IsRound(m.Shape)) PushOrQueue(m, world);
+        if (m.Geometry is not null) shapedDraws.Add(m);
+        else if (IsRound(m.Shape)) PushOrQueue(m, world);
         else PushGeometry(assets.Geometry(m.Shape), world, m.Color);
     }
 
@@ -303,6 +311,21 @@ internal sealed partial class WorldRenderer
     {
         var m = d.Renderer;
         Gfx.DrawMesh(assets.RoundMesh(m.Shape, d.Level), assets.LitMaterial, ToColor(m.Color), Matrix4x4.Transpose(m.Transform.LocalToWorld));
+    }
+
+    /// <summary>The made meshes queued in this pass, each uploaded once and drawn in one call; the queue is emptied.</summary>
+    private void DrawShaped()
+    {
+        foreach (var m in shapedDraws)
+            Gfx.DrawMesh(assets.Shaped(m.Geometry!), assets.LitMaterial, ToColor(m.Color), Matrix4x4.Transpose(m.Transform.LocalToWorld));
+        shapedDraws.Clear();
+    }
+
+    private bool GeometryVisible(MeshGeometry g, in Matrix4x4 world)
+    {
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return SphereVisible(Vector3.Transform(g.BoundsCenter, world), g.BoundsRadius * scale);
     }
 
     /// <summary>Bounding-sphere test against the view: in front of the near plane, inside the far clip and the side planes.</summary>
