@@ -12,7 +12,8 @@ namespace FirstDays.Bench;
 /// <summary>
 /// Managed bytes allocated a frame by the game's own frame (scripts, engine, physics, audio), headless, in every
 /// level after 10 s of play, with the types the runtime sampled (one sample per ~100 KB) to say what allocates; under
-/// a display also the window's frames (drawing and the F3 overlay included) and frames that type into a field.
+/// a display also the window's frames of both menus and every level (drawing and the F3 overlay included) and frames that
+/// type into a field. BENCH_SCENES=menu_first,level4 measures only those.
 /// </summary>
 public static class AllocBench
 {
@@ -43,6 +44,7 @@ public static class AllocBench
         double worst = 0;
         for (int level = 0; level < Game.Scenes.LevelMap.Count; level++)
         {
+            if (!Wanted($"level{level}")) continue;
             string dir = Directory.CreateTempSubdirectory("first-days-alloc").FullName;
             var engine = EngineFactory.Create(new EngineOptions { SaveDirectory = dir, Log = new NullLog(), Seed = 1, Headless = true });
             using var host = new HeadlessHost(engine);
@@ -76,8 +78,18 @@ public static class AllocBench
         host.StatsShown = true;
         GameSetup.Install(engine);
         double worst = 0;
+        // Both menus first: the first visit's opening (Emma's room, the faces) and the main panel.
+        foreach (var (name, movedIn) in new[] { ("menu_first", 0), ("menu_main", 1) })
+        {
+            if (!Wanted(name)) continue;
+            engine.Prefs.SetInt(Game.Shell.PrefKeys.MovetoCity, movedIn);
+            engine.Scenes.Load(GameSetup.MainMenuScene);
+            for (int i = 0; i < WindowWarmUp; i++) host.Step();
+            worst = Math.Max(worst, Measure(sampler, host, $"window {name}", WindowFrames, null));
+        }
         for (int level = 0; level < Game.Scenes.LevelMap.Count; level++)
         {
+            if (!Wanted($"level{level}")) continue;
             GameSetup.StartAtLevel(engine, level);
             for (int i = 0; i < WindowWarmUp; i++) host.Step();
             worst = Math.Max(worst, Measure(sampler, host, $"window level{level}", WindowFrames, null));
@@ -106,6 +118,11 @@ public static class AllocBench
         for (int i = 0; i < WindowWarmUp; i++) { Type(); host.Step(); }
         Measure(sampler, host, "window typing", WindowFrames, Type);
     }
+
+    /// <summary>BENCH_SCENES=menu_first,level4 measures only those (the typing run goes on over whatever was loaded last).</summary>
+    private static bool Wanted(string scene) =>
+        Environment.GetEnvironmentVariable("BENCH_SCENES")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) is not { Length: > 0 } only
+        || only.Contains(scene);
 
     private static double Measure(Sampler sampler, GameHost host, string what, int frames, Action? beforeFrame)
     {

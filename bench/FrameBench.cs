@@ -87,7 +87,7 @@ public static class FrameBench
             }
             var r = Measure(host, name);
             results.Add(r);
-            Console.WriteLine($"scene={r.Scene} scale={host.RenderScalePercent} fps={r.Fps:F0} bare_fps={r.BareFps:F0} ratio={r.BareFps / r.Fps:F2} cpu_ms={r.CpuMs:F1} draws={r.Draws} verts={r.Vertices} main_ms={r.MainMs:F2} bare_main_ms={r.BareMainMs:F2}");
+            Console.WriteLine($"scene={r.Scene} scale={host.RenderScalePercent} fps={r.Fps:F0} bare_fps={r.BareFps:F0} ratio={r.BareFps / r.Fps:F2} cpu_ms={r.CpuMs:F1} draws={r.Draws} verts={r.Vertices} main_ms={r.MainMs:F2} bare_main_ms={r.BareMainMs:F2} bytes={r.Bytes:F0}");
         }
         if (results.Count == 0) return;
         var slowest = results.MinBy(r => r.Fps);

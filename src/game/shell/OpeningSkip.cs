@@ -24,6 +24,7 @@ public class OpeningSkip : Component
     public DialogueBox? Talk { get; set; }
 
     private bool skipping;
+    private (InputDevice, Key, PadFamily)? hintFor;
     private double heldSince = -1;
 
     protected override void Update()
@@ -38,7 +39,13 @@ public class OpeningSkip : Component
             return;
         }
         var key = Engine.GetService<DesktopSettings>()?.SkipKey ?? Key.X;
-        Hint.text = "hold " + InputHints.For(Engine.Input.LastDevice, key, DialogueBox.SkipButton, Engine.Input.PadFamily);
+        // Written again only when the device, the key or the pad changes: a new text every frame is garbage every frame.
+        var input = Engine.Input;
+        if (hintFor != (input.LastDevice, key, input.PadFamily))
+        {
+            hintFor = (input.LastDevice, key, input.PadFamily);
+            Hint.text = "hold " + InputHints.For(input.LastDevice, key, DialogueBox.SkipButton, input.PadFamily);
+        }
         if (SkipHold.Held(Engine.Input.GetKey(key) || Engine.Input.GetButton(DialogueBox.SkipButton), Time.UnscaledTime, ref heldSince)) Skip();
         if (!skipping) return;
         Time.StepsPerFrame = FastForward;

@@ -6,6 +6,7 @@ using FirstDays.Game.Story;
 using FirstDays.Game.Tests.TestSupport;
 using FirstDays.Platform.Audio;
 using FirstDays.Platform.Core;
+using FirstDays.Platform.Input;
 using FirstDays.Platform.Services;
 using FirstDays.Platform.UI;
 
@@ -203,6 +204,26 @@ public class MainMenuTests
         Assert.Equal((true, true, false, false, false), (menu.Main_Penal.ActiveSelf, menu.Coins_obj.ActiveSelf, menu.CityObj.ActiveSelf, menu.Cutscene.ActiveSelf, menu.FadeImage.ActiveSelf));
         f.Host.RunFor(3f);
         Assert.False(menu.Starting_textBg.ActiveSelf);
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
+    public void The_openings_skip_hint_names_the_device_used_last_and_is_not_made_anew_while_it_stays()
+    {
+        using var f = Menu();
+        f.Host.RunFor(1f);
+        var hint = f.Engine.ActiveScene.Find("SkipOpening")!.Find("Hint")!.GetComponent<Text>()!;
+        string shown = hint.text;
+        Assert.Equal("hold X", shown);
+        // A new string every frame would be garbage every frame: the same one stays while nothing changes.
+        f.Frames(30);
+        Assert.Same(shown, hint.text);
+
+        f.Engine.Input.SetGamepadButton(GamepadButton.DPadDown, true);
+        f.Frames(1);
+        f.Engine.Input.SetGamepadButton(GamepadButton.DPadDown, false);
+        f.Frames(1);
+        Assert.Equal("hold X button", hint.text);
         Assert.Empty(f.Log.Errors);
     }
 

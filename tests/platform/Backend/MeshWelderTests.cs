@@ -32,6 +32,25 @@ public class MeshWelderTests
     }
 
     [Fact]
+    public void A_cleared_welder_welds_the_next_list_as_a_new_one_would()
+    {
+        // One welder serves every chunk built: nothing of the last chunk may leak into the next.
+        var reused = new MeshWelder(8);
+        var sphere = RoundGeometry.Sphere(12, 8);
+        for (int i = 0; i < sphere.VertexCount; i++) reused.Add(sphere.Positions[i], sphere.Normals[i], Red);
+        reused.Clear();
+        var fresh = new MeshWelder(8);
+        var small = RoundGeometry.Sphere(6, 4);
+        for (int i = 0; i < small.VertexCount; i++)
+        {
+            reused.Add(small.Positions[i], small.Normals[i], Blue);
+            fresh.Add(small.Positions[i], small.Normals[i], Blue);
+        }
+        Assert.Equal(fresh.Distinct, reused.Distinct);
+        Assert.Equal(fresh.Indices, reused.Indices);
+    }
+
+    [Fact]
     public void Past_the_reach_of_16_bit_indices_the_welder_says_so()
     {
         var welder = new MeshWelder(3);

@@ -75,6 +75,10 @@ internal static class MeshUpload
 /// <summary>Builds each static chunk into one mesh in world space with the members' colours, uploaded once.</summary>
 internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
 {
+    // One welder for every chunk: a chunk rebuilt in play (a car parked, a prop left still) reuses its tables
+    // instead of allocating them anew.
+    private readonly MeshWelder welder = new(1024);
+
     public unsafe object? Build(StaticChunk chunk)
     {
         int count = 0;
@@ -82,7 +86,7 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
         if (count == 0) return null;
         // Corners shared by triangles of the same face (or by a round shape's smooth faces) are sent once and
         // indexed, so that the driver shades each once; a chunk with more corners than 16-bit indices reach goes unindexed.
-        var welder = new MeshWelder(count);
+        welder.Clear();
         foreach (var m in chunk.Members)
         {
             var world = m.Transform.LocalToWorld;
@@ -174,7 +178,8 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
 
 /// <summary>
 /// Gathers a triangle list's corners, each distinct corner (position, normal, colour) once, and the triangles as
-/// 16-bit indices into them; <see cref="Fits"/> turns false past 65,536 distinct corners.
+/// 16-bit indices into them; <see cref="Fits"/> turns false past 65,536 distinct corners. <see cref="Clear"/> makes it
+/// ready for another list, keeping the room it grew.
 /// </summary>
 internal sealed class MeshWelder(int corners)
 {
@@ -189,6 +194,14 @@ internal sealed class MeshWelder(int corners)
 
     /// <summary>Each corner added, as the index of its distinct corner.</summary>
     public IReadOnlyList<int> Indices => indices;
+
+    /// <summary>Forgets the corners so far, ready for another list.</summary>
+    public void Clear()
+    {
+        seen.Clear();
+        all.Clear();
+        indices.Clear();
+    }
 
     /// <summary>Adds one corner of the list; false once there are too many distinct corners (the rest still counts).</summary>
     public bool Add(Vector3 p, Vector3 n, ColorRgba c)
