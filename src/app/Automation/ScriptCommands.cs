@@ -113,6 +113,18 @@ internal static class ScriptCommands
             float percent = a.Number(0);
             return c => DarkFramesBelow(c, percent);
         }),
+        new("camera watch", "", 0, 0, _ => c =>
+        {
+            c.CameraWatch ??= new CameraWatch();
+            c.CameraWatch.Attach(c.Host);
+            return null;
+        }),
+        new("expect camera", "MAX_SHARE MAX_HIDDEN_SECONDS", 2, 2, a =>
+        {
+            float share = a.Number(0);
+            float hidden = a.Seconds(1);
+            return c => CameraWithin(c, share, hidden);
+        }),
         new("pref", "KEY VALUE", 2, 2, a =>
         {
             string key = a.Text(0);
@@ -223,6 +235,23 @@ internal static class ScriptCommands
         c.Engine.Log.Info($"script: {dark} of {frames} frames looked at were near black ({figure} %)");
         c.Output.WriteLine($"dark frames: {dark} of {frames} ({figure} %)");
         if (share > percent) throw new ScriptException($"{figure} % of the frames were near black, more than {percent.ToString(CultureInfo.InvariantCulture)} %");
+        return null;
+    }
+
+    /// <summary>
+    /// Fails when, since <c>camera watch</c>, the walking camera drew her taller than <paramref name="share"/> of the
+    /// screen's height while she walked, stood inside her, or let an opaque mesh hide her longer than <paramref name="hiddenSeconds"/>.
+    /// </summary>
+    private static IEnumerator? CameraWithin(ScriptContext c, float share, float hiddenSeconds)
+    {
+        var watch = c.CameraWatch ?? throw new ScriptException("no camera watch was started (camera watch)");
+        string summary = watch.Summary();
+        c.Engine.Log.Info($"script: {summary}");
+        c.Output.WriteLine(summary);
+        if (watch.Frames == 0) throw new ScriptException("the follow camera never drew while watched");
+        if (watch.TallestShare > share) throw new ScriptException($"she was drawn over {share.ToString(CultureInfo.InvariantCulture)} of the screen's height while walking; {summary}");
+        if (watch.InsideFrames > 0) throw new ScriptException($"the camera stood inside her; {summary}");
+        if (watch.LongestHiddenSeconds > hiddenSeconds) throw new ScriptException($"an opaque mesh hid her for more than {hiddenSeconds.ToString(CultureInfo.InvariantCulture)} s; {summary}");
         return null;
     }
 

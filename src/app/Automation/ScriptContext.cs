@@ -27,6 +27,9 @@ internal sealed class ScriptContext
     /// </summary>
     public Platform.Input.InputDevice Device { get; set; } = Platform.Input.InputDevice.Pointer;
 
+    /// <summary>The watch over the walking camera started by <c>camera watch</c>, or null.</summary>
+    public CameraWatch? CameraWatch { get; set; }
+
     /// <summary>Moves the pointer (null) or presses or lifts it at <paramref name="at"/>, in window pixels.</summary>
     public void Pointer(Vector2 at, bool? down = null) => pointer.Set(Engine, at, down);
 
