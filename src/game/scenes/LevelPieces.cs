@@ -146,7 +146,9 @@ public static class LevelPieces
         var table = parent.CreateChild(name);
         table.Transform.LocalPosition = feet;
         table.Transform.LocalRotation = turn ?? Quaternion.Identity;
-        PieceNotes.Set(Solid(table, "Top", new Vector3(0, top.Y / 2f, 0), top, color, nav).Object, new(PieceNotes.Generated));
+        var board = Solid(table, "Top", new Vector3(0, top.Y / 2f, 0), top, color, nav);
+        board.Bevel = SetKinds.BevelOf(SetKinds.Table, SurfaceMaterial.Wood);
+        PieceNotes.Set(board.Object, new(PieceNotes.Generated));
         for (int side = -1; side <= 1; side += 2)
         {
             foreach (float along in stools)
@@ -188,7 +190,11 @@ public static class LevelPieces
         shelf.Transform.LocalPosition = feet;
         shelf.Transform.LocalRotation = turn ?? Quaternion.Identity;
         float length = size.X, height = size.Y, depth = size.Z;
-        void Part(MeshRenderer mesh) => PieceNotes.Set(mesh.Object, new(PieceNotes.Generated));
+        void Part(MeshRenderer mesh)
+        {
+            mesh.Bevel = SetKinds.BevelOf(SetKinds.Shelf, SurfaceMaterial.Wood);
+            PieceNotes.Set(mesh.Object, new(PieceNotes.Generated));
+        }
         Part(Mesh(shelf, "Back", PrimitiveShape.Box, new Vector3(0, height / 2f, 0.025f - depth / 2f), new Vector3(length, height, 0.08f), back));
         for (int level = 0; level < boards; level++)
         {

@@ -15,6 +15,7 @@ public sealed class MeshRenderer : Component
     private bool unlit;
     private SurfaceMaterial material;
     private MeshGeometry? geometry;
+    private float bevel;
 
     public PrimitiveShape Shape
     {
@@ -50,6 +51,16 @@ public sealed class MeshRenderer : Component
     {
         get => geometry;
         set { if (geometry != value) { geometry = value; ContentVersion++; } }
+    }
+
+    /// <summary>
+    /// How wide a box's top and upright edges are cut, in metres (0: square). The cut box is built once into the static
+    /// chunks; a box drawn one by one (it moves) stays square.
+    /// </summary>
+    public float Bevel
+    {
+        get => bevel;
+        set { if (bevel != value) { bevel = value; ContentVersion++; } }
     }
 
     /// <summary>Bumped whenever the shape, colour or lighting changes, so that a renderer can tell it still looks the same.</summary>

@@ -63,6 +63,7 @@ internal sealed class PieceBuild(SetLoader.Builder builder, SceneObject parent, 
         mesh.Unlit = P.Unlit ?? false;
         if (P.Material is { } material) mesh.Material = MaterialNamed(material);
         if (P.Glow is { } glow) SetGlows.Add(mesh, ColorRgba.Hex(glow));
+        if (shape == PrimitiveShape.Box) mesh.Bevel = P.Bevel ?? SetKinds.BevelOf(P.Kind, mesh.Material);
         if (P.Tag is { } tag) mesh.Object.Tag = tag;
         Note(mesh.Object, new(SetKinds.Mesh, Blocks: false));
         Place(mesh.Object, world ?? At, Rotation);

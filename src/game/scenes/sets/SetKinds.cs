@@ -149,13 +149,13 @@ public static class SetKinds
         }),
         new(Room, b =>
         {
-            var room = b.Empty(Room, new SetPiece { Size = b.P.Size, Color = b.P.Color, FloorColor = b.P.FloorColor, Doorways = b.P.Doorways });
+            var room = b.Empty(Room, new SetPiece { Size = b.P.Size, Color = b.P.Color, FloorColor = b.P.FloorColor, Doorways = b.P.Doorways, Skirting = b.P.Skirting });
             b.Children(room, SetRooms.Pieces(b.P));
             return room;
         }, r =>
         {
             if (r.Note?.Values is not { } room) return;
-            (r.P.Size, r.P.Color, r.P.FloorColor, r.P.Doorways) = (room.Size, room.Color, room.FloorColor, room.Doorways);
+            (r.P.Size, r.P.Color, r.P.FloorColor, r.P.Doorways, r.P.Skirting) = (room.Size, room.Color, room.FloorColor, room.Doorways, room.Skirting);
             // Its floor and walls are the room's own: what else stands in it is recorded as its pieces.
             var own = SetRooms.Pieces(room).Select(q => q.Name).ToHashSet();
             foreach (var child in r.O.Children)
@@ -194,6 +194,22 @@ public static class SetKinds
         }),
     ];
 
+    /// <summary>
+    /// How wide a box's edges are cut when its piece does not say, in metres: what it is made of decides (a cushion is
+    /// rounder than a steel cabinet; ground, water and glass stay square), and a solid or wall of a bare colour (a
+    /// desk, a bed, a block) gets the plaster's. Thin boxes keep a face: the cut is at most a fifth of their thinnest side.
+    /// </summary>
+    public static float BevelOf(string kind, SurfaceMaterial material) => material switch
+    {
+        _ when kind == Floor => 0f,
+        SurfaceMaterial.Fabric => 0.05f,
+        SurfaceMaterial.Wood => 0.025f,
+        SurfaceMaterial.Plaster or SurfaceMaterial.Brick => 0.03f,
+        SurfaceMaterial.Metal => 0.015f,
+        SurfaceMaterial.None when kind is Solid or Wall => 0.03f,
+        _ => 0f,
+    };
+
     private static readonly Dictionary<string, SetKind> ByName = Kinds.ToDictionary(k => k.Name, StringComparer.Ordinal);
 
     public static IReadOnlyList<string> All { get; } = [.. Kinds.Select(k => k.Name)];
@@ -202,7 +218,7 @@ public static class SetKinds
 
     private static SceneObject BuildGroup(PieceBuild b)
     {
-        var group = b.Empty(Group);
+        var group = b.Empty(Group, b.P.Skirting is { } skirting ? new SetPiece { Skirting = skirting } : null);
         if (b.P.Size is { } size) group.Transform.LocalScale = SetLoader.Vec(size);
         if (b.P.Tag is { } tag) group.Tag = tag;
         return group;
@@ -212,6 +228,8 @@ public static class SetKinds
     {
         if (r.O.Transform.LocalScale != Vector3.One) r.P.Size = r.Arr(r.O.Transform.LocalScale);
         if (r.O.Tag != "Untagged") r.P.Tag = r.O.Tag;
+        r.P.Skirting = r.Note?.Values?.Skirting;
+        SetTrim.Record(r);
     }
 
     /// <summary>A solid box, or a wall from its two ends on the floor and its height; both collide, and block walkers unless told not to.</summary>
@@ -246,6 +264,8 @@ public static class SetKinds
         if (glow?.DayUnlit ?? mesh.Unlit) p.Unlit = true;
         if (glow is { } g) p.Glow = SetFile.Hex(g.Glow);
         if (mesh.Material != SurfaceMaterial.None) p.Material = mesh.Material.ToString().ToLowerInvariant();
+        if (mesh.Shape == PrimitiveShape.Box && mesh.Bevel != BevelOf(p.Kind, mesh.Material)) p.Bevel = mesh.Bevel;
+        SetTrim.Record(r);
         string ownTag = p.Kind == Floor ? "Ground" : "Untagged";
         if (r.O.Tag != ownTag) p.Tag = r.O.Tag;
         bool blocks = r.Note?.Blocks ?? false;

@@ -104,6 +104,7 @@ public static class SetLoader
                     if (piece.Kind is SetKinds.Mesh or SetKinds.Solid) shade.GroundY = obj.Transform.Position.Y - 0.5f * UprightHeight(obj);
                 }
                 Children(obj, piece.Pieces, at);
+                SetTrim.Dress(obj, piece);
                 if (piece.Hidden == true) obj.SetActive(false);
             }
         }

@@ -39,6 +39,18 @@ public sealed class SetPiece
 
     /// <summary>The colour a mesh glows in the evening and at night, unlit (a lit window, a lamp); by day it shows <see cref="Color"/>.</summary>
     public string? Glow { get; set; }
+
+    /// <summary>A window's or a doorway's frame round this pane or opening: its colour (see <see cref="SetTrim"/>).</summary>
+    public string? Frame { get; set; }
+
+    /// <summary>A door leaf's lever handles, one each face: their colour.</summary>
+    public string? Handle { get; set; }
+
+    /// <summary>Group or room: skirting boards of this colour along the foot of its walls.</summary>
+    public string? Skirting { get; set; }
+
+    /// <summary>How wide a box's top and upright edges are cut, in metres (0: square); unset, the kind's and material's default (<see cref="SetKinds.BevelOf"/>).</summary>
+    public float? Bevel { get; set; }
     public string? Tag { get; set; }
 
     /// <summary>false for a solid that does not block the walkers' navigation.</summary>

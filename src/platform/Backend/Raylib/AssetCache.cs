@@ -197,12 +197,31 @@ public sealed class AssetCache : IDisposable
     /// What a static chunk builds a renderer of this shape and world transform from. Scenery is seen from near and far
     /// alike, so a round shape's level goes by its size in the world: a big tree crown keeps the finest level.
     /// </summary>
-    public PrimitiveGeometry StaticGeometry(PrimitiveShape shape, in Matrix4x4 world)
+    public PrimitiveGeometry StaticGeometry(PrimitiveShape shape, in Matrix4x4 world, float bevel = 0f)
     {
+        if (shape == PrimitiveShape.Box && bevel > 0f) return Bevelled(world, bevel);
         if (shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule)) return geometry[(int)shape];
         float size = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
         int level = size >= 1.5f ? 3 : size >= 0.4f ? 2 : 1;
         return RoundGeometryAt(shape, level);
+    }
+
+    private readonly Dictionary<(Vector3 Size, float Bevel), PrimitiveGeometry> bevelled = new();
+
+    /// <summary>
+    /// A box of the world transform's size with its edges cut by <paramref name="bevel"/> metres, made once for each
+    /// size (a set repeats its boards, desks and lockers), or the plain box where the cut would be too thin to see.
+    /// </summary>
+    private PrimitiveGeometry Bevelled(in Matrix4x4 world, float bevel)
+    {
+        var size = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        // A millimetre apart is the same box: float noise of a turned or far parent does not make a new one.
+        size = new Vector3(MathF.Round(size.X, 3), MathF.Round(size.Y, 3), MathF.Round(size.Z, 3));
+        if (bevelled.TryGetValue((size, bevel), out var g)) return g;
+        g = BevelGeometry.Box(size, bevel) ?? geometry[(int)PrimitiveShape.Box];
+        bevelled.Add((size, bevel), g);
+        return g;
     }
 
     /// <summary>A material with the lit shader; its diffuse colour tints a mesh drawn with it.</summary>

@@ -82,7 +82,7 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
     public unsafe object? Build(StaticChunk chunk)
     {
         int count = 0;
-        foreach (var m in chunk.Members) count += m.Geometry is { } made ? made.Indices.Length : assets.StaticGeometry(m.Shape, m.Transform.LocalToWorld).VertexCount;
+        foreach (var m in chunk.Members) count += m.Geometry is { } made ? made.Indices.Length : assets.StaticGeometry(m.Shape, m.Transform.LocalToWorld, m.Bevel).VertexCount;
         if (count == 0) return null;
         // Corners shared by triangles of the same face (or by a round shape's smooth faces) are sent once and
         // indexed, so that the driver shades each once; a chunk with more corners than 16-bit indices reach goes unindexed.
@@ -97,7 +97,7 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
                 AddMade(welder, m, made, world, normalMatrix);
                 continue;
             }
-            var g = assets.StaticGeometry(m.Shape, world);
+            var g = assets.StaticGeometry(m.Shape, world, m.Bevel);
             var (bottom, height) = Upright(g.Positions, world);
             for (int i = 0; i < g.VertexCount; i++)
             {

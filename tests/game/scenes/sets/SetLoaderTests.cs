@@ -127,7 +127,7 @@ public class SetLoaderTests
     {
         var file = SetLoader.Embedded("canteen");
         Assert.Equal(file.Write(), SetFile.Parse(file.Write()).Write());
-        Assert.Contains("\n    { \"kind\": \"group\", \"name\": \"Canteen\", \"pieces\": [\n", file.Write(), StringComparison.Ordinal);
+        Assert.Contains("\n    { \"kind\": \"group\", \"name\": \"Canteen\", \"skirting\": \"#B5483B\", \"pieces\": [\n", file.Write(), StringComparison.Ordinal);
     }
 
     [Theory]
