@@ -6,12 +6,17 @@ using FirstDays.Platform.Core;
 
 namespace FirstDays.Game.Props;
 
-/// <summary>A wheel that turns 5 degrees about its own x axis every frame, paused or not.</summary>
+/// <summary>
+/// A wheel that turns about its own x axis at 300 degrees a second of real time (5 degrees a frame at 60 frames a
+/// second, whatever the frame rate), paused or not.
+/// </summary>
 public class tyrerotate : Component
 {
-    public const float DegreesPerFrame = 5f;
+    public const float DegreesPerSecond = 300f;
 
-    private static readonly Quaternion Step = Quaternion.CreateFromAxisAngle(Vector3.UnitX, DegreesPerFrame * MathF.PI / 180f);
-
-    protected override void Update() => Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * Step);
+    protected override void Update()
+    {
+        var step = Quaternion.CreateFromAxisAngle(Vector3.UnitX, DegreesPerSecond * Time.UnscaledDeltaTime * MathF.PI / 180f);
+        Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * step);
+    }
 }

@@ -36,4 +36,7 @@ public sealed class Daylight : Component
 
     /// <summary>Whether the sky shows stars (at night).</summary>
     public bool Stars { get; set; }
+
+    /// <summary>Whether the sky overhead is dark enough for lamps to be lit (dusk and night): its zenith's brightness.</summary>
+    public bool LampsLit => (0.299f * Zenith.R) + (0.587f * Zenith.G) + (0.114f * Zenith.B) < 110f;
 }

@@ -50,11 +50,14 @@ internal sealed class CarChassis : Component
         Vector3 up = t.Up, centre = t.Position, v = body.velocity, w = body.angularVelocity;
         Vector3 normals = Vector3.Zero;
         int grounded = 0;
-        float roll = Vector3.Dot(v, t.Forward) * dt;
         UpdateSteer(input, tuning, dt, MathF.Abs(Vector3.Dot(v, t.Forward)));
+        var steered = Vector3.Transform(t.Forward, Quaternion.CreateFromAxisAngle(up, SteerAngle * MathF.PI / 180f));
         foreach (var wheel in wheels)
         {
             var mount = t.TransformPoint(wheel.Mount);
+            var arm = mount - centre;
+            // A wheel rolls with the ground under it: the body's speed at the wheel along the way the wheel points.
+            float roll = Vector3.Dot(v + Vector3.Cross(w, arm), wheel.Steers ? steered : t.Forward) * dt;
             float reach = tuning.SuspensionTravel + wheel.Radius;
             if (!physics.Raycast(mount, -up, reach, out var hit))
             {
@@ -62,7 +65,6 @@ internal sealed class CarChassis : Component
                 continue;
             }
             float compression = reach - hit.Distance;
-            var arm = mount - centre;
             float closing = -Vector3.Dot(v + Vector3.Cross(w, arm), up);
             float lift = MathF.Max(0f, (tuning.Spring * compression) + (tuning.Damper * closing));
             var force = up * (lift * body.mass);

@@ -20,6 +20,9 @@ public sealed class CarWheel : Component
     /// <summary>Front wheels steer.</summary>
     public bool Steers { get; set; }
 
+    /// <summary>The highest the wheel's centre is drawn above the car's root (car space), so that a hard-pressed spring does not push the tyre through its arch.</summary>
+    public float HighestCentre { get; set; } = float.PositiveInfinity;
+
     public bool IsGrounded { get; private set; }
 
     /// <summary>Compression of the spring in metres (0 hanging free).</summary>
@@ -28,11 +31,17 @@ public sealed class CarWheel : Component
     /// <summary>Rolling angle of the spinning child, degrees.</summary>
     public float SpinDegrees => spinDegrees;
 
+    /// <summary>
+    /// Hangs the wheel <paramref name="drop"/> below its mount, turned by the steering (front wheels), and rolls it on
+    /// by <paramref name="rollMetres"/> of ground along its own heading (negative backwards): a turn per 2πr.
+    /// </summary>
     internal void Place(float drop, bool grounded, float compression, float steerDegrees, float rollMetres)
     {
         IsGrounded = grounded;
         Compression = compression;
-        Transform.LocalPosition = Mount - new Vector3(0f, drop, 0f);
+        var at = Mount - new Vector3(0f, drop, 0f);
+        at.Y = MathF.Min(at.Y, HighestCentre);
+        Transform.LocalPosition = at;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Steers ? steerDegrees * MathF.PI / 180f : 0f);
         spinDegrees = (spinDegrees + (rollMetres / Radius * 180f / MathF.PI)) % 360f;
         if (Object.Children.Count > 0)

@@ -124,28 +124,40 @@ public class AmbientPropTests
     }
 
     [Fact]
-    public void Spinner_follows_game_time_and_the_wheel_turns_per_frame_even_when_paused()
+    public void Spinner_follows_game_time_and_stands_still_while_paused()
     {
         using var f = PropStage.Open(scene =>
         {
             var spinner = scene.CreateObject("Spinner");
             spinner.Transform.EulerAngles = new Vector3(0, 30, 0);
             spinner.AddComponent<Rotates>();
-            scene.CreateObject("Wheel").AddComponent<tyrerotate>();
         });
         var spinner = f.Find("Spinner").Transform;
-        var wheel = f.Find("Wheel").Transform;
         float startYaw = spinner.EulerAngles.Y;
         f.Host.RunFor(0.5f);
         Assert.Equal(startYaw + 50f, spinner.EulerAngles.Y, 1);
 
         f.Engine.Time.TimeScale = 0f;
-        wheel.LocalRotation = Quaternion.Identity;
         float yaw = spinner.EulerAngles.Y;
         f.Frames(18);
         Assert.Equal(yaw, spinner.EulerAngles.Y, 3);
-        // 18 frames of 5 degrees: a quarter turn about the wheel's own x axis.
-        Assert.Equal(-1f, wheel.Forward.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("60 fps, playing", 60, 1f)]
+    [InlineData("60 fps, paused", 60, 0f)]
+    [InlineData("24 fps, playing", 24, 1f)]
+    [InlineData("144 fps, paused", 144, 0f)]
+    public void The_pinwheel_turns_a_quarter_in_0_3_seconds_of_real_time_at_any_frame_rate_paused_or_not(string label, int fps, float timeScale)
+    {
+        using var f = PropStage.Open(scene => scene.CreateObject("Wheel").AddComponent<tyrerotate>(), 1f / fps);
+        f.Frames(1);
+        var wheel = f.Find("Wheel").Transform;
+        f.Engine.Time.TimeScale = timeScale;
+        wheel.LocalRotation = Quaternion.Identity;
+        // 0.3 s at 300 degrees a second (5 degrees a frame at 60 fps): a quarter turn about the wheel's own x axis.
+        f.Frames((int)MathF.Round(0.3f * fps));
+        Assert.True(MathF.Abs(wheel.Forward.Y + 1f) < 1e-3f, $"{label}: the wheel faces {wheel.Forward}");
     }
 
     [Fact]

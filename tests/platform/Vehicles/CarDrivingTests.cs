@@ -87,7 +87,7 @@ public sealed class CarDrivingTests
         float stoppedAt = float.NaN, t = 0f;
         s.Seconds(2.5f, () =>
         {
-            t += CarStage.Step;
+            t += s.Step;
             if (float.IsNaN(stoppedAt) && s.Car.Speed < 0.6f) stoppedAt = s.Position.Z - z;
         });
 
@@ -115,7 +115,7 @@ public sealed class CarDrivingTests
         int airborne = 0;
         s.Seconds(10f, () =>
         {
-            t += CarStage.Step;
+            t += s.Step;
             s.Input.Steer = MathF.Sin(t * 1.3f) * 0.6f;
             worstTilt = MathF.Max(worstTilt, s.Tilt);
             lowest = MathF.Min(lowest, s.Position.Y);

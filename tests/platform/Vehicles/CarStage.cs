@@ -11,10 +11,9 @@ namespace FirstDays.Platform.Tests.Vehicles;
 /// <summary>A headless engine with physics and UI, a 400 m flat ground whose top is at y = 0, and one built car on it.</summary>
 internal sealed class CarStage : IDisposable
 {
-    public const float Step = 1f / 60f;
-
-    public CarStage(Vector3? carAt = null, float carYawDegrees = 0f)
+    public CarStage(Vector3? carAt = null, float carYawDegrees = 0f, float frameSeconds = 1f / 60f)
     {
+        Step = frameSeconds;
         Engine = new Engine(new MemoryLog());
         UISystem.Install(Engine);
         Physics = PhysicsWorld.Install(Engine);
@@ -31,6 +30,9 @@ internal sealed class CarStage : IDisposable
         Input = VirtualInput.Of(Engine);
         Seconds(1f); // settle on the springs
     }
+
+    /// <summary>The frame's length: the physics takes fixed steps of game time whatever it is.</summary>
+    public float Step { get; }
 
     public Engine Engine { get; }
     public PhysicsWorld Physics { get; }
