@@ -152,11 +152,19 @@ internal static class Gfx
 
     public static void DrawMesh(Mesh mesh, Material material, Color color, Matrix4x4 transform)
     {
-        Trace?.Add(new GfxOp(GfxCall.Mesh) { Ref = mesh, Color = color, M = transform });
+        // The texture bound for it too (a material's pattern, or the default one), so that the replay samples the same.
+        unsafe { Trace?.Add(new GfxOp(GfxCall.Mesh) { Ref = mesh, Color = color, M = transform, I = (int)material.Maps[(int)MaterialMapIndex.Diffuse].Texture.Id }); }
         Counters.Draws++;
         Counters.Vertices += mesh.VertexCount;
         unsafe { material.Maps[(int)MaterialMapIndex.Diffuse].Color = color; }
         RL.DrawMesh(mesh, material, transform);
+    }
+
+    /// <summary>Sends <paramref name="data"/> into buffer slot <paramref name="index"/> of an uploaded (dynamic) mesh, from its start.</summary>
+    public static unsafe void UpdateMeshBuffer(Mesh mesh, int index, ReadOnlySpan<Vector3> data)
+    {
+        Trace?.Add(new GfxOp(GfxCall.MeshData) { Ref = mesh, I = index, Data = System.Runtime.InteropServices.MemoryMarshal.AsBytes(data).ToArray() });
+        fixed (Vector3* p = data) RL.UpdateMeshBuffer(mesh, index, p, data.Length * sizeof(Vector3), 0);
     }
 
     // ---- 2D ----
@@ -259,7 +267,7 @@ internal enum GfxCall
     Clear, Flush, Projection, ModelView, CullFace, BeginShader, EndShader, UniformInt, UniformVec2, UniformVec3,
     BeginTexture, EndTexture, BeginScissor, EndScissor,
     EnableDepthTest, DisableDepthTest, EnableColorBlend, DisableColorBlend, EnableBackfaceCulling, DisableBackfaceCulling, EnableDepthMask, DisableDepthMask,
-    Color, Normal, Vertex, Texture, Mesh,
+    Color, Normal, Vertex, Texture, Mesh, MeshData,
     Rect, RectPro, Rounded, RoundedLines, Circle, Sector, Ring, Triangle, Line, Text, TexturePro,
 }
 
@@ -274,6 +282,7 @@ internal struct GfxOp(GfxCall call)
     public Matrix4x4 M;
     public object? Ref;
     public string? Text;
+    public byte[]? Data;
 }
 
 /// <summary>Replays a recorded frame with plain Raylib calls: no scene, no culling, no batching decisions.</summary>
@@ -298,6 +307,7 @@ internal static class GfxReplay
     public static unsafe void Play(List<GfxOp> ops, Material material)
     {
         bool inBatch = false;
+        uint texture = material.Maps[(int)MaterialMapIndex.Diffuse].Texture.Id;
         for (int i = 0; i < ops.Count; i++)
         {
             var op = ops[i];
@@ -328,7 +338,11 @@ internal static class GfxReplay
                 case GfxCall.Texture: Rlgl.SetTexture((uint)op.I); break;
                 case GfxCall.Mesh:
                     material.Maps[(int)MaterialMapIndex.Diffuse].Color = op.Color;
+                    material.Maps[(int)MaterialMapIndex.Diffuse].Texture.Id = (uint)op.I;
                     RL.DrawMesh((Mesh)op.Ref!, material, op.M);
+                    break;
+                case GfxCall.MeshData:
+                    fixed (byte* p = op.Data) RL.UpdateMeshBuffer((Mesh)op.Ref!, op.I, p, op.Data!.Length, 0);
                     break;
                 case GfxCall.Rect: RL.DrawRectangleRec(Rect(a), op.Color); break;
                 case GfxCall.RectPro: RL.DrawRectanglePro(Rect(a), new Vector2(b.X, b.Y), b.Z, op.Color); break;
@@ -345,6 +359,7 @@ internal static class GfxReplay
             }
         }
         if (inBatch) Rlgl.End();
+        material.Maps[(int)MaterialMapIndex.Diffuse].Texture.Id = texture;
     }
 
     private static Rectangle Rect(Vector4 v) => new(v.X, v.Y, v.Z, v.W);

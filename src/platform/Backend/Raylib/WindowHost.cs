@@ -327,6 +327,7 @@ public sealed partial class WindowHost : GameHost
             targets.Dispose();
             world.Statics.Clear();
             world.ReleaseSky();
+            world.ReleaseSkinBuffers();
             world.ReleaseStillShadows();
             assets.Dispose();
             CloseWindow();

@@ -147,7 +147,7 @@ internal sealed partial class WorldRenderer
             else if (IsRound(m.Shape)) PushOrQueue(m, world);
             else PushGeometry(assets.Geometry(m.Shape), world, m.Color);
         }
-        PushSkinned(skinned);
+        SortSkinned(skinned);
         Gfx.End();
         DrawKeptLooks(keptLooks);
         statics.EndFrame();
@@ -193,6 +193,7 @@ internal sealed partial class WorldRenderer
         DrawChunks(unlit: false);
         foreach (var d in meshDraws) DrawMeshed(d);
         DrawShaped();
+        DrawSkinned();
         assets.Locs.SetUseModelMatrix(false);
     }
 
