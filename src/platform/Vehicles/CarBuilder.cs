@@ -42,19 +42,24 @@ public static class CarBuilder
 
     public static CarController Build(SceneObject parent, string name, ColorRgba color) => Assemble(parent.CreateChild(name), color);
 
-    /// <summary>The car's look alone, under <paramref name="parent"/>: no collider, body or controller; a soft shadow under it.</summary>
-    public static SceneObject BuildStanding(SceneObject parent, string name, ColorRgba color)
+    /// <summary>
+    /// The car's look alone, under <paramref name="parent"/>: no collider, body or controller. Its wheels roll when a
+    /// script moves it (<see cref="RollingWheels"/>); with <paramref name="shadow"/> a soft shadow lies under it.
+    /// </summary>
+    public static SceneObject BuildStanding(SceneObject parent, string name, ColorRgba color, bool shadow = true)
     {
         var root = parent.CreateChild(name);
         Look(root, color);
+        var rolling = root.AddComponent<RollingWheels>();
         foreach (var (wheelName, at, _) in WheelPlaces)
         {
             var wheel = root.CreateChild(wheelName);
             wheel.Transform.LocalPosition = at;
             Spin(wheel);
+            rolling.Add(wheel);
         }
         // Most stand where they were put; one a script drives is drawn one by one once it moves.
-        Shadow(root).Still = true;
+        if (shadow) Shadow(root).Still = true;
         return root;
     }
 

@@ -5,6 +5,7 @@ using FirstDays.Platform.Core;
 using FirstDays.Platform.Physics;
 using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
+using FirstDays.Platform.Vehicles;
 
 namespace FirstDays.Game.Scenes.Sets;
 
@@ -43,6 +44,9 @@ public static class SetKinds
 
     /// <summary>A named place and the way it faces, drawn as nothing: where a level starts, where a walk or a ball begins.</summary>
     public const string Spot = "spot";
+
+    /// <summary>A car that stands, or that a script drives: the shaped car in the piece's colour (no physics); its own pieces ride in it.</summary>
+    public const string Car = "car";
 
     /// <summary>A way through named points, drawn as nothing, and how long it takes: where a mover walks or drives a scene's person or prop.</summary>
     public const string Path = "path";
@@ -178,6 +182,12 @@ public static class SetKinds
             if (r.Note.Blocks) r.P.Blocks = true;
         }),
         new(Spot, b => b.Empty(Spot)),
+        new(Car, b => PieceBuild.Note(b.Place(CarBuilder.BuildStanding(b.Parent, b.P.Name, b.Color, shadow: false)), new(Car, Values: new SetPiece { Color = b.P.Color })), r =>
+        {
+            r.P.Color = r.Note?.Values?.Color;
+            foreach (var child in r.O.Children)
+                if (child.Name == "Model" || CarBuilder.WheelPlaces.Any(w => w.Name == child.Name)) r.Skip(child);
+        }),
         new(Path, b =>
         {
             // The way's points stand as children, so that they move with the set however it is carried.

@@ -134,6 +134,7 @@ public class SetLoaderTests
     [InlineData("a group stands on its origin", """{ "kind": "group", "name": "Tree", "at": [0, 2, 0], "shadow": [2, 2, 0.3] }""", 2f)]
     [InlineData("a bucket's mesh is centred on its piece", """{ "kind": "mesh", "name": "Bucket", "at": [0, 2.22, 0], "size": [0.4, 0.44, 0.4], "shadow": [0.6, 0.6, 0.3] }""", 2f)]
     [InlineData("a crate in a group scaled twice", """{ "kind": "group", "name": "Big", "at": [0, 2, 0], "size": [2, 2, 2], "pieces": [ { "kind": "solid", "name": "Crate", "at": [0, 0.25, 0], "size": [0.5, 0.5, 0.5], "shadow": [1, 1, 0.3] } ] }""", 2f)]
+    [InlineData("a car has the one shadow its piece gives", """{ "kind": "car", "name": "Parked", "at": [0, 2, 0], "color": "#5A96E6", "shadow": [2.3, 4.6, 0.4] }""", 2f)]
     public void A_shadow_lies_on_the_ground_under_its_piece(string label, string piece, float groundY)
     {
         _ = label;
@@ -189,6 +190,21 @@ public class SetLoaderTests
         var file = SetFile.Parse(Room);
         var (set, f) = Loaded(file);
         using var _f = f;
+        var (recorded, _) = SetRecorder.Record(set, Player);
+        Assert.Equal(file.Write(), recorded.Write());
+    }
+
+    [Fact]
+    public void A_car_records_back_as_the_car_with_who_rides_in_it()
+    {
+        var file = SetFile.Parse("""
+            { "set": "test", "anchor": { "at": [10, 0.5, 20], "yaw": 90 }, "pieces": [
+              { "kind": "car", "name": "CarOnTheRoad", "at": [2, 0, 1], "yaw": 90, "color": "#D64848", "shadow": [2.3, 4.6, 0.4], "pieces": [
+                { "kind": "person", "name": "Emma", "at": [0.4, 0.18, -0.25], "look": "player", "state": "SitDriving" } ] } ] }
+            """);
+        var (set, f) = Loaded(file);
+        using var _f = f;
+        Assert.NotNull(set.Find("CarOnTheRoad/Model/Body")!.GetComponent<Platform.Rendering.MeshRenderer>()!.Geometry);
         var (recorded, _) = SetRecorder.Record(set, Player);
         Assert.Equal(file.Write(), recorded.Write());
     }
