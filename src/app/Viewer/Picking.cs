@@ -7,7 +7,7 @@ namespace FirstDays.App.Viewer;
 
 /// <summary>
 /// What a click in the viewer lands on: the nearest shown mesh whose box the ray from the camera passes through.
-/// Every primitive counts as the box it is drawn in (a capsule of scale 1 is 1 × 2 × 1), which is close enough to pick props.
+/// Every primitive counts as the box it is drawn in (a capsule of scale 1 is 1 × 2 × 1), a made mesh as the box round it, which is close enough to pick props.
 /// </summary>
 internal static class Picking
 {
@@ -18,7 +18,8 @@ internal static class Picking
         foreach (var mesh in meshes)
         {
             if (!mesh.IsActiveAndEnabled) continue;
-            if (Hit(origin, direction, mesh.Transform.LocalToWorld, HalfExtent(mesh.Shape)) is { } t && (best is null || t < best.Value.Item2))
+            var (world, half) = DrawnBox(mesh);
+            if (Hit(origin, direction, world, half) is { } t && (best is null || t < best.Value.Item2))
                 best = (mesh, t);
         }
         return best;
@@ -47,8 +48,7 @@ internal static class Picking
         bool any = false;
         foreach (var m in meshes)
         {
-            var world = m.Transform.LocalToWorld;
-            var half = HalfExtent(m.Shape);
+            var (world, half) = DrawnBox(m);
             for (int i = 0; i < 8; i++)
             {
                 var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z), world);
@@ -59,6 +59,10 @@ internal static class Picking
         }
         return any ? (min, max) : null;
     }
+
+    /// <summary>The box a mesh is drawn in: its space and half its size there (a made mesh, a car, the box round it).</summary>
+    private static (Matrix4x4 World, Vector3 Half) DrawnBox(MeshRenderer m) =>
+        m.Geometry is { } made ? (made.BoxFill * m.Transform.LocalToWorld, new Vector3(0.5f)) : (m.Transform.LocalToWorld, HalfExtent(m.Shape));
 
     /// <summary>Half the size of the box a primitive of scale 1 fills.</summary>
     public static Vector3 HalfExtent(PrimitiveShape shape) => shape switch

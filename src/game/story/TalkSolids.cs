@@ -7,7 +7,7 @@ namespace FirstDays.Game.Story;
 
 /// <summary>
 /// The drawn shapes round a talk that a camera must not stand in or look through: every shown, lit primitive near it
-/// (walls, doors, furniture, a bus), each taken as the box it fills, apart from the people, the ground and whatever
+/// (walls, doors, furniture, a bus, a car), each taken as the box it fills, apart from the people, the ground and whatever
 /// holds the talk itself (a room's shell around the speakers). Sets without colliders (the menu's town) are seen too.
 /// </summary>
 internal sealed class TalkSolids
@@ -26,7 +26,8 @@ internal sealed class TalkSolids
         foreach (var r in renderers)
         {
             if (!r.Enabled || r.Unlit || r.Shape == PrimitiveShape.Plane || r.Object.Tag == "Ground" || OnPerson(r.Object)) continue;
-            var world = r.Transform.LocalToWorld;
+            // A made mesh (a car) is taken as the box round it.
+            var world = r.Geometry is { } made ? made.BoxFill * r.Transform.LocalToWorld : r.Transform.LocalToWorld;
             float size = new Vector3(world.M11, world.M12, world.M13).Length() + new Vector3(world.M21, world.M22, world.M23).Length()
                 + new Vector3(world.M31, world.M32, world.M33).Length();
             if (Vector3.Distance(world.Translation, around) > radius + size || !Matrix4x4.Invert(world, out var toLocal)) continue;

@@ -32,6 +32,7 @@ public sealed class MeshGeometry
             max = Vector3.Max(max, p);
         }
         BoundsCenter = n > 0 ? (min + max) * 0.5f : Vector3.Zero;
+        BoundsSize = n > 0 ? max - min : Vector3.Zero;
         BoundsRadius = n > 0 ? (max - min).Length() * 0.5f : 0f;
     }
 
@@ -43,6 +44,12 @@ public sealed class MeshGeometry
     /// <summary>The middle of the box round every vertex, and the radius of the sphere round that box (object units).</summary>
     public Vector3 BoundsCenter { get; }
     public float BoundsRadius { get; }
+
+    /// <summary>The size of the box round every vertex along each axis (object units).</summary>
+    public Vector3 BoundsSize { get; }
+
+    /// <summary>The object space of a unit box centred on the origin made to fill the box round every vertex.</summary>
+    public Matrix4x4 BoxFill => Matrix4x4.CreateScale(Vector3.Max(BoundsSize, new Vector3(1e-3f))) * Matrix4x4.CreateTranslation(BoundsCenter);
 
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;

@@ -92,4 +92,30 @@ public class CarWheelTests
         Assert.True(most <= tuning.MaxSteerAngle + 1e-3f, $"{label}: {most}");
         Assert.True(MathF.Abs(s.Car.SteerAngle) < MathF.Abs(steer) * tuning.MaxSteerAngle, $"{label}: {s.Car.SteerAngle} at speed");
     }
+
+    [Theory]
+    [InlineData("driven ahead 3 m", 3f)]
+    [InlineData("backed 1.5 m", -1.5f)]
+    public void A_car_a_script_drives_rolls_its_wheels_with_the_way_it_goes(string label, float metres)
+    {
+        var f = new Tests.Core.EngineFixture();
+        var car = CarBuilder.BuildStanding(f.Scene.CreateObject("Street"), "Car", new Platform.UI.ColorRgba(90, 150, 230));
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
+        var spin = car.Find("WheelFL/Spin")!.Transform;
+        f.Host.Step();
+        int still = spin.Version;
+        for (int i = 0; i < 30; i++) f.Host.Step();
+        // Standing, its wheels are not touched: they stay in the static chunks.
+        Assert.Equal(still, spin.Version);
+
+        var rolling = car.GetComponent<RollingWheels>()!;
+        for (int i = 1; i <= 30; i++)
+        {
+            car.Transform.Position += car.Transform.Forward * (metres / 30f);
+            f.Host.Step();
+        }
+        float turned = rolling.Degrees * MathF.PI / 180f * CarShape.WheelRadius;
+        Assert.True(MathF.Abs(turned - metres) < 1e-3f, $"{label}: rolled {turned} m");
+        Assert.Equal(Quaternion.CreateFromAxisAngle(Vector3.UnitX, rolling.Degrees % 360f * MathF.PI / 180f), spin.LocalRotation);
+    }
 }
