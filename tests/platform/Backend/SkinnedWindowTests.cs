@@ -82,7 +82,7 @@ public class SkinnedWindowTests(ITestOutputHelper output)
     /// Two flat shapes on one bone, seen from both sides: a slab round the middle (region 0) and a strip above it
     /// (region 1, what a coat covers).
     /// </summary>
-    private static SkinnedGeometry Slab(ColorRgba middle, ColorRgba above)
+    internal static SkinnedGeometry Slab(ColorRgba middle, ColorRgba above)
     {
         Vector3[] ps =
         [

@@ -99,10 +99,13 @@ public sealed class AssetCache : IDisposable
         : Matrix4x4.Identity;
 
     /// <summary>A mesh made by code, uploaded with its colours and indices on first use and kept until shutdown.</summary>
-    public Mesh Shaped(MeshGeometry g)
+    public Mesh Shaped(MeshGeometry g) => shaped.TryGetValue(g, out var mesh) ? mesh : UploadShaped(g);
+
+    // Apart from the lookup: the unload's lambda captures the mesh, and a captured local costs an allocation on
+    // every call of the method that declares it, cache hits included.
+    private Mesh UploadShaped(MeshGeometry g)
     {
-        if (shaped.TryGetValue(g, out var mesh)) return mesh;
-        mesh = MeshUpload.FromMeshGeometry(g);
+        var mesh = MeshUpload.FromMeshGeometry(g);
         shaped.Add(g, mesh);
         unloads.Push(() => UnloadMesh(mesh));
         return mesh;
