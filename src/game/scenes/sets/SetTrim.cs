@@ -23,9 +23,6 @@ internal static class SetTrim
     /// <summary>A frame's bars: how wide they are on the wall, and how far they stand out of the pane or the doorway on each face.</summary>
     public const float FrameWidth = 0.07f, FrameProud = 0.02f;
 
-    /// <summary>How wide a frame's bars' edges are cut; handles are too small for a cut to show.</summary>
-    private const float FrameBevel = 0.01f;
-
     /// <summary>A pane whose foot is this close to its parent's floor is a doorway: its frame has no sill.</summary>
     public const float DoorFoot = 0.05f;
 
@@ -72,7 +69,7 @@ internal static class SetTrim
                 float foot = top - (wall.Transform.Position.Y - size.Y / 2f);
                 var at = face + new Vector3(0, foot + SkirtingHeight / 2f, 0);
                 var board = new Vector3(alongX ? length : SkirtingDepth, SkirtingHeight, alongX ? SkirtingDepth : length);
-                Part(wall, $"Skirting[{side}]", at, board, color, bevel: 0f);
+                Part(wall, $"Skirting[{side}]", at, board, color);
             }
         }
     }
@@ -90,10 +87,10 @@ internal static class SetTrim
         float jambHeight = top + FrameWidth / 2f - jambFoot;
         int i = 0;
         foreach (float s in new[] { -side, side })
-            Part(pane, $"Frame[{i++}]", On(s, jambFoot + jambHeight / 2f, 0), On(FrameWidth, jambHeight, depth), color, bevel: FrameBevel);
-        Part(pane, $"Frame[{i++}]", On(0, top, 0), On(width + 2f * FrameWidth, FrameWidth, depth), color, bevel: FrameBevel);
+            Part(pane, $"Frame[{i++}]", On(s, jambFoot + jambHeight / 2f, 0), On(FrameWidth, jambHeight, depth), color);
+        Part(pane, $"Frame[{i++}]", On(0, top, 0), On(width + 2f * FrameWidth, FrameWidth, depth), color);
         // A window's sill reaches a little further out than its frame, both sides of the wall.
-        if (!doorway) Part(pane, $"Frame[{i}]", On(0, -top, 0), On(width + 4f * FrameWidth, FrameWidth, depth + 0.08f), color, bevel: FrameBevel);
+        if (!doorway) Part(pane, $"Frame[{i}]", On(0, -top, 0), On(width + 4f * FrameWidth, FrameWidth, depth + 0.08f), color);
     }
 
     /// <summary>A lever handle of <paramref name="color"/> on each face of the door leaf <paramref name="leaf"/>, near its free edge.</summary>
@@ -111,8 +108,8 @@ internal static class SetTrim
         {
             float sign = face == 0 ? -1f : 1f;
             // A round rose on the leaf and a lever from it towards the hinge.
-            Part(leaf, $"Handle[{2 * face}]", On(along, up, sign * (thickness / 2f + 0.01f)), On(0.06f, 0.06f, 0.02f), color, bevel: 0f);
-            Part(leaf, $"Handle[{2 * face + 1}]", On(along - free * 0.05f, up, sign * (thickness / 2f + 0.0325f)), On(0.13f, 0.025f, 0.025f), color, bevel: 0f);
+            Part(leaf, $"Handle[{2 * face}]", On(along, up, sign * (thickness / 2f + 0.01f)), On(0.06f, 0.06f, 0.02f), color);
+            Part(leaf, $"Handle[{2 * face + 1}]", On(along - free * 0.05f, up, sign * (thickness / 2f + 0.0325f)), On(0.13f, 0.025f, 0.025f), color);
         }
     }
 
@@ -147,12 +144,13 @@ internal static class SetTrim
     /// <summary>Whether the object stands upright: its own up is the world's.</summary>
     private static bool Upright(SceneObject obj) => Vector3.Transform(Vector3.UnitY, obj.Transform.Rotation).Y > 0.999f;
 
-    /// <summary>A box child of <paramref name="piece"/> given in metres along the piece's axes, whatever the piece's own scale.</summary>
-    private static void Part(SceneObject piece, string name, Vector3 at, Vector3 size, ColorRgba color, float bevel)
+    /// <summary>
+    /// A square box child of <paramref name="piece"/> given in metres along the piece's axes, whatever the piece's own
+    /// scale. Trim is a few centimetres thick: a cut edge would not show, and would treble its corners.
+    /// </summary>
+    private static void Part(SceneObject piece, string name, Vector3 at, Vector3 size, ColorRgba color)
     {
         var own = WorldSize(piece);
-        var mesh = WorldBuilder.Shape(piece, name, PrimitiveShape.Box, at / own, size / own, color);
-        mesh.Bevel = bevel;
-        PieceNotes.Set(mesh.Object, new(PieceNotes.Generated));
+        PieceNotes.Set(WorldBuilder.Shape(piece, name, PrimitiveShape.Box, at / own, size / own, color).Object, new(PieceNotes.Generated));
     }
 }
