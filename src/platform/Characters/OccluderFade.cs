@@ -8,7 +8,7 @@ namespace FirstDays.Platform.Characters;
 /// <summary>
 /// On a follow camera's object: scenery that stands between the camera and its target's head, middle or legs (a tree,
 /// a pillar, a roof's edge, a wall's corner) turns see-through while it blocks the view, and solid again
-/// when it no longer does. Only lit meshes near the target (within <see cref="Reach"/> of their bounds) are looked at; the target's own pieces fade only while a
+/// when it no longer does. Only meshes near the target (within <see cref="Reach"/> of their bounds) are looked at, glowing ones too; the target's own pieces fade only while a
 /// wall has squeezed the camera right against her back.
 /// </summary>
 public sealed class OccluderFade : Component
@@ -125,7 +125,8 @@ public sealed class OccluderFade : Component
             roots[i].GetComponentsInChildren(scratch);
             foreach (var m in scratch)
             {
-                if (m.Unlit || (m.Color.A < 255 && !faded.ContainsKey(m)) || IsPartOf(m.Object, target.Object)) continue;
+                // Glowing scenery too (a lit window, a lamp): it fades with the wall it sits on rather than float there.
+                if ((m.Color.A < 255 && !faded.ContainsKey(m)) || IsPartOf(m.Object, target.Object)) continue;
                 // Measured to the mesh's bounds, so that a wide one (a ceiling, a long wall) whose middle is far counts too.
                 var w = m.Transform.LocalToWorld;
                 float reach = Reach + 0.5f * new Vector3(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length(), new Vector3(w.M31, w.M32, w.M33).Length()).Length();

@@ -245,6 +245,22 @@ public sealed class FollowCameraTests
     }
 
     [Fact]
+    public void A_lit_window_in_a_wall_between_fades_with_the_wall_instead_of_floating_in_it()
+    {
+        using var f = new WalkFixture();
+        var cam = Camera(f);
+        var fade = cam.Object.AddComponent<OccluderFade>();
+        var wall = Shape(f, "Wall", new Vector3(0, 1.5f, -2.5f), new Vector3(4f, 3f, 0.2f));
+        var window = Shape(f, "Window", new Vector3(0, 1.7f, -2.62f), new Vector3(1.2f, 1f, 0.04f));
+        window.Unlit = true;
+        f.Frames(2);
+
+        Assert.Equal(OccluderFade.FadedAlpha, wall.Color.A);
+        Assert.Equal(OccluderFade.FadedAlpha, window.Color.A);
+        Assert.True(window.Unlit, "the window glows on while faded");
+    }
+
+    [Fact]
     public void A_wide_ceiling_whose_middle_is_far_off_turns_see_through_where_it_covers_her()
     {
         using var f = new WalkFixture();
