@@ -111,6 +111,19 @@ public class StaticBatcherTests
         return new MeshGeometry(p, [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [ColorRgba.White, ColorRgba.White, ColorRgba.White], [0, 1, 2]);
     }
 
+    [Theory]
+    [InlineData("plaster, its mottle in the corners' colours, shares the flat colours' chunk", SurfaceMaterial.Plaster, false)]
+    [InlineData("metal too", SurfaceMaterial.Metal, false)]
+    [InlineData("brick, a pattern to bind, has a chunk of its own", SurfaceMaterial.Brick, true)]
+    public void Only_a_material_with_a_pattern_to_bind_takes_a_chunk_of_its_own(string label, SurfaceMaterial material, bool own)
+    {
+        var w = new World();
+        w.R("Set/House/Wall").Material = material;
+        w.Frames(StaticBatcher.StableFrames + 1);
+
+        Assert.True(own == !ReferenceEquals(w.ChunkOf("Set/House/Wall"), w.ChunkOf("Set/House/Door")), label);
+    }
+
     [Fact]
     public void A_made_mesh_that_stays_put_joins_a_chunk_whose_bounds_reach_its_far_ends()
     {

@@ -13,7 +13,7 @@ internal interface IStaticMeshSink
     void Release(object mesh);
 }
 
-/// <summary>One batch of scenery: the opaque renderers of one root, one lighting mode, one material and one ground cell.</summary>
+/// <summary>One batch of scenery: the opaque renderers of one root, one lighting mode, one pattern (none for the flat colours and the materials in the corners' colours) and one ground cell.</summary>
 internal sealed class StaticChunk(StaticBatcher.ChunkKey key)
 {
     public StaticBatcher.ChunkKey Key { get; } = key;
@@ -202,7 +202,9 @@ internal sealed class StaticBatcher(IStaticMeshSink sink)
         var root = m.Object;
         while (root.Parent is { } p) root = p;
         var at = m.Transform.LocalToWorld.Translation;
-        return new ChunkKey(root, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), m.Unlit, m.Unlit ? SurfaceMaterial.None : m.Material);
+        // A material that lives in the corners' colours binds no pattern: it shares the flat colours' chunk.
+        var material = m.Unlit || MaterialPatterns.InVertices(m.Material) ? SurfaceMaterial.None : m.Material;
+        return new ChunkKey(root, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), m.Unlit, material);
     }
 
     /// <summary>Frees every chunk's mesh.</summary>
