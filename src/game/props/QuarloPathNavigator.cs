@@ -8,8 +8,8 @@ using FirstDays.Platform.Rendering;
 namespace FirstDays.Game.Props;
 
 /// <summary>
-/// Draws a route line from the player to a destination along the level's navigation mesh, recomputed every
-/// frame while the destination lives. The line's texture repeats as many times as the destination is metres
+/// Draws a route line from the player to a destination along the level's navigation mesh while the destination
+/// lives, worked out again whenever either has moved <see cref="RerouteMetres"/> from where it was worked out. The line's texture repeats as many times as the destination is metres
 /// away in a straight line, however long the path.
 /// </summary>
 public class QuarloPathNavigator : Component
@@ -53,37 +53,65 @@ public class QuarloPathNavigator : Component
         lineRenderer.Object.SetActive(false);
     }
 
-    // Nothing is kept between frames: the player and the destination may both move.
+    /// <summary>
+    /// How far the player or the destination may move from where the route was last worked out before it is worked
+    /// out again; meanwhile the line's ends follow them, so that the route a path query a frame would draw differs
+    /// only by where a corner the player just passed is cut. A query costs about a tenth of a millisecond.
+    /// </summary>
+    public const float RerouteMetres = 0.3f;
+
+    private readonly List<Vector3> corners = new(16);
+    private Vector3 routedFrom, routedTo;
+
     private IEnumerator DrawRoute()
     {
+        bool routed = false;
         while (Destination is not null && !Destination.IsDestroyed)
         {
             var from = playerTransform.Position;
             var to = Destination.Transform.Position;
-            var mesh = NavMeshHost.Find(Engine);
-            if (mesh is not null && mesh.CalculatePath(from, to, path))
+            bool near = routed && Vector3.DistanceSquared(from, routedFrom) <= RerouteMetres * RerouteMetres
+                && Vector3.DistanceSquared(to, routedTo) <= RerouteMetres * RerouteMetres;
+            if (!near && NavMeshHost.Find(Engine) is { } mesh && mesh.CalculatePath(from, to, path))
             {
-                var corners = path.Corners;
-                lineRenderer.positionCount = corners.Count;
-                matTilling = Vector3.Distance(from, to);
-                lineRenderer.TextureScale = MetresPerRepeat(corners, matTilling);
-                lineRenderer.Width = lineRendererWidth;
-                for (int i = 0; i < corners.Count; i++)
-                    lineRenderer.SetPosition(i, corners[i] + Vector3.UnitY * heightOffset);
+                corners.Clear();
+                for (int i = 0; i < path.Corners.Count; i++) corners.Add(path.Corners[i]);
+                routedFrom = from;
+                routedTo = to;
+                routed = corners.Count >= 2;
+                near = true;
+            }
+            if (near)
+            {
+                Show(from, to);
             }
             else
             {
+                routed = false;
                 Engine.Log.Error(NoPathMessage);
             }
             yield return null;
         }
     }
 
-    // The renderer counts its dashes in metres of line; matTilling repeats spread over the whole line.
-    private static float MetresPerRepeat(IReadOnlyList<Vector3> corners, float repeats)
+    /// <summary>The route worked out last, its first corner moved with the player since and its last with the destination.</summary>
+    private void Show(Vector3 from, Vector3 to)
     {
+        int last = corners.Count - 1;
+        lineRenderer.positionCount = corners.Count;
+        matTilling = Vector3.Distance(from, to);
         float length = 0f;
-        for (int i = 1; i < corners.Count; i++) length += Vector3.Distance(corners[i - 1], corners[i]);
-        return repeats > 0f && length > 0f ? length / repeats : 1f;
+        var previous = Vector3.Zero;
+        for (int i = 0; i <= last; i++)
+        {
+            var c = corners[i] + (i == 0 ? from - routedFrom : Vector3.Zero) + (i == last ? to - routedTo : Vector3.Zero);
+            if (i > 0) length += Vector3.Distance(previous, c);
+            previous = c;
+            lineRenderer.SetPosition(i, c + Vector3.UnitY * heightOffset);
+        }
+        // The renderer counts its dashes in metres of line; matTilling repeats spread over the whole line.
+        lineRenderer.TextureScale = matTilling > 0f && length > 0f ? length / matTilling : 1f;
+        lineRenderer.Width = lineRendererWidth;
     }
+
 }

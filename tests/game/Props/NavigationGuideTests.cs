@@ -117,6 +117,35 @@ public class NavigationGuideTests
     }
 
     [Fact]
+    public void A_route_walked_in_small_steps_keeps_its_start_under_the_player_and_is_worked_out_again_as_the_way_opens()
+    {
+        using var f = Yard();
+        var navigator = QuarloPathNavigator.instance;
+        var line = navigator.lineRenderer;
+        var player = f.Find("Player").Transform;
+        var board = new Vector3(14.5f, 0, 10);
+        navigator._DrawPath(player, Destination(f, "Board", board));
+        f.Frames(1);
+        Assert.True(line.positionCount > 2);
+
+        // Up past the wall's end, then across it, a tenth of a metre a frame.
+        var at = new Vector3(2, 0, 10);
+        for (int i = 0; i < 180; i++)
+        {
+            at += i < 80 ? new Vector3(0, 0, 0.1f) : new Vector3(0.1f, 0, 0);
+            player.Position = at;
+            f.Frames(1);
+            Assert.True(Vector3.Distance(at + new Vector3(0, Lift, 0), line.GetPosition(0)) < 1e-3f, $"step {i}: the line starts at {line.GetPosition(0)}, the player stands at {at}");
+        }
+        // Past the wall the way is straight: the bend round its end is gone, as a path worked out now has it.
+        var fresh = new NavPath();
+        Assert.True(NavMeshHost.Find(f.Engine)!.CalculatePath(at, board, fresh));
+        Assert.Equal(fresh.Corners.Count, line.positionCount);
+        for (int i = 0; i < line.positionCount; i++) Assert.True(Vector3.Distance(fresh.Corners[i] + new Vector3(0, Lift, 0), line.GetPosition(i)) < 1e-3f);
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
     public void An_unreachable_destination_logs_every_frame_and_leaves_the_line_as_it_was()
     {
         using var f = Yard();
