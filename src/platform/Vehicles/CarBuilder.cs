@@ -8,7 +8,7 @@ namespace FirstDays.Platform.Vehicles;
 
 /// <summary>
 /// Builds the car facing +Z with its wheels on the ground at the root's y = 0: child "Model" with the shaped body
-/// ("Body", "Glass", "Lamps": see <see cref="CarShape"/>), four children "WheelFL", "WheelFR", "WheelRL", "WheelRR" with
+/// ("Body", "Glass", "Lamps", "SteeringWheel": see <see cref="CarShape"/>), four children "WheelFL", "WheelFR", "WheelRL", "WheelRR" with
 /// a <see cref="CarWheel"/> (each with a spinning child "Spin" drawing the wheel), one box collider over body and
 /// cabin, a 1000 kg <see cref="RigidBody"/> and an enabled <see cref="CarController"/>. <see cref="BuildStanding"/>
 /// makes the same look without the physics, for cars that only stand or are moved by scripts.
@@ -37,6 +37,7 @@ public static class CarBuilder
     private static readonly Lazy<MeshGeometry> GlassMesh = new(CarShape.Glass);
     private static readonly Lazy<MeshGeometry> LampMesh = new(CarShape.Lamps);
     private static readonly Lazy<MeshGeometry> WheelMesh = new(CarShape.Wheel);
+    private static readonly Lazy<MeshGeometry> SteeringMesh = new(CarShape.SteeringWheel);
 
     public static CarController Build(Scene scene, string name, ColorRgba color) => Assemble(scene.CreateObject(name), color);
 
@@ -65,7 +66,7 @@ public static class CarBuilder
 
     private static CarController Assemble(SceneObject root, ColorRgba color)
     {
-        Look(root, color);
+        Look(root, color).AddComponent<SteeringWheelTurn>();
         foreach (var (name, at, steers) in WheelPlaces) Wheel(root, name, at, steers);
 
         var box = root.AddComponent<BoxCollider>();
@@ -79,7 +80,8 @@ public static class CarBuilder
         return root.AddComponent<CarController>();
     }
 
-    private static void Look(SceneObject root, ColorRgba color)
+    /// <summary>The shaped body, glass, lamps and steering wheel under a child "Model"; returns the steering wheel.</summary>
+    private static SceneObject Look(SceneObject root, ColorRgba color)
     {
         var model = root.CreateChild("Model");
         MeshGeometry body;
@@ -91,6 +93,10 @@ public static class CarBuilder
         Made(model, "Glass", GlassMesh.Value, ColorRgba.White.WithAlpha(CarShape.GlassAlpha));
         var lamps = Made(model, "Lamps", LampMesh.Value, ColorRgba.White);
         lamps.Object.AddComponent<CarLamps>();
+        var steering = Made(model, "SteeringWheel", SteeringMesh.Value, ColorRgba.White).Object;
+        steering.Transform.LocalPosition = CarShape.SteeringWheelAt;
+        steering.Transform.LocalRotation = CarShape.SteeringWheelTilt;
+        return steering;
     }
 
     private static BlobShadow Shadow(SceneObject root)

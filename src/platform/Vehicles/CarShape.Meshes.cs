@@ -15,7 +15,7 @@ public static partial class CarShape
     private static readonly ColorRgba RimMetal = new(206, 210, 216);
     private static readonly ColorRgba RimShadow = new(86, 90, 98);
 
-    /// <summary>The painted body with everything opaque on and in it, in <paramref name="paint"/>.</summary>
+    /// <summary>The painted body with everything opaque on and in it (the steering wheel apart), in <paramref name="paint"/>.</summary>
     public static MeshGeometry Body(ColorRgba paint)
     {
         var b = new MeshBuilder();
@@ -199,7 +199,7 @@ public static partial class CarShape
         return normals;
     }
 
-    /// <summary>What sits on the shell and inside it: bumpers, grille, plate, mirrors, the dashboard with its wheel, the seats.</summary>
+    /// <summary>What sits on the shell and inside it: bumpers, grille, plate, mirrors, the dashboard with the steering column, the seats.</summary>
     private static void Fittings(MeshBuilder b, ColorRgba paint)
     {
         static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
@@ -219,9 +219,22 @@ public static partial class CarShape
         b.Prism(Matrix4x4.CreateRotationX(-0.2f) * At(0f, 0.56f, -1.2f), new Vector2(0.72f, 0.06f), 0.46f, 0.05f, Seat);
         b.Prism(At(0f, Sill + 0.04f, 0.66f), new Vector2(0.8f, 0.15f), 0.99f - Sill - 0.04f, 0.05f, Dash);
         b.Prism(At(0f, Sill + 0.04f, -1.38f), new Vector2(0.8f, 0.08f), 1f - Sill - 0.04f, 0.04f, Lining);
-        // The steering wheel before the right-hand seat, its rim turned to the driver.
-        var wheel = Matrix4x4.CreateRotationX(-1.1f) * At(0.38f, 1.0f, 0.42f);
-        b.Ring(wheel, 0.16f, 0.02f, 16, 5, Dash);
-        b.Prism(Matrix4x4.CreateTranslation(0f, -0.02f, 0f) * wheel, new Vector2(0.045f, 0.045f), 0.04f, 0.045f, Dash);
+        // The steering column, up from the dashboard to the wheel.
+        b.Prism(Matrix4x4.CreateTranslation(0f, -0.3f, 0f) * Matrix4x4.CreateFromQuaternion(SteeringWheelTilt) * At(SteeringWheelAt.X, SteeringWheelAt.Y, SteeringWheelAt.Z),
+            new Vector2(0.025f, 0.025f), 0.3f, 0.025f, Dash);
+    }
+
+    /// <summary>Where the steering wheel sits before the right-hand seat, and its tilt: its axis (y) leans back to the driver.</summary>
+    public static readonly Vector3 SteeringWheelAt = new(0.38f, 1.0f, 0.42f);
+    public static readonly Quaternion SteeringWheelTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.1f);
+
+    /// <summary>The steering wheel round its own y axis, centred on its object: a rim, a hub and a spoke across, so that its turning shows.</summary>
+    public static MeshGeometry SteeringWheel()
+    {
+        var b = new MeshBuilder();
+        b.Ring(Matrix4x4.Identity, 0.16f, 0.02f, 16, 5, Dash);
+        b.Prism(Matrix4x4.CreateTranslation(0f, -0.02f, 0f), new Vector2(0.045f, 0.045f), 0.04f, 0.045f, Dash);
+        b.Prism(Matrix4x4.CreateTranslation(0f, -0.01f, 0f), new Vector2(0.15f, 0.015f), 0.02f, 0f, Dash);
+        return b.Build();
     }
 }

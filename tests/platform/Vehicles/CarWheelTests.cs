@@ -85,6 +85,10 @@ public class CarWheelTests
             float yaw = MathF.Atan2(facing.X, facing.Z) * 180f / MathF.PI;
             Assert.Equal(w.Steers ? s.Car.SteerAngle : 0f, yaw, 0.5f);
         }
+        // The steering wheel inside turns with them, about its own axis.
+        var steering = s.Car.Object.Find("Model/SteeringWheel")!.Transform.LocalRotation;
+        var turned = CarShape.SteeringWheelTilt * Quaternion.CreateFromAxisAngle(Vector3.UnitY, s.Car.SteerAngle * SteeringWheelTurn.Ratio * MathF.PI / 180f);
+        Assert.True(MathF.Abs(Quaternion.Dot(steering, turned)) > 0.9999f, $"{label}: the steering wheel stands at {steering}");
         // Held on at speed, the lock narrows and the wheels follow it, never past the standing lock.
         s.Input.Throttle = 1f;
         float most = 0f;
