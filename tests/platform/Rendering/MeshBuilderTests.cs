@@ -28,5 +28,8 @@ public class MeshBuilderTests
         var g = b.Build();
         Assert.True(g.TriangleCount > 0, label);
         Assert.Empty(ClosedSurface.Problems(g));
+        // Each corner shared by triangles is sent (and shaded) once.
+        Assert.Equal(g.VertexCount, g.Positions.Select((p, i) => (p, g.Normals[i], g.Colors[i])).Distinct().Count());
+        Assert.True(g.VertexCount < g.Indices.Length * 0.6f, $"{label}: {g.VertexCount} corners for {g.TriangleCount} triangles");
     }
 }
