@@ -1,5 +1,6 @@
 using System.Numerics;
 using FirstDays.Platform.Backend.Raylib;
+using FirstDays.Platform.Characters;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Logging;
 using FirstDays.Platform.Rendering;
@@ -37,14 +38,9 @@ public class FadedLookWindowTests(ITestOutputHelper output)
         MeshRenderer? wall = null;
         engine.Scenes.Register("Wall", scene =>
         {
-            var cam = scene.CreateObject("Camera");
-            cam.Transform.Position = new Vector3(0, 1.5f, -4.2f);
-            cam.Transform.LookAt(new Vector3(0, 1.5f, 0));
-            cam.AddComponent<Camera>().FieldOfView = 50;
+            Stage(scene);
             wall = Primitive.Create(scene, "Wall", PrimitiveShape.Box, new Vector3(0, 1.6f, 0), new Vector3(5f, 3.2f, 0.2f), new ColorRgba(214, 196, 170));
             wall.Material = material;
-            // Black behind it: faded, the wall's pixels are its own scaled by its opacity, contrast and shade alike.
-            Primitive.Create(scene, "Backdrop", PrimitiveShape.Box, new Vector3(0, 1.6f, 2f), new Vector3(30f, 30f, 0.2f), new ColorRgba(0, 0, 0), unlit: true);
         });
         engine.Scenes.Load("Wall");
         using var host = new WindowHost(engine, new WindowOptions { AntiAliasing = AntiAliasing.None, RenderScale = "100", FixedStep = true });
@@ -70,6 +66,54 @@ public class FadedLookWindowTests(ITestOutputHelper output)
         Assert.True(Math.Abs(faded.Foot - chunk.Foot) < 0.04, $"{label}: faded, the foot's shade is {faded.Foot:F3} of the top, {chunk.Foot:F3} in its chunk");
         Assert.True(Math.Abs(solid.Foot - chunk.Foot) < 0.03, $"{label}: solid again, the foot's shade is {solid.Foot:F3} of the top, {chunk.Foot:F3} in its chunk");
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_glowing_window_faded_with_its_wall_keeps_glowing()
+    {
+        if (!WindowSupport.HasDisplay)
+        {
+            output.WriteLine("No display: window test skipped (run under xvfb-run).");
+            return;
+        }
+        using var temp = new TempFolder("faded-glow");
+        var log = new MemoryLog();
+        var engine = new Engine(log);
+        var glow = new ColorRgba(255, 217, 138);
+        MeshRenderer? pane = null;
+        engine.Scenes.Register("Window", scene =>
+        {
+            Stage(scene);
+            pane = Primitive.Create(scene, "Pane", PrimitiveShape.Box, new Vector3(0, 1.5f, 0), new Vector3(3f, 2f, 0.05f), glow, unlit: true);
+        });
+        engine.Scenes.Load("Window");
+        using var host = new WindowHost(engine, new WindowOptions { AntiAliasing = AntiAliasing.None, RenderScale = "100", FixedStep = true });
+        for (int i = 0; i < 5; i++) host.Step();
+        pane!.Color = glow with { A = OccluderFade.FadedAlpha };
+        host.Step();
+        string path = temp.Combine("faded.png");
+        Assert.True(host.TryScreenshot(path));
+        host.Step();
+
+        // Over black, a glow at 70 of 255 is its own colour at that share, unshaded by the light.
+        var (r, g, b) = new PngPixels(path)[640, 360];
+        float share = OccluderFade.FadedAlpha / 255f;
+        Assert.True(Math.Abs(r - glow.R * share) < 8 && Math.Abs(g - glow.G * share) < 8 && Math.Abs(b - glow.B * share) < 8,
+            $"the faded glow is {r},{g},{b}, not {glow.R * share:0},{glow.G * share:0},{glow.B * share:0}");
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>
+    /// The camera 4.2 m in front of the piece under test, and black behind it: faded, the piece's pixels are its own
+    /// scaled by its opacity, contrast and shade alike.
+    /// </summary>
+    private static void Stage(Scene scene)
+    {
+        var cam = scene.CreateObject("Camera");
+        cam.Transform.Position = new Vector3(0, 1.5f, -4.2f);
+        cam.Transform.LookAt(new Vector3(0, 1.5f, 0));
+        cam.AddComponent<Camera>().FieldOfView = 50;
+        Primitive.Create(scene, "Backdrop", PrimitiveShape.Box, new Vector3(0, 1.6f, 2f), new Vector3(30f, 30f, 0.2f), new ColorRgba(0, 0, 0), unlit: true);
     }
 
     private static (double Grain, double Foot) Look(WindowHost host, string path)

@@ -24,6 +24,7 @@ internal sealed partial class WorldRenderer
     private readonly List<MeshDraw> meshDraws = new(256);
     private readonly List<MeshRenderer> unlitDraws = new(64);
     private readonly List<MeshRenderer> transparent = new(64);
+    private readonly List<MeshRenderer> glowSeeThrough = new(8);
     /// <summary>Renderers of a <see cref="MeshGeometry"/> to draw after the open batch of the pass (one call each).</summary>
     private readonly List<MeshRenderer> shapedDraws = new(16);
     private readonly List<SpriteRenderer> sortedSprites = new(32);
@@ -128,6 +129,7 @@ internal sealed partial class WorldRenderer
         meshDraws.Clear();
         unlitDraws.Clear();
         transparent.Clear();
+        glowSeeThrough.Clear();
         keptLooks.Clear();
         keptSeeThrough.Clear();
         shapedDraws.Clear();
@@ -140,7 +142,7 @@ internal sealed partial class WorldRenderer
             var world = m.Transform.LocalToWorld;
             if (m.Geometry is { } shaped ? !GeometryVisible(shaped, world) : !Visible(world, m.Shape)) continue;
             DrawnObjects++;
-            if (m.Color.A < 255) (KeepsLook(m) ? keptSeeThrough : transparent).Add(m);
+            if (m.Color.A < 255) (KeepsLook(m) ? keptSeeThrough : m.Unlit && m.Geometry is null ? glowSeeThrough : transparent).Add(m);
             else if (m.Unlit) unlitDraws.Add(m);
             else if (m.Geometry is not null) shapedDraws.Add(m);
             else if (KeepsLook(m)) keptLooks.Add(m);
@@ -280,7 +282,7 @@ internal sealed partial class WorldRenderer
         locs.SetUnlit(false);
 
         // See-through meshes last, lit, over everything opaque.
-        if (transparent.Count > 0 || seeThroughSkinned.Count > 0 || keptSeeThrough.Count > 0)
+        if (transparent.Count > 0 || seeThroughSkinned.Count > 0 || keptSeeThrough.Count > 0 || glowSeeThrough.Count > 0)
         {
             Gfx.State(GfxCall.EnableBackfaceCulling);
             meshDraws.Clear();
@@ -294,9 +296,27 @@ internal sealed partial class WorldRenderer
             DrawShaped();
             locs.SetUseModelMatrix(false);
             DrawKeptLooks(keptSeeThrough);
+            DrawGlowingSeeThrough();
         }
         Gfx.State(GfxCall.EnableDepthMask);
         Gfx.State(GfxCall.EnableBackfaceCulling);
+    }
+
+    /// <summary>Glowing pieces faded with the wall they sit on (a lit window, a lamp) keep glowing, see-through.</summary>
+    private void DrawGlowingSeeThrough()
+    {
+        if (glowSeeThrough.Count == 0) return;
+        var locs = assets.Locs;
+        locs.SetUnlit(true);
+        meshDraws.Clear();
+        Gfx.Begin();
+        foreach (var m in glowSeeThrough) PushAny(m);
+        Gfx.End();
+        Gfx.Flush();
+        locs.SetUseModelMatrix(true);
+        foreach (var d in meshDraws) DrawMeshed(d);
+        locs.SetUseModelMatrix(false);
+        locs.SetUnlit(false);
     }
 
     /// <summary>Any shape into the open batch, a large round one into <see cref="meshDraws"/>, a made mesh into <see cref="shapedDraws"/>.</summary>
