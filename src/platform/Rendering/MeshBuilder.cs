@@ -21,7 +21,11 @@ public sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
 
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, ColorRgba color)
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, ColorRgba color) =>
+        Triangle(a, b, c, na, nb, nc, color, color, color);
+
+    /// <summary>A triangle whose corners have colours of their own (a glow fading out along it).</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, ColorRgba ca, ColorRgba cb, ColorRgba cc)
     {
         if (Vector3.DistanceSquared(a, b) < Weld * Weld || Vector3.DistanceSquared(b, c) < Weld * Weld || Vector3.DistanceSquared(a, c) < Weld * Weld) return;
         int at = positions.Count;
@@ -31,9 +35,9 @@ public sealed class MeshBuilder
         normals.Add(na);
         normals.Add(nb);
         normals.Add(nc);
-        colors.Add(color);
-        colors.Add(color);
-        colors.Add(color);
+        colors.Add(ca);
+        colors.Add(cb);
+        colors.Add(cc);
         indices.Add(at);
         indices.Add(at + 1);
         indices.Add(at + 2);

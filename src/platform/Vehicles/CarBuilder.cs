@@ -36,6 +36,7 @@ public static class CarBuilder
     private static readonly Dictionary<ColorRgba, MeshGeometry> Bodies = new();
     private static readonly Lazy<MeshGeometry> GlassMesh = new(CarShape.Glass);
     private static readonly Lazy<MeshGeometry> LampMesh = new(CarShape.Lamps);
+    private static readonly Lazy<MeshGeometry> BeamMesh = new(CarShape.Beams);
     private static readonly Lazy<MeshGeometry> WheelMesh = new(CarShape.Wheel);
     private static readonly Lazy<MeshGeometry> SteeringMesh = new(CarShape.SteeringWheel);
 
@@ -92,7 +93,10 @@ public static class CarBuilder
         Made(model, "Body", body, ColorRgba.White);
         Made(model, "Glass", GlassMesh.Value, ColorRgba.White.WithAlpha(CarShape.GlassAlpha));
         var lamps = Made(model, "Lamps", LampMesh.Value, ColorRgba.White);
-        lamps.Object.AddComponent<CarLamps>();
+        var beams = Made(lamps.Object, "Beams", BeamMesh.Value, ColorRgba.White.WithAlpha(254));
+        beams.Unlit = true;
+        beams.Object.SetActive(false);
+        lamps.Object.AddComponent<CarLamps>().Beams = beams.Object;
         var steering = Made(model, "SteeringWheel", SteeringMesh.Value, ColorRgba.White).Object;
         steering.Transform.LocalPosition = CarShape.SteeringWheelAt;
         steering.Transform.LocalRotation = CarShape.SteeringWheelTilt;

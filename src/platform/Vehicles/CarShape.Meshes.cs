@@ -54,6 +54,36 @@ public static partial class CarShape
         return b.Build();
     }
 
+    /// <summary>The reach of the head lamps' light on the road ahead, metres from the nose.</summary>
+    public const float BeamReach = 8f;
+
+    /// <summary>
+    /// The head lamps' light on the road: a fan ahead of each lamp just above the ground, warm and bright at the
+    /// nose and fading out along its <see cref="BeamReach"/>; drawn see-through and unlit while the lamps are lit.
+    /// </summary>
+    public static MeshGeometry Beams()
+    {
+        var b = new MeshBuilder();
+        const int steps = 6;
+        const float lift = 0.04f;
+        foreach (float x in new[] { -0.5f, 0.5f })
+        {
+            for (int k = 0; k < steps; k++)
+            {
+                float t0 = k / (float)steps, t1 = (k + 1) / (float)steps;
+                float z0 = HalfLength + (BeamReach * t0), z1 = HalfLength + (BeamReach * t1);
+                float w0 = 0.25f + (1.1f * t0), w1 = 0.25f + (1.1f * t1);
+                var c0 = HeadLamp.WithAlpha((byte)(130 * (1f - t0) * (1f - t0)));
+                var c1 = HeadLamp.WithAlpha((byte)(130 * (1f - t1) * (1f - t1)));
+                Vector3 nearLeft = new(x - w0, lift, z0), farLeft = new(x - w1, lift, z1), farRight = new(x + w1, lift, z1), nearRight = new(x + w0, lift, z0);
+                var up = Vector3.UnitY;
+                b.Triangle(nearLeft, farLeft, farRight, up, up, up, c0, c1, c1);
+                b.Triangle(nearLeft, farRight, nearRight, up, up, up, c0, c1, c0);
+            }
+        }
+        return b.Build();
+    }
+
     /// <summary>
     /// One wheel round the x axis, centred on its object: a tyre of <see cref="WheelRadius"/> with rounded shoulders
     /// and a darker tread, and on each side a recessed rim with five spokes, so that its turning shows.

@@ -106,10 +106,13 @@ public class CarShapeTests
         var lamps = s.Car.Object.Find("Model/Lamps")!;
         Assert.True(lit == lamps.GetComponent<CarLamps>()!.Lit, label);
         Assert.Equal(lit, lamps.GetComponent<MeshRenderer>()!.Unlit);
+        // Their light lies on the road ahead only while they are lit.
+        Assert.Equal(lit, lamps.Find("Beams")!.ActiveSelf);
         if (zenith is null) return;
         // The level is hidden (another is shown): the lamps go out with its night.
         s.Scene.Find("Level")!.SetActive(false);
         s.Seconds(1.1f);
         Assert.False(lamps.GetComponent<CarLamps>()!.Lit, label);
+        Assert.False(lamps.Find("Beams")!.ActiveSelf, label);
     }
 }

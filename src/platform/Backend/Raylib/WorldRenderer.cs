@@ -260,7 +260,7 @@ internal sealed partial class WorldRenderer
         foreach (var m in unlitDraws) PushAny(m);
         Gfx.End();
         foreach (var d in meshDraws) DrawMeshed(d);
-        DrawShaped();
+        DrawShaped(unlitPass: true);
         locs.SetUseModelMatrix(false);
         Gfx.Flush();
         DrawSky(list.Daylight, light);
@@ -335,10 +335,16 @@ internal sealed partial class WorldRenderer
     }
 
     /// <summary>The made meshes queued in this pass, each uploaded once and drawn in one call; the queue is emptied.</summary>
-    private void DrawShaped()
+    private void DrawShaped(bool unlitPass = false)
     {
         foreach (var m in shapedDraws)
+        {
+            // A see-through glow (a lamp's beam) keeps its own light among the see-through meshes, which are lit.
+            bool own = m.Unlit != unlitPass;
+            if (own) assets.Locs.SetUnlit(m.Unlit);
             Gfx.DrawMesh(assets.Shaped(m.Geometry!), assets.LitMaterial, ToColor(m.Color), Matrix4x4.Transpose(m.Transform.LocalToWorld));
+            if (own) assets.Locs.SetUnlit(unlitPass);
+        }
         shapedDraws.Clear();
     }
 
