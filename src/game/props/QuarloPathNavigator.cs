@@ -9,7 +9,8 @@ namespace FirstDays.Game.Props;
 
 /// <summary>
 /// Draws a route line from the player to a destination along the level's navigation mesh while the destination
-/// lives, worked out again whenever either has moved <see cref="RerouteMetres"/> from where it was worked out. The line's texture repeats as many times as the destination is metres
+/// lives, worked out again whenever either has moved <see cref="RerouteMetres"/> from where it was worked out, and at
+/// least every <see cref="RerouteSeconds"/>. The line's texture repeats as many times as the destination is metres
 /// away in a straight line, however long the path.
 /// </summary>
 public class QuarloPathNavigator : Component
@@ -60,8 +61,13 @@ public class QuarloPathNavigator : Component
     /// </summary>
     public const float RerouteMetres = 0.3f;
 
+    /// <summary>Game seconds a route is kept at most, however still both ends stand: the way itself may change.</summary>
+    public const float RerouteSeconds = 0.25f;
+
     private readonly List<Vector3> corners = new(16);
     private Vector3 routedFrom, routedTo;
+    private double routedAt;
+    private NavMesh? routedOn;
 
     private IEnumerator DrawRoute()
     {
@@ -70,10 +76,14 @@ public class QuarloPathNavigator : Component
         {
             var from = playerTransform.Position;
             var to = Destination.Transform.Position;
-            bool near = routed && Vector3.DistanceSquared(from, routedFrom) <= RerouteMetres * RerouteMetres
+            var mesh = NavMeshHost.Find(Engine);
+            bool near = routed && ReferenceEquals(mesh, routedOn) && Time.Time - routedAt < RerouteSeconds
+                && Vector3.DistanceSquared(from, routedFrom) <= RerouteMetres * RerouteMetres
                 && Vector3.DistanceSquared(to, routedTo) <= RerouteMetres * RerouteMetres;
-            if (!near && NavMeshHost.Find(Engine) is { } mesh && mesh.CalculatePath(from, to, path))
+            if (!near && mesh is not null && mesh.CalculatePath(from, to, path))
             {
+                routedAt = Time.Time;
+                routedOn = mesh;
                 corners.Clear();
                 for (int i = 0; i < path.Corners.Count; i++) corners.Add(path.Corners[i]);
                 routedFrom = from;

@@ -146,6 +146,21 @@ public class NavigationGuideTests
     }
 
     [Fact]
+    public void A_new_way_is_followed_at_once_with_both_ends_standing_still()
+    {
+        using var f = Yard();
+        var navigator = QuarloPathNavigator.instance;
+        navigator._DrawPath(f.Find("Player").Transform, Destination(f, "Board", new Vector3(14.5f, 0, 10)));
+        f.Frames(1);
+        Assert.True(navigator.lineRenderer.positionCount > 2);
+
+        // The wall gone (a level's mesh made anew): the next frame's route is straight.
+        f.Find("Nav").GetComponent<NavMeshHost>()!.Mesh = new NavMeshBuilder { AgentRadius = 0.4f }.AddRectangle(0, 0, 40, 20).Build();
+        f.Frames(1);
+        Assert.Equal(2, navigator.lineRenderer.positionCount);
+    }
+
+    [Fact]
     public void An_unreachable_destination_logs_every_frame_and_leaves_the_line_as_it_was()
     {
         using var f = Yard();
