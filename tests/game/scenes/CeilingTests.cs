@@ -1,4 +1,5 @@
 using System.Numerics;
+using FirstDays.Game.Scenes.Sets;
 using FirstDays.Platform.Core;
 using FirstDays.Platform.Physics;
 using FirstDays.Platform.Rendering;
@@ -7,7 +8,7 @@ using static FirstDays.Game.Tests.Scenes.GameplayLevel;
 
 namespace FirstDays.Game.Tests.Scenes;
 
-/// <summary>The rooms' ceilings over every level: lamps lit under them, and no shot filming a ceiling's top.</summary>
+/// <summary>The rooms' ceilings over every level: every walled floor under one, lamps lit under them, and no shot filming a ceiling's top.</summary>
 public class CeilingTests
 {
     [Fact]
@@ -42,5 +43,102 @@ public class CeilingTests
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>How high a wall stands over a floor before the floor counts as a room's, and how far off its edge it may stand.</summary>
+    private const float RoomWallHeight = 2.2f, EdgeReach = 0.8f, WallThickness = 0.8f;
+
+    /// <summary>
+    /// A room is found from the sets, not named: a floor with tall, thin walls along at least three of its four edges
+    /// (each walled along a quarter of its length or more). Every such floor lies mostly under lit ceilings.
+    /// </summary>
+    [Fact]
+    public void Every_floor_walled_on_three_sides_lies_under_lit_ceilings()
+    {
+        using var f = Opened(0);
+        var all = new List<Transform>();
+        var rooms = new List<RoomLight>();
+        foreach (var root in f.Engine.ActiveScene.Roots)
+        {
+            AddAll(root, all);
+            root.GetComponentsInChildren(rooms, includeInactive: true);
+        }
+        var floors = all.Where(t => PieceNotes.Get(t.Object)?.Kind == SetKinds.Floor).Select(t => (t.Object, Box: BoxOf(t))).ToList();
+        var walls = all.Where(t => PieceNotes.Get(t.Object)?.Kind is SetKinds.Solid or SetKinds.Wall).Select(t => BoxOf(t)).ToList();
+        var lit = rooms.Select(r => r.WorldBox()).ToList();
+        int found = 0;
+        var problems = new List<string>();
+        foreach (var (floor, (min, max)) in floors)
+        {
+            if (WalledSides(min, max, walls) < 3) continue;
+            found++;
+            // Lit rooms may split a house into several; together they cover at least half of its floor at head height.
+            float head = max.Y + 1.5f, area = (max.X - min.X) * (max.Z - min.Z);
+            float under = lit.Where(b => b.Min.Y <= head && b.Max.Y >= head).Sum(b =>
+                MathF.Max(0f, MathF.Min(b.Max.X, max.X) - MathF.Max(b.Min.X, min.X)) * MathF.Max(0f, MathF.Min(b.Max.Z, max.Z) - MathF.Max(b.Min.Z, min.Z)));
+            if (under < area / 2f) problems.Add($"{floor.Path}: a walled floor from {min} to {max}, only {under / area:P0} of it under a lit ceiling");
+        }
+        Assert.True(found >= 3, $"only {found} walled floors found: the room finder has gone blind");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("walls on all four edges", new[] { 0, 1, 2, 3 }, 4)]
+    [InlineData("an open front", new[] { 0, 1, 2 }, 3)]
+    [InlineData("two walls only: a corner of a yard", new[] { 0, 1 }, 2)]
+    [InlineData("no walls: a street", new int[0], 0)]
+    public void The_room_finder_counts_the_walled_edges_of_a_floor(string label, int[] edges, int expected)
+    {
+        _ = label;
+        var (min, max) = (new Vector3(0, -0.2f, 0), new Vector3(10, 0, 8));
+        (Vector3, Vector3)[] edgeWalls =
+        [
+            (new(-0.15f, 0, 0), new(0.15f, 3, 8)), (new(9.85f, 0, 0), new(10.15f, 3, 8)),
+            (new(0, 0, -0.15f), new(10, 3, 0.15f)), (new(0, 0, 7.85f), new(4, 3, 8.15f)),
+        ];
+        // Low kerbs and a tall block in the middle never make a room.
+        var clutter = new List<(Vector3, Vector3)> { (new(0, 0, 7.9f), new(10, 0.5f, 8.1f)), (new(4, 0, 3), new(6, 4, 5)) };
+        var walls = edges.Select(i => edgeWalls[i]).Concat(clutter).ToList();
+        Assert.Equal(expected, WalledSides(min, max, walls));
+    }
+
+    private static void AddAll(SceneObject obj, List<Transform> into)
+    {
+        into.Add(obj.Transform);
+        foreach (var child in obj.Children) AddAll(child, into);
+    }
+
+    /// <summary>The upright box round a unit box shape turned and scaled by <paramref name="t"/>.</summary>
+    private static (Vector3 Min, Vector3 Max) BoxOf(Transform t)
+    {
+        var w = t.LocalToWorld;
+        var extent = (new Vector3(MathF.Abs(w.M11), MathF.Abs(w.M12), MathF.Abs(w.M13))
+            + new Vector3(MathF.Abs(w.M21), MathF.Abs(w.M22), MathF.Abs(w.M23))
+            + new Vector3(MathF.Abs(w.M31), MathF.Abs(w.M32), MathF.Abs(w.M33))) * 0.5f;
+        return (w.Translation - extent, w.Translation + extent);
+    }
+
+    private static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
+        p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
+
+    /// <summary>How many of the floor's four edges have tall thin walls along a quarter of their length or more.</summary>
+    private static int WalledSides(Vector3 min, Vector3 max, IReadOnlyList<(Vector3 Min, Vector3 Max)> walls)
+    {
+        float top = max.Y;
+        var tall = walls.Where(w => w.Max.Y >= top + RoomWallHeight && w.Min.Y <= top + 0.5f).ToList();
+        // Edges along z (x fixed at min.X / max.X), then along x (z fixed at min.Z / max.Z).
+        int sides = new[] { min.X, max.X }.Count(x => Covered(tall
+            .Where(w => w.Max.X - w.Min.X <= WallThickness && MathF.Abs((w.Min.X + w.Max.X) / 2f - x) <= EdgeReach)
+            .Select(w => (w.Min.Z, w.Max.Z)), min.Z, max.Z));
+        sides += new[] { min.Z, max.Z }.Count(z => Covered(tall
+            .Where(w => w.Max.Z - w.Min.Z <= WallThickness && MathF.Abs((w.Min.Z + w.Max.Z) / 2f - z) <= EdgeReach)
+            .Select(w => (w.Min.X, w.Max.X)), min.X, max.X));
+        return sides;
+    }
+
+    private static bool Covered(IEnumerable<(float From, float To)> spans, float from, float to)
+    {
+        float covered = spans.Sum(s => MathF.Max(0f, MathF.Min(s.To, to) - MathF.Max(s.From, from)));
+        return covered >= (to - from) * 0.25f;
     }
 }
