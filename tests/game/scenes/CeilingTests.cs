@@ -102,6 +102,46 @@ public class CeilingTests
         Assert.Equal(expected, WalledSides(min, max, walls));
     }
 
+    /// <summary>
+    /// A window is a glowing pane on a wall's face. Where the wall's other face looks into a lit room, a pane stands
+    /// on that face too (within a wall's thickness of it), so that the room has its window from inside as well.
+    /// </summary>
+    [Fact]
+    public void Every_window_into_a_lit_room_shows_on_the_wall_inside_as_well()
+    {
+        using var f = Opened(0);
+        var all = new List<Transform>();
+        var rooms = new List<RoomLight>();
+        foreach (var root in f.Engine.ActiveScene.Roots)
+        {
+            AddAll(root, all);
+            root.GetComponentsInChildren(rooms, includeInactive: true);
+        }
+        var lit = rooms.Select(r => r.WorldBox()).ToList();
+        var walls = all.Where(t => PieceNotes.Get(t.Object)?.Kind is SetKinds.Solid or SetKinds.Wall).Select(t => BoxOf(t)).ToList();
+        var panes = all.Where(t => t.Object.GetComponent<MeshRenderer>() is { } m && SetGlows.Of(m) is not null)
+            .Select(t => (t.Object, Box: BoxOf(t))).Select(p => (p.Object, Centre: (p.Box.Min + p.Box.Max) / 2f, Size: p.Box.Max - p.Box.Min))
+            .Where(p => p.Size.Y > 0.3f && MathF.Min(p.Size.X, p.Size.Z) < 0.1f).ToList();
+        int windows = 0;
+        var problems = new List<string>();
+        foreach (var (pane, centre, size) in panes)
+        {
+            var across = size.X < size.Z ? Vector3.UnitX : Vector3.UnitZ;
+            foreach (float way in new[] { -1f, 1f })
+            {
+                var dir = across * way;
+                bool wallBehind = walls.Any(w => Inside(centre + dir * 0.2f, w.Min, w.Max));
+                if (!wallBehind || !lit.Any(b => Inside(centre + dir * 0.6f, b.Min, b.Max))) continue;
+                windows++;
+                bool twin = panes.Any(o => o.Object != pane && Vector3.Dot(o.Centre - centre, dir) is > 0.05f and < 0.5f
+                    && (o.Centre - centre - dir * Vector3.Dot(o.Centre - centre, dir)).Length() < 0.2f);
+                if (!twin) problems.Add($"{pane.Path} at {centre}: no pane on the wall's face towards the lit room at {centre + dir * 0.6f}");
+            }
+        }
+        Assert.True(windows >= 5, $"only {windows} windows into lit rooms found: the window finder has gone blind");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     private static void AddAll(SceneObject obj, List<Transform> into)
     {
         into.Add(obj.Transform);
