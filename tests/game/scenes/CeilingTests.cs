@@ -56,13 +56,7 @@ public class CeilingTests
     public void Every_floor_walled_on_three_sides_lies_under_lit_ceilings()
     {
         using var f = Opened(0);
-        var all = new List<Transform>();
-        var rooms = new List<RoomLight>();
-        foreach (var root in f.Engine.ActiveScene.Roots)
-        {
-            AddAll(root, all);
-            root.GetComponentsInChildren(rooms, includeInactive: true);
-        }
+        var (all, rooms) = Everything(f);
         var floors = all.Where(t => PieceNotes.Get(t.Object)?.Kind == SetKinds.Floor).Select(t => (t.Object, Box: BoxOf(t))).ToList();
         var walls = all.Where(t => PieceNotes.Get(t.Object)?.Kind is SetKinds.Solid or SetKinds.Wall).Select(t => BoxOf(t)).ToList();
         var lit = rooms.Select(r => r.WorldBox()).ToList();
@@ -110,13 +104,7 @@ public class CeilingTests
     public void Every_window_into_a_lit_room_shows_on_the_wall_inside_as_well()
     {
         using var f = Opened(0);
-        var all = new List<Transform>();
-        var rooms = new List<RoomLight>();
-        foreach (var root in f.Engine.ActiveScene.Roots)
-        {
-            AddAll(root, all);
-            root.GetComponentsInChildren(rooms, includeInactive: true);
-        }
+        var (all, rooms) = Everything(f);
         var lit = rooms.Select(r => r.WorldBox()).ToList();
         var walls = all.Where(t => PieceNotes.Get(t.Object)?.Kind is SetKinds.Solid or SetKinds.Wall).Select(t => BoxOf(t)).ToList();
         var panes = all.Where(t => t.Object.GetComponent<MeshRenderer>() is { } m && SetGlows.Of(m) is not null)
@@ -140,6 +128,19 @@ public class CeilingTests
         }
         Assert.True(windows >= 5, $"only {windows} windows into lit rooms found: the window finder has gone blind");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Every object of the level scene, hidden ones too, and its lit rooms.</summary>
+    private static (List<Transform> All, List<RoomLight> Rooms) Everything(GameFixture f)
+    {
+        var all = new List<Transform>();
+        var rooms = new List<RoomLight>();
+        foreach (var root in f.Engine.ActiveScene.Roots)
+        {
+            AddAll(root, all);
+            root.GetComponentsInChildren(rooms, includeInactive: true);
+        }
+        return (all, rooms);
     }
 
     private static void AddAll(SceneObject obj, List<Transform> into)
