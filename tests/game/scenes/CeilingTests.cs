@@ -76,6 +76,61 @@ public class CeilingTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>
+    /// Rooms that stand on a larger floor (a classroom on the campus's ground) are found by where one stands: a spot on
+    /// a floor, at head height, with a tall wall or block within <see cref="EnclosedReach"/> metres three ways of the four along
+    /// the floor's axes (a room's front may be low, for the camera to look in) is in a room, and most such spots lie under a lit ceiling.
+    /// </summary>
+    [Fact]
+    public void Every_spot_walled_in_every_way_lies_under_a_lit_ceiling()
+    {
+        using var f = Opened(0);
+        var (all, rooms) = Everything(f);
+        var lit = rooms.Select(r => r.WorldBox()).ToList();
+        var floors = all.Where(t => PieceNotes.Get(t.Object)?.Kind == SetKinds.Floor).Select(t => (t.Object, Box: BoxOf(t))).ToList();
+        // The levels' roots overlap in the world (one is shown at a time): a floor is walled in by its own level's solids only.
+        var solids = all.Where(t => PieceNotes.Get(t.Object)?.Kind is SetKinds.Solid or SetKinds.Wall).Select(t => (World: WorldOf(t.Object), Box: BoxOf(t))).ToList();
+        int enclosed = 0;
+        var problems = new List<string>();
+        foreach (var (floor, (min, max)) in floors)
+        {
+            float head = max.Y + 1.5f;
+            string world = WorldOf(floor);
+            var tall = solids.Where(s => s.World == world).Select(s => s.Box).Where(w => w.Max.Y >= max.Y + RoomWallHeight && w.Min.Y <= max.Y + 0.5f).ToList();
+            int here = 0, dark = 0;
+            for (float x = min.X + 1f; x < max.X; x += 2f)
+            {
+                for (float z = min.Z + 1f; z < max.Z; z += 2f)
+                {
+                    var at = new Vector3(x, head, z);
+                    if (!WalledIn(at, tall)) continue;
+                    here++;
+                    if (!lit.Any(b => Inside(at, b.Min, b.Max))) dark++;
+                }
+            }
+            enclosed += here;
+            if (dark > here / 4) problems.Add($"{floor.Path}: {dark} of its {here} walled-in spots lie under no lit ceiling");
+        }
+        Assert.True(enclosed >= 50, $"only {enclosed} walled-in spots found: the room finder has gone blind");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private const float EnclosedReach = 20f;
+
+    /// <summary>The world or level root <paramref name="obj"/> is built under ("LevelRoots/Levels[3]", "World/StoryWorld").</summary>
+    private static string WorldOf(SceneObject obj) => string.Join('/', obj.Path.Split('/').Take(2));
+
+    /// <summary>Whether <paramref name="at"/> stands outside every box yet has one within reach along three of +x, -x, +z and -z.</summary>
+    private static bool WalledIn(Vector3 at, List<(Vector3 Min, Vector3 Max)> tall)
+    {
+        if (tall.Any(w => at.X >= w.Min.X && at.X <= w.Max.X && at.Z >= w.Min.Z && at.Z <= w.Max.Z)) return false;
+        bool Hit(Func<(Vector3 Min, Vector3 Max), bool> across, Func<(Vector3 Min, Vector3 Max), float> gap) =>
+            tall.Any(w => across(w) && gap(w) is >= 0f and <= EnclosedReach);
+        bool inZ((Vector3 Min, Vector3 Max) w) => at.Z >= w.Min.Z && at.Z <= w.Max.Z;
+        bool inX((Vector3 Min, Vector3 Max) w) => at.X >= w.Min.X && at.X <= w.Max.X;
+        return new[] { Hit(inZ, w => w.Min.X - at.X), Hit(inZ, w => at.X - w.Max.X), Hit(inX, w => w.Min.Z - at.Z), Hit(inX, w => at.Z - w.Max.Z) }.Count(h => h) >= 3;
+    }
+
     [Theory]
     [InlineData("walls on all four edges", new[] { 0, 1, 2, 3 }, 4)]
     [InlineData("an open front", new[] { 0, 1, 2 }, 3)]
