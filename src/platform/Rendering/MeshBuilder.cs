@@ -143,26 +143,9 @@ public sealed class MeshBuilder
     /// <summary>The mesh, each distinct corner (position, normal, colour) once, so that the driver shades it once.</summary>
     public MeshGeometry Build()
     {
-        var seen = new Dictionary<(Vector3, Vector3, ColorRgba), int>(positions.Count);
-        var ps = new List<Vector3>(positions.Count);
-        var ns = new List<Vector3>(positions.Count);
-        var cs = new List<ColorRgba>(positions.Count);
-        var welded = new int[indices.Count];
-        for (int i = 0; i < indices.Count; i++)
-        {
-            int v = indices[i];
-            var key = (positions[v], normals[v], colors[v]);
-            if (!seen.TryGetValue(key, out int at))
-            {
-                at = ps.Count;
-                seen.Add(key, at);
-                ps.Add(positions[v]);
-                ns.Add(normals[v]);
-                cs.Add(colors[v]);
-            }
-            welded[i] = at;
-        }
-        return new([.. ps], [.. ns], [.. cs], welded);
+        var welder = new MeshWelder(positions.Count);
+        foreach (int v in indices) welder.Add(positions[v], normals[v], colors[v]);
+        return welder.ToGeometry();
     }
 
     /// <summary>The unit normal of a-b-c wound counter-clockwise seen from outside; zero when the corners are in a line.</summary>

@@ -13,7 +13,7 @@ internal static class MeshUpload
     {
         var welder = new MeshWelder(g.VertexCount);
         for (int i = 0; i < g.VertexCount && welder.Add(g.Positions[i], g.Normals[i], default); i++) { }
-        if (welder.Fits) return welder.Upload(colors: false);
+        if (welder.Fits) return Upload(welder, colors: false);
         var mesh = Allocate(g.VertexCount, colors: false);
         for (int i = 0; i < g.VertexCount; i++)
         {
@@ -40,6 +40,37 @@ internal static class MeshUpload
         for (int i = 0; i < g.Indices.Length; i++) mesh.Indices[i] = (ushort)g.Indices[i];
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>A welder's distinct corners and its indices, uploaded (it must <see cref="MeshWelder.Fits"/>).</summary>
+    public static unsafe Mesh Upload(MeshWelder welder, bool colors)
+    {
+        var corners = welder.Corners;
+        var indices = welder.Indices;
+        var mesh = Allocate(corners.Count, colors);
+        mesh.TriangleCount = indices.Count / 3;
+        for (int i = 0; i < corners.Count; i++)
+        {
+            Put(mesh.Vertices, i, corners[i].P);
+            Put(mesh.Normals, i, corners[i].N);
+            if (colors) Put(mesh.Colors, i, corners[i].C);
+        }
+        mesh.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
+        for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = (ushort)indices[i];
+        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>Writes every corner a welder took, as it came, into <paramref name="mesh"/> (allocated for them all, with colours).</summary>
+    public static unsafe void Unindexed(MeshWelder welder, Mesh mesh)
+    {
+        var all = welder.AllCorners;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Put(mesh.Vertices, i, all[i].P);
+            Put(mesh.Normals, i, all[i].N);
+            Put(mesh.Colors, i, all[i].C);
+        }
     }
 
     /// <summary>A mesh of <paramref name="vertexCount"/> vertices whose arrays Raylib owns (freed by UnloadMesh).</summary>
@@ -106,9 +137,9 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
             }
         }
         chunk.VertexCount = count;
-        if (welder.Fits) return welder.Upload(colors: true);
+        if (welder.Fits) return MeshUpload.Upload(welder, colors: true);
         var mesh = MeshUpload.Allocate(count, colors: true);
-        welder.Unindexed(mesh);
+        MeshUpload.Unindexed(welder, mesh);
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
@@ -174,73 +205,4 @@ internal sealed class ChunkMeshes(AssetCache assets) : IStaticMeshSink
 
     private static ColorRgba Shaded(ColorRgba c, float k) =>
         new((byte)Math.Min(255f, c.R * k), (byte)Math.Min(255f, c.G * k), (byte)Math.Min(255f, c.B * k), c.A);
-}
-
-/// <summary>
-/// Gathers a triangle list's corners, each distinct corner (position, normal, colour) once, and the triangles as
-/// 16-bit indices into them; <see cref="Fits"/> turns false past 65,536 distinct corners. <see cref="Clear"/> makes it
-/// ready for another list, keeping the room it grew.
-/// </summary>
-internal sealed class MeshWelder(int corners)
-{
-    private readonly Dictionary<(Vector3, Vector3, ColorRgba), int> seen = new(corners);
-    private readonly List<(Vector3 P, Vector3 N, ColorRgba C)> all = new(corners);
-    private readonly List<int> indices = new(corners);
-
-    public bool Fits => seen.Count <= ushort.MaxValue + 1;
-
-    /// <summary>Distinct corners so far: what the driver shades.</summary>
-    public int Distinct => seen.Count;
-
-    /// <summary>Each corner added, as the index of its distinct corner.</summary>
-    public IReadOnlyList<int> Indices => indices;
-
-    /// <summary>Forgets the corners so far, ready for another list.</summary>
-    public void Clear()
-    {
-        seen.Clear();
-        all.Clear();
-        indices.Clear();
-    }
-
-    /// <summary>Adds one corner of the list; false once there are too many distinct corners (the rest still counts).</summary>
-    public bool Add(Vector3 p, Vector3 n, ColorRgba c)
-    {
-        all.Add((p, n, c));
-        if (!seen.TryGetValue((p, n, c), out int at))
-        {
-            at = seen.Count;
-            seen.Add((p, n, c), at);
-        }
-        indices.Add(at);
-        return Fits;
-    }
-
-    /// <summary>The distinct corners and the indices, uploaded.</summary>
-    public unsafe Mesh Upload(bool colors)
-    {
-        var mesh = MeshUpload.Allocate(seen.Count, colors);
-        mesh.TriangleCount = indices.Count / 3;
-        foreach (var ((p, n, c), at) in seen)
-        {
-            MeshUpload.Put(mesh.Vertices, at, p);
-            MeshUpload.Put(mesh.Normals, at, n);
-            if (colors) MeshUpload.Put(mesh.Colors, at, c);
-        }
-        mesh.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
-        for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = (ushort)indices[i];
-        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
-    /// <summary>Writes every corner as it came into <paramref name="mesh"/> (allocated for them all, with colours).</summary>
-    public unsafe void Unindexed(Mesh mesh)
-    {
-        for (int i = 0; i < all.Count; i++)
-        {
-            MeshUpload.Put(mesh.Vertices, i, all[i].P);
-            MeshUpload.Put(mesh.Normals, i, all[i].N);
-            MeshUpload.Put(mesh.Colors, i, all[i].C);
-        }
-    }
 }

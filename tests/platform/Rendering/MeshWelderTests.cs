@@ -1,8 +1,9 @@
 using System.Numerics;
 using FirstDays.Platform.Backend.Raylib;
+using FirstDays.Platform.Rendering;
 using FirstDays.Platform.UI;
 
-namespace FirstDays.Platform.Tests.Backend;
+namespace FirstDays.Platform.Tests.Rendering;
 
 public class MeshWelderTests
 {
