@@ -15,11 +15,7 @@ public sealed class MeshGeometry
     {
         int n = positions.Length;
         if (normals.Length != n || colors.Length != n) throw new ArgumentException("one normal and one colour per position");
-        if (indices.Length % 3 != 0) throw new ArgumentException("indices must come in threes", nameof(indices));
-        foreach (int i in indices)
-        {
-            if ((uint)i >= (uint)n) throw new ArgumentException($"index {i} outside the {n} vertices", nameof(indices));
-        }
+        CheckTriangles(indices, n);
         Positions = positions;
         Normals = normals;
         Colors = colors;
@@ -34,6 +30,16 @@ public sealed class MeshGeometry
         BoundsCenter = n > 0 ? (min + max) * 0.5f : Vector3.Zero;
         BoundsSize = n > 0 ? max - min : Vector3.Zero;
         BoundsRadius = n > 0 ? (max - min).Length() * 0.5f : 0f;
+    }
+
+    /// <summary>Throws unless <paramref name="indices"/> are whole triangles of corners among <paramref name="vertexCount"/>.</summary>
+    internal static void CheckTriangles(int[] indices, int vertexCount)
+    {
+        if (indices.Length % 3 != 0) throw new ArgumentException("indices must come in threes", nameof(indices));
+        foreach (int i in indices)
+        {
+            if ((uint)i >= (uint)vertexCount) throw new ArgumentException($"index {i} outside the {vertexCount} vertices", nameof(indices));
+        }
     }
 
     public Vector3[] Positions { get; }

@@ -15,11 +15,7 @@ public sealed class SkinnedGeometry
         int n = positions.Length;
         if (normals.Length != n || colors.Length != n || bone0.Length != n || bone1.Length != n || weight1.Length != n)
             throw new ArgumentException("every vertex array must hold one entry per position");
-        if (indices.Length % 3 != 0) throw new ArgumentException("indices must come in threes", nameof(indices));
-        foreach (int i in indices)
-        {
-            if ((uint)i >= (uint)n) throw new ArgumentException($"index {i} outside the {n} vertices", nameof(indices));
-        }
+        MeshGeometry.CheckTriangles(indices, n);
         Positions = positions;
         Normals = normals;
         Colors = colors;
