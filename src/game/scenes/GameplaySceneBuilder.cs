@@ -146,10 +146,11 @@ public static class GameplaySceneBuilder
                 LevelRow.StoryWorld => storyNav,
                 _ => own[row.Level] = new NavMeshBuilder { AgentRadius = 0.35f },
             };
-            TimesOfDay.Light(root, row.Time);
+            var daylight = TimesOfDay.Light(root, row.Time);
             var sets = LevelSets.Load(root, row, scene.Look, nav, worlds);
-            // The level's own windows and lamps at its own hour; the worlds' at the hour of the level played.
-            bool afterDark = SetGlows.AfterDark(row.Time);
+            // The level's own windows and lamps at its own hour; the worlds' at the hour of the level played. They
+            // are lit under the same sky as the cars' lamps.
+            bool afterDark = daylight.LampsLit;
             SetGlows.Light(root, afterDark);
             if (root.Engine.Prefs.GetInt(PrefKeys.Levels) == row.Level)
             {

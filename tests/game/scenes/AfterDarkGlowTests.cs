@@ -27,7 +27,7 @@ public class AfterDarkGlowTests
     {
         using var f = Opened(level);
         var row = LevelTable.Default.Levels.Single(r => r.Level == level);
-        bool afterDark = SetGlows.AfterDark(row.Time);
+        bool afterDark = row.Time is TimesOfDay.Evening or TimesOfDay.Night;
         var start = f.Find($"{nameof(Level_Manager.StartPosition)}[{level}]").Transform.Position;
         // The worlds' sets and the played level's own; the other levels' roots stay hidden at their own hours.
         var meshes = new List<MeshRenderer>();

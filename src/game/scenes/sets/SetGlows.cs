@@ -29,9 +29,6 @@ public static class SetGlows
     /// <summary>The two looks of a glowing piece, or null for any other.</summary>
     public static Looks? Of(MeshRenderer mesh) => Glows.TryGetValue(mesh, out var box) ? box.Looks : null;
 
-    /// <summary>Whether the lamps are on at <paramref name="time"/> (one of <see cref="TimesOfDay.All"/>).</summary>
-    public static bool AfterDark(string time) => time is TimesOfDay.Evening or TimesOfDay.Night;
-
     /// <summary>Puts every glowing piece under <paramref name="root"/>, hidden ones too, in its look after dark or by day; returns how many.</summary>
     public static int Light(SceneObject root, bool afterDark)
     {
