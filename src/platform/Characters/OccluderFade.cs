@@ -145,7 +145,8 @@ public sealed class OccluderFade : Component
         faded.Clear();
     }
 
-    private static bool IsPartOf(SceneObject o, SceneObject target)
+    /// <summary>Whether <paramref name="o"/> is <paramref name="target"/> or lies under it.</summary>
+    internal static bool IsPartOf(SceneObject o, SceneObject target)
     {
         for (var p = o; p is not null; p = p.Parent)
         {

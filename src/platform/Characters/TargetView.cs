@@ -39,7 +39,7 @@ public sealed class TargetView
             root.GetComponentsInChildren(scratch);
             foreach (var m in scratch)
             {
-                if (IsPartOf(m.Object, target.Object)) continue;
+                if (OccluderFade.IsPartOf(m.Object, target.Object)) continue;
                 var w = m.Transform.LocalToWorld;
                 float reach = Reach + 0.5f * new Vector3(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length(), new Vector3(w.M31, w.M32, w.M33).Length()).Length();
                 if (Vector3.DistanceSquared(w.Translation, centre) <= reach * reach) near.Add(m);
@@ -116,14 +116,5 @@ public sealed class TargetView
         float t = a.Y / (a.Y - b.Y);
         var p = a + (b - a) * t;
         return MathF.Abs(p.X) <= 0.5f && MathF.Abs(p.Z) <= 0.5f;
-    }
-
-    private static bool IsPartOf(SceneObject o, SceneObject target)
-    {
-        for (var p = o; p is not null; p = p.Parent)
-        {
-            if (p == target) return true;
-        }
-        return false;
     }
 }
