@@ -9,6 +9,9 @@ public static class MaterialPatterns
     /// <summary>Texels along a side.</summary>
     public const int Size = 128;
 
+    /// <summary>The pattern a surface of <paramref name="m"/> is drawn with: none for a material that lives in the corners' colours.</summary>
+    public static SurfaceMaterial Pattern(SurfaceMaterial m) => InVertices(m) ? SurfaceMaterial.None : m;
+
     /// <summary>
     /// Materials whose grain is too fine to read from the player's camera, or that cover large plain areas (plaster
     /// walls, metal fronts, asphalt, fabric), are a gentle variation of the vertices' colour, baked when the static

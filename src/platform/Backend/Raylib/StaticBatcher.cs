@@ -203,7 +203,7 @@ internal sealed class StaticBatcher(IStaticMeshSink sink)
         while (root.Parent is { } p) root = p;
         var at = m.Transform.LocalToWorld.Translation;
         // A material that lives in the corners' colours binds no pattern: it shares the flat colours' chunk.
-        var material = m.Unlit || MaterialPatterns.InVertices(m.Material) ? SurfaceMaterial.None : m.Material;
+        var material = m.Unlit ? SurfaceMaterial.None : MaterialPatterns.Pattern(m.Material);
         return new ChunkKey(root, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), m.Unlit, material);
     }
 

@@ -27,11 +27,11 @@ internal sealed partial class WorldRenderer
         Gfx.Flush();
         foreach (var material in Materials)
         {
-            bool textured = material != SurfaceMaterial.None && !MaterialPatterns.InVertices(material);
+            bool textured = material != SurfaceMaterial.None && MaterialPatterns.Pattern(material) == material;
             bool any = false;
             foreach (var m in pieces)
             {
-                if (PatternOf(m) != material) continue;
+                if (MaterialPatterns.Pattern(m.Material) != material) continue;
                 if (!any)
                 {
                     any = true;
@@ -58,10 +58,6 @@ internal sealed partial class WorldRenderer
         }
         Gfx.Flush();
     }
-
-    /// <summary>The pattern a piece is drawn with: none for the materials that live in the vertices' colours.</summary>
-    private static SurfaceMaterial PatternOf(MeshRenderer m) =>
-        MaterialPatterns.InVertices(m.Material) ? SurfaceMaterial.None : m.Material;
 
     private void PushShaded(MeshRenderer m)
     {

@@ -226,8 +226,8 @@ internal sealed partial class WorldRenderer
         {
             var c = chunks[i];
             DrawnObjects += c.Seen;
-            var material = MaterialPatterns.InVertices(c.Material) ? SurfaceMaterial.None : c.Material;
-            if (material != shown) UseMaterial(shown = material);
+            // A chunk's material is already the pattern it binds.
+            if (c.Material != shown) UseMaterial(shown = c.Material);
             Gfx.DrawMesh((Mesh)c.Mesh!, assets.LitMaterial, Color.White, Matrix4x4.Identity);
         }
         if (shown != SurfaceMaterial.None) UseMaterial(SurfaceMaterial.None);
